@@ -1,0 +1,236 @@
+using System.Numerics;
+using CityRise.Platform.Timing;
+
+namespace CityRise.Platform.Scene;
+
+/// <summary>
+/// Owns the scene graph and every engine subsystem, and runs one frame in a fixed order:
+/// input, physics steps, per-frame calls, delayed calls and sequences, tweens, late calls,
+/// end-of-frame destruction and scene switch. Drawing happens outside, after <see cref="RunFrame"/>.
+/// </summary>
+public sealed partial class GameRuntime
+{
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<(SceneObject obj, double due)> _timedDestroys = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<BehaviourComponent> _pendingComponentDestroy = new();
+    private long _nextObjectId;
+
+    public GameRuntime()
+    {
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Lifecycle = new Lifecycle(this);
+        InitSubsystems();
+    }
+
+    public GameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public Lifecycle Lifecycle { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Raised after the frame's calls, before end-of-frame work; hosts draw after RunFrame returns.</summary>
+    public event Action? FrameEnded;
+
+    // ---------- creation ----------
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, ++_nextObjectId);
+        _roots.Add(o);
+        // A fresh object starts at the parent's origin.
+        if (parent != null) o.SetParent(parent, keepWorldPlacement: false);
+        else Lifecycle.PropagateActivation(o, true);
+        return o;
+    }
+
+    internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
+
+    // Roots are kept in one list; re-parenting moves an object in or out of it.
+    internal void TrackRoot(SceneObject o, bool isRoot)
+    {
+        if (isRoot) { if (!_roots.Contains(o)) _roots.Add(o); }
+        else _roots.Remove(o);
+    }
+
+    // ---------- searches (active objects only unless asked) ----------
+
+    /// <summary>First live component of the type on an active object, in creation order.</summary>
+    public T? FindOne<T>() where T : class
+    {
+        foreach (var c in Lifecycle.All)
+            if (c is T t && !c.IsDestroyed && c.Owner.ActiveInHierarchy) return t;
+        return null;
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in Lifecycle.All)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    /// <summary>An active object by name (depth first through the roots in order).</summary>
+    public SceneObject? FindByName(string name, bool includeInactive = false)
+    {
+        foreach (var r in _roots)
+        {
+            var hit = FindIn(r, name, includeInactive);
+            if (hit != null) return hit;
+        }
+        return null;
+
+        static SceneObject? FindIn(SceneObject o, string name, bool inactive)
+        {
+            if (o.IsDestroyed || (!inactive && !o.ActiveInHierarchy)) return null;
+            if (o.Name == name) return o;
+            foreach (var c in o.Children)
+            {
+                var hit = FindIn(c, name, inactive);
+                if (hit != null) return hit;
+            }
+            return null;
+        }
+    }
+
+    public SceneObject? FindByTag(string tag) => FindAllByTag(tag).FirstOrDefault();
+
+    public List<SceneObject> FindAllByTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var r in _roots) Collect(r);
+        return list;
+
+        void Collect(SceneObject o)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+            if (o.Tag == tag) list.Add(o);
+            foreach (var c in o.Children) Collect(c);
+        }
+    }
+
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive = true)
+    {
+        foreach (var r in _roots.ToArray())
+            foreach (var o in r.SelfAndDescendants())
+                if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy)) yield return o;
+    }
+
+    // ---------- destruction (deferred to the end of the frame) ----------
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending) return;
+        obj.DestroyPending = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    public void Destroy(SceneObject obj, float delay)
+    {
+        if (delay <= 0) { Destroy(obj); return; }
+        _timedDestroys.Add((obj, Clock.GameTime + delay));
+    }
+
+    public void Destroy(BehaviourComponent component)
+    {
+        if (component.IsDestroyed || component.DestroyPending) return;
+        component.DestroyPending = true;
+        _pendingComponentDestroy.Add(component);
+    }
+
+    private void FlushDestroys()
+    {
+        for (int i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, due) = _timedDestroys[i];
+            if (due <= Clock.GameTime + 1e-9)
+            {
+                _timedDestroys.RemoveAt(i);
+                Destroy(obj);
+            }
+        }
+        while (_pendingComponentDestroy.Count > 0)
+        {
+            var batch = _pendingComponentDestroy.ToArray();
+            _pendingComponentDestroy.Clear();
+            foreach (var c in batch) Lifecycle.DestroyNow(c);
+        }
+        while (_pendingDestroy.Count > 0)
+        {
+            var batch = _pendingDestroy.ToArray();
+            _pendingDestroy.Clear();
+            foreach (var o in batch) DestroyImmediately(o);
+        }
+    }
+
+    /// <summary>Removes an object and its children now. Only for end-of-frame work and scene switches.</summary>
+    internal void DestroyImmediately(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        foreach (var child in o.Children.ToArray()) DestroyImmediately(child);
+        foreach (var c in o._components.ToArray()) Lifecycle.DestroyNow(c);
+        o.IsDestroyed = true;
+        if (o.Parent != null) o.SetParent(null, keepWorldPlacement: false);
+        _roots.Remove(o);
+    }
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+
+        BeginFrameInput();
+        Lifecycle.DrainFirstRuns();
+
+        int steps = Clock.TakePhysicsSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            Clock.InPhysicsStep = true;
+            Clock.AdvancePhysicsTime();
+            RunPhase(Lifecycle.PhysicsList, static c => c.OnPhysicsStep());
+            StepPhysicsWorld(GameClock.PhysicsStep);
+            Clock.InPhysicsStep = false;
+        }
+
+        Lifecycle.DrainFirstRuns();
+        RunPhase(Lifecycle.FrameList, static c => c.OnFrame());
+        Scheduler.Run();
+        AdvanceTweens();
+        RunPhase(Lifecycle.LateList, static c => c.OnLateFrame());
+        AfterLateFrame();
+
+        FrameEnded?.Invoke();
+        FlushDestroys();
+        Lifecycle.Compact();
+        EndFrameSceneSwitch();
+    }
+
+    private void RunPhase(PhaseList list, Action<BehaviourComponent> call)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!Lifecycle.ReadyForFrame(c)) continue;
+            call(c);
+        }
+    }
+
+    // ---------- copies of templates ----------
+
+    /// <summary>Copies a template with all its components and children. The copy is a root unless a parent is given.</summary>
+    public SceneObject Copy(SceneObject template, SceneObject? parent = null) => TemplateCopier.Copy(this, template, parent);
+
+    public SceneObject Copy(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var o = TemplateCopier.Copy(this, template, parent, position, rotation);
+        return o;
+    }
+
+    internal SceneObject NewObjectForCopy(string name) => new(this, name, ++_nextObjectId);
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+}

@@ -1,0 +1,77 @@
+namespace CityRise.Platform.Timing;
+
+/// <summary>
+/// The one clock: real time as it passes, game time as the time scale bends it, and the fixed
+/// physics step. Scale 0 halts everything on game time; 10 runs it ten times as fast.
+/// </summary>
+public sealed class GameClock
+{
+    public const float PhysicsStep = 0.02f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Seconds of game time since start.</summary>
+    public double GameTime { get; private set; }
+    /// <summary>Seconds of real time since start.</summary>
+    public double RealTime { get; private set; }
+    /// <summary>Game seconds this frame (real frame time times the scale, capped).</summary>
+    public float FrameTime { get; private set; }
+    /// <summary>Real seconds this frame.</summary>
+    public float RealFrameTime { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// <summary>The longest real frame counted; a hitch longer than this slows the game instead of jumping it.</summary>
+    public float MaxRealFrameTime { get; set; } = 0.1f;
+
+    /// <summary>Cap on physics steps in one frame. High enough that ten-times speed keeps up at 60 frames a second.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 12;
+
+    /// <summary>Unspent game time towards the next physics step.</summary>
+    public float PhysicsAccumulator { get; private set; }
+
+    /// <summary>Game time at the current physics step (advances by <see cref="PhysicsStep"/>).</summary>
+    public double PhysicsTime { get; private set; }
+
+    /// <summary>True while physics steps are running; frame time reads as the step then.</summary>
+    public bool InPhysicsStep { get; internal set; }
+
+    /// <summary>Frame time as a component sees it: the physics step inside a physics call.</summary>
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameTime;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 ? 0 : value;
+    }
+
+    internal void BeginFrame(float realSeconds)
+    {
+        if (realSeconds < 0) realSeconds = 0;
+        float counted = MathF.Min(realSeconds, MaxRealFrameTime);
+        RealFrameTime = realSeconds;
+        RealTime += realSeconds;
+        FrameTime = counted * _timeScale;
+        GameTime += FrameTime;
+        FrameCount++;
+        PhysicsAccumulator += FrameTime;
+    }
+
+    /// <summary>How many physics steps this frame takes; time beyond the cap is dropped.</summary>
+    internal int TakePhysicsSteps()
+    {
+        int n = (int)((PhysicsAccumulator + 1e-6f) / PhysicsStep);
+        if (n > MaxPhysicsStepsPerFrame)
+        {
+            n = MaxPhysicsStepsPerFrame;
+            PhysicsAccumulator = 0;
+        }
+        else
+        {
+            PhysicsAccumulator -= n * PhysicsStep;
+            if (PhysicsAccumulator < 0) PhysicsAccumulator = 0;
+        }
+        return n;
+    }
+
+    internal void AdvancePhysicsTime() => PhysicsTime += PhysicsStep;
+}
