@@ -2,6 +2,7 @@ using CityRise.Platform.Input;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scenes;
+using CityRise.Platform.Services;
 using CityRise.Platform.Tweens;
 
 namespace CityRise.Platform.Scene;
@@ -13,6 +14,7 @@ public sealed partial class GameRuntime
     public InputState Input { get; private set; } = null!;
     public InterfaceSystem Interface { get; private set; } = null!;
     public SceneDirector Scenes { get; private set; } = null!;
+    public AppServices App { get; } = new();
 
     private void InitSubsystems()
     {
