@@ -1,0 +1,4 @@
+namespace CityRise.Platform.Tweens;
+
+/// <summary>One axis of a position or scale.</summary>
+public enum Axis { X, Y, Z }
