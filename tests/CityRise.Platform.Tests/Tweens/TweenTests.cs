@@ -254,4 +254,33 @@ public class TweenTests
         Assert.Equal(held, m.Color);
         Assert.False(Runtime.Tweens.IsTweening(m));
     }
+
+    [Fact]
+    public void Path_motion_runs_its_loop_and_stops_where_it_is_when_removed()
+    {
+        var fish = Runtime.CreateObject("fish");
+        var swim = fish.Add<PathMotion>(p =>
+        {
+            p.Points = new List<Vector3> { new(0, 0, 0), new(4, 0, 0), new(4, 0, 4), new(0, 0, 4) };
+            p.LapSeconds = 4f; // 16 units round: 4 a second
+        });
+        _host.Frames(15);
+        Assert.Equal(new Vector3(4, 0, 2), fish.LocalPosition);
+        Assert.Equal(new Vector3(0, 0, 1), fish.Forward, new Vector3Near());
+        _host.Frames(30);                  // 4.5 s: once round and half a side on
+        Assert.Equal(2f, fish.LocalPosition.X, 4);
+
+        Runtime.Destroy(swim);
+        _host.Frame();
+        var stopped = fish.LocalPosition;
+        _host.Frames(10);
+        Assert.Equal(stopped, fish.LocalPosition);
+        Assert.False(Runtime.Tweens.IsTweening(swim));
+    }
+
+    private sealed class Vector3Near : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+        public int GetHashCode(Vector3 v) => 0;
+    }
 }
