@@ -1,0 +1,160 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace CityRise.Desktop.App;
+
+/// <summary>
+/// The executable's command line: declares every option (so --help lists them), turns a parse
+/// into <see cref="AppOptions"/>, and rejects bad values with one clear line and exit code 2.
+/// </summary>
+internal sealed partial class AppCommandLine
+{
+    public const int UsageError = 2;
+    public const int LevelCount = 10;
+
+    private readonly Option<string> _dataDir = new("--data-dir") { Description = "Directory for saved progress and analytics (default: $XDG_DATA_HOME/CityRise or ~/.local/share/CityRise)", HelpName = "DIR" };
+    private readonly Option<string> _level = new("--level") { Description = $"Start straight in level N (1..{LevelCount})", HelpName = "N" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time of 1/60 s, as fast as possible" };
+    private readonly Option<string> _frames = new("--frames") { Description = "Exit after N frames", HelpName = "N" };
+    private readonly Option<string> _script = new("--script") { Description = "Run an automation script (see docs/automation.md)", HelpName = "FILE" };
+    private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed only)", HelpName = "PATH" };
+    private readonly Option<string> _log = new("--log") { Description = "Also write log lines to FILE", HelpName = "FILE" };
+    private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
+    private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}", HelpName = "WxH" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
+    private readonly Option<string> _scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
+
+    public RootCommand CreateCommand(Func<AppOptions, int> run, TextWriter error)
+    {
+        var root = new RootCommand("CityRise: build a city with construction machines.")
+        {
+            _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _mute, _size, _fullscreen, _scene,
+        };
+        root.SetAction(parse =>
+        {
+            var options = Read(parse, out var problem);
+            if (options == null)
+            {
+                error.WriteLine($"CityRise: {problem}");
+                return UsageError;
+            }
+            return run(options);
+        });
+        return root;
+    }
+
+    /// <summary>Parses and runs; parse errors and bad values exit with <see cref="UsageError"/>.</summary>
+    public static int Invoke(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var line = new AppCommandLine();
+        var root = line.CreateCommand(run, error);
+        var parse = root.Parse(args);
+        if (parse.Errors.Count > 0 && parse.Action is not HelpAction)
+        {
+            error.WriteLine($"CityRise: {parse.Errors[0].Message} (see --help)");
+            return UsageError;
+        }
+        return parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    /// <summary>Parses without running: the options, or null and the reason.</summary>
+    public static AppOptions? TryParse(string[] args, out string? problem)
+    {
+        var line = new AppCommandLine();
+        var parse = line.CreateCommand(_ => 0, TextWriter.Null).Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            problem = parse.Errors[0].Message;
+            return null;
+        }
+        return line.Read(parse, out problem);
+    }
+
+    private AppOptions? Read(ParseResult parse, out string? problem)
+    {
+        problem = null;
+        if (!TryWholeNumber(parse.GetValue(_level), out var level) || level is < 1 or > LevelCount)
+        {
+            problem = $"--level must be a level number from 1 to {LevelCount}, not \"{parse.GetValue(_level)}\".";
+            return null;
+        }
+        if (!TryWholeNumber(parse.GetValue(_frames), out var frames) || frames < 0)
+        {
+            problem = $"--frames must be a whole number of frames, zero or more, not \"{parse.GetValue(_frames)}\".";
+            return null;
+        }
+        var script = parse.GetValue(_script);
+        if (script != null && !File.Exists(script))
+        {
+            problem = $"--script: no such file: {script}";
+            return null;
+        }
+        var screenshot = parse.GetValue(_screenshot);
+        if (screenshot != null && (!screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || Directory.Exists(screenshot)))
+        {
+            problem = $"--screenshot needs the path of a .png file, not \"{screenshot}\".";
+            return null;
+        }
+        int width = AppOptions.DefaultWidth, height = AppOptions.DefaultHeight;
+        var size = parse.GetValue(_size);
+        if (size != null && !TryParseSize(size, out width, out height))
+        {
+            problem = $"--size must look like 1280x720 (from 320x240 up to 7680x7680), not \"{size}\".";
+            return null;
+        }
+        var scene = parse.GetValue(_scene);
+        if (scene != null && scene.Trim().Length == 0)
+        {
+            problem = "--scene needs a scene name.";
+            return null;
+        }
+        var dataDir = parse.GetValue(_dataDir);
+        if (dataDir != null && dataDir.Length == 0)
+        {
+            problem = "--data-dir needs a directory.";
+            return null;
+        }
+        return new AppOptions
+        {
+            DataDir = dataDir,
+            Level = level,
+            Headless = parse.GetValue(_headless),
+            Frames = frames,
+            ScriptPath = script,
+            ScreenshotPath = screenshot,
+            LogPath = parse.GetValue(_log),
+            Mute = parse.GetValue(_mute),
+            Width = width,
+            Height = height,
+            Fullscreen = parse.GetValue(_fullscreen),
+            Scene = scene,
+        };
+    }
+
+    // Absent is fine (null); present must be an integer.
+    private static bool TryWholeNumber(string? text, out int? value)
+    {
+        value = null;
+        if (text == null) return true;
+        if (!int.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v)) return false;
+        value = v;
+        return true;
+    }
+
+    public static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var m = SizePattern().Match(text.Trim());
+        if (!m.Success) return false;
+        if (!int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out width)) return false;
+        if (!int.TryParse(m.Groups[2].Value, NumberStyles.None, CultureInfo.InvariantCulture, out height)) return false;
+        return width is >= 320 and <= 7680 && height is >= 240 and <= 7680;
+    }
+
+    [GeneratedRegex(@"^(\d{1,5})[xX×](\d{1,5})$")]
+    private static partial Regex SizePattern();
+}

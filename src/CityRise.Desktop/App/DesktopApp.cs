@@ -1,0 +1,38 @@
+namespace CityRise.Desktop.App;
+
+/// <summary>
+/// One run of the executable. Exit codes: 0 done, 1 the script failed, 2 bad command line or no
+/// display, 3 the game crashed.
+/// </summary>
+internal static class DesktopApp
+{
+    public const int ScriptFailed = 1;
+    public const int Crashed = 3;
+
+    public static int Launch(string[] args) => AppCommandLine.Invoke(args, options => Run(options, Console.Error));
+
+    public static int Run(AppOptions options, TextWriter error)
+    {
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return AppCommandLine.UsageError;
+        }
+
+        using var session = GameSession.Create(options, error);
+        if (session == null) return AppCommandLine.UsageError;
+        try
+        {
+            session.Start();
+            if (options.Headless) HeadlessLoop.Run(session);
+            else WindowLoop.Run(session);
+            session.ReportOutcome(error);
+            return session.ExitCode;
+        }
+        catch (Exception e)
+        {
+            session.Log.Error($"CityRise crashed: {e}");
+            return Crashed;
+        }
+    }
+}

@@ -1,0 +1,34 @@
+#nullable enable
+namespace CityRise;
+
+/// <summary>
+/// How the game was launched, as parsed from the command line by the desktop executable.
+/// Lives in the game assembly so game-flow code (level selection, data directory) can read it.
+/// </summary>
+public sealed record AppOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Where saved progress and analytics go; null means the user's data directory.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Level to jump straight into (1-based), if asked for.</summary>
+    public int? Level { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool Mute { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Scene to start in; null means the game's start scene.</summary>
+    public string? Scene { get; init; }
+}
