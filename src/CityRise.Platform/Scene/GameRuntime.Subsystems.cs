@@ -35,7 +35,7 @@ public sealed partial class GameRuntime
 
     private void AdvanceTweens() => Tweens.Advance(Clock.FrameTime, Clock.RealFrameTime);
 
-    private void AfterLateFrame() { }
+    private void AfterLateFrame() => Audio.Advance(Clock.RealFrameTime);
 
     private void EndFrameSceneSwitch() => Scenes.EndOfFrame();
 }

@@ -16,13 +16,17 @@ public sealed partial class GameRuntime
     private readonly List<BehaviourComponent> _pendingComponentDestroy = new();
     private long _nextObjectId;
 
-    public GameRuntime()
+    public GameRuntime(RuntimeOptions? options = null)
     {
+        Options = options ?? new RuntimeOptions();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Lifecycle = new Lifecycle(this);
+        InitServices(Options);
         InitSubsystems();
     }
+
+    public RuntimeOptions Options { get; }
 
     public GameClock Clock { get; }
     public Scheduler Scheduler { get; }
