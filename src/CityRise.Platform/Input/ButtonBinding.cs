@@ -1,0 +1,39 @@
+namespace CityRise.Platform.Input;
+
+/// <summary>What holds one named button: any of its keys, gamepad buttons or pointer buttons. On-screen buttons hold it by name.</summary>
+public sealed class ButtonBinding
+{
+    public ButtonBinding(string name) => Name = name;
+
+    public string Name { get; }
+    public List<Key> Keys { get; } = new();
+    public List<GamepadButton> PadButtons { get; } = new();
+    public List<PointerButton> PointerButtons { get; } = new();
+
+    public ButtonBinding WithKeys(params Key[] keys)
+    {
+        Keys.AddRange(keys);
+        return this;
+    }
+
+    public ButtonBinding WithPad(params GamepadButton[] buttons)
+    {
+        PadButtons.AddRange(buttons);
+        return this;
+    }
+
+    public ButtonBinding WithPointer(params PointerButton[] buttons)
+    {
+        PointerButtons.AddRange(buttons);
+        return this;
+    }
+
+    public ButtonBinding Clone()
+    {
+        var c = new ButtonBinding(Name);
+        c.Keys.AddRange(Keys);
+        c.PadButtons.AddRange(PadButtons);
+        c.PointerButtons.AddRange(PointerButtons);
+        return c;
+    }
+}

@@ -1,0 +1,9 @@
+namespace CityRise.Platform.Interface;
+
+public enum SliderDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

@@ -1,0 +1,8 @@
+namespace CityRise.Platform.Interface;
+
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
