@@ -107,9 +107,10 @@ public sealed class InterfaceSystem
             var o = e.Obj;
             InteractiveWidget? control = null;
             bool controlLooked = false;
-            foreach (var c in o.Components)
+            var comps = o.Components;
+            for (int k = 0; k < comps.Count; k++)
             {
-                if (c is not Widget w || !w.Enabled || w.IsDestroyed) continue;
+                if (comps[k] is not Widget w || !w.Enabled || w.IsDestroyed) continue;
                 var color = w.Color;
                 if (w is Image)
                 {
@@ -236,8 +237,9 @@ public sealed class InterfaceSystem
 
     private static bool TakesPointer(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Widget w && w.ReceivesPointer && w.Enabled && !w.IsDestroyed) return true;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Widget w && w.ReceivesPointer && w.Enabled && !w.IsDestroyed) return true;
         return false;
     }
 

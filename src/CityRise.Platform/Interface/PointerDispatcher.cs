@@ -127,16 +127,16 @@ internal sealed class PointerDispatcher
     private static SceneObject? PressTarget(SceneObject? hit)
     {
         for (var o = hit; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if ((c is IPointerPressReceiver or IPointerReleaseReceiver or IPointerClickReceiver) && c.IsActiveAndEnabled) return o;
+            for (int i = 0; i < o.Components.Count; i++)
+                if (o.Components[i] is var c && (c is IPointerPressReceiver or IPointerReleaseReceiver or IPointerClickReceiver) && c.IsActiveAndEnabled) return o;
         return null;
     }
 
     private static SceneObject? Nearest<T>(SceneObject? hit) where T : class
     {
         for (var o = hit; o != null; o = o.Parent)
-            foreach (var c in o.Components)
-                if (c is T && c.IsActiveAndEnabled) return o;
+            for (int i = 0; i < o.Components.Count; i++)
+                if (o.Components[i] is T && o.Components[i].IsActiveAndEnabled) return o;
         return null;
     }
 
