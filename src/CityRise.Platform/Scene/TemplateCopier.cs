@@ -8,7 +8,9 @@ namespace CityRise.Platform.Scene;
 /// <summary>
 /// Copies a template object with its components and children. Component fields are copied as
 /// values; references to objects and components inside the template are pointed at their copies,
-/// and arrays and lists of such references are copied so the two never share one.
+/// and arrays and lists are copied (their elements remapped the same way) so the two never share
+/// one. Other containers and event subscribers are shared; components that hold them fix that up
+/// in their copy hook.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -82,18 +84,21 @@ internal static class TemplateCopier
             {
                 if (map.TryGetValue(value, out var mapped)) f.SetValue(target, mapped);
             }
-            else if (value is Array arr && IsReferenceElement(arr.GetType().GetElementType()!))
+            else if (value is Array arr)
             {
                 var copy = (Array)arr.Clone();
-                for (int i = 0; i < copy.Length; i++)
+                var et = arr.GetType().GetElementType()!;
+                if (!et.IsValueType && et != typeof(string))
                 {
-                    var e = copy.GetValue(i);
-                    if (e != null && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                    for (int i = 0; i < copy.Length; i++)
+                    {
+                        var e = copy.GetValue(i);
+                        if (e != null && map.TryGetValue(e, out var m)) copy.SetValue(m, i);
+                    }
                 }
                 f.SetValue(target, copy);
             }
-            else if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                     && IsReferenceElement(value.GetType().GetGenericArguments()[0]))
+            else if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>))
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var e in list) copy.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
@@ -101,8 +106,6 @@ internal static class TemplateCopier
             }
         }
     }
-
-    private static bool IsReferenceElement(Type t) => typeof(SceneObject).IsAssignableFrom(t) || typeof(BehaviourComponent).IsAssignableFrom(t) || t == typeof(object);
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
