@@ -1,0 +1,75 @@
+using System.Numerics;
+using CityRise.Platform.Scene;
+using Jitter2.Dynamics;
+
+namespace CityRise.Platform.Physics;
+
+/// <summary>
+/// One body of the world: a rigid body component with the colliders on and below its object, or a
+/// single loose collider (static until its object moves, then carried as a kinematic body).
+/// The world body sits at the centre of mass, turned like the anchor object.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    public readonly PhysicsWorld World;
+    public readonly Jitter2.Dynamics.RigidBody J;
+    public readonly RigidBody? Component;
+    public readonly SceneObject Anchor;
+
+    /// <summary>Creation order in this world, the order of every pass over bodies.</summary>
+    public readonly long Order;
+
+    /// <summary>Shapes in collider creation order.</summary>
+    public readonly List<ColliderShape> Shapes = new(1);
+
+    /// <summary>Centre of mass relative to the anchor's position, in the anchor's turned (unscaled) frame.</summary>
+    public Vector3 CentreOffset;
+
+    /// <summary>The anchor's placement version after the last time the world and the object agreed.</summary>
+    public int AnchorVersion;
+
+    public bool MassDirty;
+    public bool Removed;
+    public bool WantsContacts;
+
+    /// <summary>Some shape belongs to an object below the anchor, so its pose in the body can change.</summary>
+    public bool HasChildShapes;
+
+    /// <summary>Linear velocity before the step, for the approach speed of new contacts.</summary>
+    public Vector3 VelocityBeforeStep;
+
+    public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody j, RigidBody? component, SceneObject anchor, long order)
+    {
+        World = world;
+        J = j;
+        Component = component;
+        Anchor = anchor;
+        Order = order;
+        j.Tag = this;
+    }
+
+    public bool IsLoose => Component == null;
+
+    public bool IsDynamic => J.MotionType == MotionType.Dynamic;
+
+    public bool IsStatic => J.MotionType == MotionType.Static;
+
+    public Vector3 WorldCentreOfMass => J.Position;
+
+    public void TriggerFlagChanged()
+    {
+        // Cached contact points of a new trigger must not keep pushing.
+        J.ClearContactCache();
+        J.SetActivationState(true);
+        World.TriggersChanged();
+    }
+
+    /// <summary>Where the world body belongs, from the anchor's current placement.</summary>
+    public void TargetPose(out Vector3 position, out Quaternion rotation)
+    {
+        rotation = Anchor.Rotation;
+        position = Anchor.Position + (CentreOffset == Vector3.Zero ? Vector3.Zero : Vector3.Transform(CentreOffset, rotation));
+    }
+
+    public override string ToString() => $"body of {Anchor.Name}";
+}

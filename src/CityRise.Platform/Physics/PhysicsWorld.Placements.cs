@@ -1,0 +1,220 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace CityRise.Platform.Physics;
+
+// Placements between the scene graph and the world. Objects that code moved are read before the
+// step (kinematic and moved static bodies get the velocity that takes them there, so they push);
+// dynamic bodies are written back after it. Placement versions tell what moved without reading
+// every placement.
+public sealed partial class PhysicsWorld
+{
+    private void TakePlacements(float dt)
+    {
+        bool listeners = _anyListeners;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Removed) continue;
+            var j = b.J;
+            if (b.IsLoose)
+            {
+                if (b.Anchor.PlacementVersion != b.AnchorVersion) FollowLoose(b, dt);
+                else if (j.MotionType == MotionType.Kinematic) Settle(b, dt);
+            }
+            else
+            {
+                var rb = b.Component!;
+                bool moved = b.Anchor.PlacementVersion != b.AnchorVersion;
+                if (moved && b.Anchor.WorldScale != AnchorScale(b)) RescaleBody(b);
+                if (b.HasChildShapes) TakeChildShapePoses(b);
+                if (j.MotionType == MotionType.Kinematic)
+                {
+                    if (moved) Follow(b, dt);
+                    else Settle(b, dt);
+                }
+                else
+                {
+                    if (moved) Teleport(b);
+                    rb.ApplyPushes(j, dt);
+                }
+            }
+            if (listeners) b.VelocityBeforeStep = j.Velocity;
+        }
+    }
+
+    private void WriteBackPlacements()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Removed || b.IsLoose) continue;
+            var j = b.J;
+            if (j.MotionType != MotionType.Dynamic || !j.IsActive) continue;
+            Quaternion rot = j.Orientation;
+            Vector3 pos = j.Position;
+            if (b.CentreOffset != Vector3.Zero) pos -= Vector3.Transform(b.CentreOffset, rot);
+            b.Anchor.SetPositionAndRotation(pos, rot);
+            b.AnchorVersion = b.Anchor.PlacementVersion;
+            if (b.HasChildShapes)
+                foreach (var s in b.Shapes) s.OwnerVersion = s.Collider.Owner.PlacementVersion;
+        }
+    }
+
+    private static Vector3 AnchorScale(PhysicsBody b)
+    {
+        foreach (var s in b.Shapes)
+            if (s.Collider.Owner == b.Anchor) return s.Scale;
+        return b.Anchor.WorldScale;
+    }
+
+    private void RescaleBody(PhysicsBody b)
+    {
+        foreach (var s in b.Shapes) MarkDirty(s.Collider);
+    }
+
+    /// <summary>Shapes on objects below the anchor follow those objects within the body.</summary>
+    private void TakeChildShapePoses(PhysicsBody b)
+    {
+        bool any = false;
+        foreach (var s in b.Shapes)
+        {
+            var o = s.Collider.Owner;
+            if (o == b.Anchor || o.PlacementVersion == s.OwnerVersion) continue;
+            if (o.WorldScale != s.Scale)
+            {
+                MarkDirty(s.Collider);
+                continue;
+            }
+            if (!any)
+            {
+                any = true;
+                _anchorRot = b.Anchor.Rotation;
+                _anchorPos = b.Anchor.Position;
+            }
+            // A sleeping body would not notice its own part moving into something.
+            if (PlaceShape(b, s, _anchorPos, _anchorRot, Quaternion.Inverse(_anchorRot))) b.J.SetActivationState(true);
+        }
+    }
+
+    private Vector3 _anchorPos;
+    private Quaternion _anchorRot;
+
+    /// <summary>A dynamic body whose object was placed by code starts again from there.</summary>
+    private static void Teleport(PhysicsBody b)
+    {
+        b.TargetPose(out var p, out var q);
+        b.J.Position = p;
+        b.J.Orientation = q;
+        b.AnchorVersion = b.Anchor.PlacementVersion;
+    }
+
+    private void FollowLoose(PhysicsBody b, float dt)
+    {
+        var s = b.Shapes[0];
+        if (b.Anchor.WorldScale != s.Scale)
+        {
+            MarkDirty(s.Collider);
+            b.AnchorVersion = b.Anchor.PlacementVersion;
+            return;
+        }
+        if (b.J.MotionType == MotionType.Static)
+        {
+            b.TargetPose(out var p, out var q);
+            var j = b.J;
+            bool samePlace = Vector3.DistanceSquared(p, j.Position) < 1e-12f && MathF.Abs(Quaternion.Dot(q, j.Orientation)) > 1f - 1e-9f;
+            if (samePlace || Vector3.DistanceSquared(p, j.Position) > TeleportDistance * TeleportDistance)
+            {
+                if (!samePlace)
+                {
+                    j.Position = p;
+                    j.Orientation = q;
+                }
+                b.AnchorVersion = b.Anchor.PlacementVersion;
+                return;
+            }
+            // From now on it is carried: a kinematic body pushes and meets triggers on the way.
+            j.MotionType = MotionType.Kinematic;
+        }
+        Follow(b, dt);
+    }
+
+    /// <summary>Gives a kinematic body the velocities that bring it to its object's placement during the step.</summary>
+    private void Follow(PhysicsBody b, float dt)
+    {
+        b.TargetPose(out var p, out var q);
+        b.AnchorVersion = b.Anchor.PlacementVersion;
+        Drive(b.J, p, q, dt);
+    }
+
+    /// <summary>An unmoved kinematic body stops (after taking up any rounding left from its last move).</summary>
+    private void Settle(PhysicsBody b, float dt)
+    {
+        var j = b.J;
+        if (j.Velocity == Jitter2.LinearMath.JVector.Zero && j.AngularVelocity == Jitter2.LinearMath.JVector.Zero) return;
+        b.TargetPose(out var p, out var q);
+        Drive(j, p, q, dt);
+    }
+
+    private void Drive(Jitter2.Dynamics.RigidBody j, Vector3 p, Quaternion q, float dt)
+    {
+        Vector3 current = j.Position;
+        var d = p - current;
+        if (d.LengthSquared() > TeleportDistance * TeleportDistance)
+        {
+            j.Position = p;
+            j.Orientation = q;
+            SetVelocities(j, Vector3.Zero, Vector3.Zero);
+            return;
+        }
+        var v = d / dt;
+        if (v.LengthSquared() < 1e-10f) v = Vector3.Zero;
+
+        // World-frame turn from the current orientation to the target, the short way round.
+        var turn = q * Quaternion.Inverse(j.Orientation);
+        if (turn.W < 0f) turn = -turn;
+        var axis = new Vector3(turn.X, turn.Y, turn.Z);
+        float sin = axis.Length();
+        Vector3 w;
+        if (sin < 1e-7f) w = Vector3.Zero;
+        else w = axis / sin * (2f * MathF.Atan2(sin, turn.W) / dt);
+        if (w.LengthSquared() < 1e-10f) w = Vector3.Zero;
+        SetVelocities(j, v, w);
+    }
+
+    private static void SetVelocities(Jitter2.Dynamics.RigidBody j, Vector3 v, Vector3 w)
+    {
+        if ((Vector3)j.Velocity != v) j.Velocity = v;
+        if ((Vector3)j.AngularVelocity != w) j.AngularVelocity = w;
+    }
+
+    // ---------- contact listeners ----------
+
+    private bool _listenersDirty = true;
+    private bool _anyListeners;
+
+    /// <summary>Marks the bodies whose objects (or colliders' objects) have a component that listens for contacts.</summary>
+    private void RefreshListeners()
+    {
+        if (!_listenersDirty) return;
+        _listenersDirty = false;
+        _anyListeners = false;
+        foreach (var b in _bodies)
+        {
+            bool wants = Listens(b.Anchor);
+            if (!wants)
+                foreach (var s in b.Shapes)
+                    if (s.Collider.Owner != b.Anchor && Listens(s.Collider.Owner)) { wants = true; break; }
+            b.WantsContacts = wants;
+            _anyListeners |= wants;
+        }
+    }
+
+    private static bool Listens(CityRise.Platform.Scene.SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].IsActiveAndEnabled && ContactHooks.Listens(comps[i])) return true;
+        return false;
+    }
+}

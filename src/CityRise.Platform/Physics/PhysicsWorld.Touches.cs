@@ -1,0 +1,240 @@
+using System.Numerics;
+using CityRise.Platform.Scene;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace CityRise.Platform.Physics;
+
+// Trigger volumes and solid contacts. After each step the world lists the pairs touching now,
+// sorted by collider ids, and compares them with the last step's list: new pairs enter (or
+// begin), kept pairs stay, missing pairs leave (or end) -- including pairs whose collider was
+// disabled or destroyed. Calls go to the components of both colliders' objects, and to the rigid
+// body's object where a collider is a child shape.
+//
+// Trigger pairs come from an overlap pass over each trigger volume rather than from the solver's
+// collision callbacks: the library skips pairs of two non-dynamic bodies (a kinematic part passing
+// a static volume) and pairs of two sleeping bodies, and its callbacks see the poses before the step.
+public sealed partial class PhysicsWorld
+{
+    private enum TouchKind : byte { TriggerEntered, TriggerStaying, TriggerLeft, ContactBegan, ContactStaying, ContactEnded }
+
+    private readonly struct TouchEvent(TouchKind kind, TouchPair pair)
+    {
+        public readonly TouchKind Kind = kind;
+        public readonly TouchPair Pair = pair;
+    }
+
+    private List<TouchPair> _triggerPairs = new();
+    private List<TouchPair> _triggerScratch = new();
+    private List<TouchPair> _contactPairs = new();
+    private List<TouchPair> _contactScratch = new();
+    private readonly List<TouchEvent> _events = new();
+    private readonly List<ColliderShape> _triggerShapes = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<BehaviourComponent> _receivers = new();
+    private bool _triggersDirty = true;
+
+    internal void TriggersChanged() => _triggersDirty = true;
+
+    private struct ProxySink(List<IDynamicTreeProxy> into) : ISink<IDynamicTreeProxy>
+    {
+        public void Add(in IDynamicTreeProxy item) => into.Add(item);
+    }
+
+    private void RefreshTriggerList()
+    {
+        if (!_triggersDirty) return;
+        _triggersDirty = false;
+        _triggerShapes.Clear();
+        foreach (var b in _bodies)
+            foreach (var s in b.Shapes)
+                if (s.IsTrigger) _triggerShapes.Add(s);
+        _triggerShapes.Sort(static (x, y) => x.ColliderId.CompareTo(y.ColliderId));
+    }
+
+    private void FindTriggerPairs()
+    {
+        RefreshTriggerList();
+        var now = _triggerScratch;
+        now.Clear();
+        var tree = _world!.DynamicTree;
+        foreach (var t in _triggerShapes)
+        {
+            var tb = t.Body;
+            if (tb == null || tb.Removed) continue;
+            _candidates.Clear();
+            var sink = new ProxySink(_candidates);
+            var box = t.WorldBoundingBox;
+            tree.Query(ref sink, in box);
+            foreach (var proxy in _candidates)
+            {
+                if (proxy is not ColliderShape s || s == t) continue;
+                var sb = s.Body;
+                if (sb == null || sb == tb || sb.Removed) continue;
+                // Two static colliders never meet; a trigger pair is reported once, by the lower id.
+                if (sb.IsStatic && tb.IsStatic) continue;
+                if (s.IsTrigger && s.ColliderId < t.ColliderId) continue;
+                // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
+                if (sb.IsLoose && tb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
+                if (!MayCollide(t, s)) continue;
+                ref var da = ref tb.J.Data;
+                ref var db = ref sb.J.Data;
+                if (!NarrowPhase.Overlap(in t, in s, in da.Orientation, in db.Orientation, in da.Position, in db.Position)) continue;
+                now.Add(Pair(t, s));
+            }
+        }
+        now.Sort(TouchPair.Comparison);
+        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
+        _triggerScratch = _triggerPairs;
+        _triggerPairs = now;
+    }
+
+    private static TouchPair Pair(ColliderShape x, ColliderShape y)
+    {
+        var p = TouchPair.Of(x.Collider, y.Collider);
+        var hx = Holder(x);
+        var hy = Holder(y);
+        if (p.A == x.Collider) { p.HolderA = hx; p.HolderB = hy; }
+        else { p.HolderA = hy; p.HolderB = hx; }
+        return p;
+    }
+
+    private static SceneObject? Holder(ColliderShape s)
+    {
+        var o = s.Body?.Component?.Owner;
+        return o == s.Collider.Owner ? null : o;
+    }
+
+    private void FindContactPairs()
+    {
+        var now = _contactScratch;
+        now.Clear();
+        if (_anyListeners)
+        {
+            foreach (var b in _bodies)
+            {
+                if (!b.WantsContacts || b.Removed) continue;
+                foreach (var arbiter in b.J.Contacts) AddContact(now, arbiter);
+            }
+            now.Sort(TouchPair.Comparison);
+            // Two listening bodies see the same contact.
+            int w = 0;
+            for (int r = 0; r < now.Count; r++)
+                if (w == 0 || TouchPair.Compare(now[w - 1], now[r]) != 0) now[w++] = now[r];
+            if (w < now.Count) now.RemoveRange(w, now.Count - w);
+        }
+        if (now.Count == 0 && _contactPairs.Count == 0) return;
+        Compare(_contactPairs, now, TouchKind.ContactBegan);
+        _contactScratch = _contactPairs;
+        _contactPairs = now;
+    }
+
+    private static void AddContact(List<TouchPair> into, Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        uint used = cd.UsageMask & ContactData.MaskContactAll;
+        if (used == 0) return;
+        if (arbiter.Body1.Tag is not PhysicsBody b1 || arbiter.Body2.Tag is not PhysicsBody b2) return;
+        var s1 = ShapeWithId(b1, cd.Key.Key1);
+        var s2 = ShapeWithId(b2, cd.Key.Key2);
+        if (s1 == null || s2 == null) return;
+
+        Vector3 origin = arbiter.Body1.Position;
+        var point = Vector3.Zero;
+        var normal = Vector3.Zero;
+        int n = 0;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((used & (1u << k)) == 0) continue;
+            ref var c = ref ContactAt(ref cd, k);
+            point += origin + (Vector3)c.RelativePosition1;
+            if (n == 0) normal = c.Normal;
+            n++;
+        }
+        var pair = Pair(s1, s2);
+        pair.Point = point / n;
+        // The library's normal points from its first body towards its second.
+        pair.NormalTowardsB = pair.A == s1.Collider ? normal : -normal;
+        pair.Speed = (b1.VelocityBeforeStep - b2.VelocityBeforeStep).Length();
+        into.Add(pair);
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    private static ColliderShape? ShapeWithId(PhysicsBody b, ulong id)
+    {
+        foreach (var s in b.Shapes)
+            if (s.ShapeId == id) return s;
+        return null;
+    }
+
+    /// <summary>Merges the sorted lists of last step and this step into enter/stay/leave events.</summary>
+    private void Compare(List<TouchPair> before, List<TouchPair> now, TouchKind entered)
+    {
+        var stayed = entered + 1;
+        var left = entered + 2;
+        int i = 0, k = 0;
+        while (i < before.Count || k < now.Count)
+        {
+            int c = i == before.Count ? 1 : k == now.Count ? -1 : TouchPair.Compare(before[i], now[k]);
+            if (c < 0) _events.Add(new TouchEvent(left, before[i++]));
+            else if (c > 0) _events.Add(new TouchEvent(entered, now[k++]));
+            else
+            {
+                _events.Add(new TouchEvent(stayed, now[k++]));
+                i++;
+            }
+        }
+    }
+
+    private void DispatchTouches()
+    {
+        if (_events.Count == 0) return;
+        // Calls may add, remove or move colliders; those changes wait for the next step.
+        for (int e = 0; e < _events.Count; e++)
+        {
+            var ev = _events[e];
+            var p = ev.Pair;
+            bool leaving = ev.Kind is TouchKind.TriggerLeft or TouchKind.ContactEnded;
+            // A collider switched off by an earlier call this step gets its leave next step.
+            if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) continue;
+            Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
+            Deliver(ev.Kind, p.B, p.HolderB, p.A, p, towardsOwn: p.NormalTowardsB);
+        }
+        _events.Clear();
+    }
+
+    private void Deliver(TouchKind kind, ColliderBase own, SceneObject? holder, ColliderBase other, in TouchPair p, Vector3 towardsOwn)
+    {
+        _receivers.Clear();
+        if (!own.Owner.IsDestroyed) _receivers.AddRange(own.Owner.Components);
+        if (holder != null && !holder.IsDestroyed) _receivers.AddRange(holder.Components);
+        if (_receivers.Count == 0) return;
+        var contact = new Contact(own, other, p.Point, towardsOwn, p.Speed);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var r = _receivers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            switch (kind)
+            {
+                case TouchKind.TriggerEntered: r.OnTriggerEntered(other); break;
+                case TouchKind.TriggerStaying: r.OnTriggerStaying(other); break;
+                case TouchKind.TriggerLeft: r.OnTriggerLeft(other); break;
+                case TouchKind.ContactBegan: r.OnContactBegan(contact); break;
+                case TouchKind.ContactStaying: r.OnContactStaying(contact); break;
+                case TouchKind.ContactEnded: r.OnContactEnded(contact); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Platform.Physics;
+
+/// <summary>Two colliders touching (or one inside a trigger volume), lower collider id first.</summary>
+internal struct TouchPair
+{
+    public ColliderBase A;
+    public ColliderBase B;
+    public long IdA;
+    public long IdB;
+
+    /// <summary>The rigid body's object where a collider is a child shape of it (it hears the calls too).</summary>
+    public SceneObject? HolderA;
+    public SceneObject? HolderB;
+
+    /// <summary>For solid contacts: a contact point, the normal pointing from A towards B, and the approach speed.</summary>
+    public Vector3 Point;
+    public Vector3 NormalTowardsB;
+    public float Speed;
+
+    public static TouchPair Of(ColliderBase a, ColliderBase b)
+        => a.Id <= b.Id
+            ? new TouchPair { A = a, B = b, IdA = a.Id, IdB = b.Id }
+            : new TouchPair { A = b, B = a, IdA = b.Id, IdB = a.Id };
+
+    public static int Compare(in TouchPair x, in TouchPair y)
+    {
+        int c = x.IdA.CompareTo(y.IdA);
+        return c != 0 ? c : x.IdB.CompareTo(y.IdB);
+    }
+
+    public static readonly Comparison<TouchPair> Comparison = static (x, y) => Compare(x, y);
+}
