@@ -35,6 +35,9 @@ public static class UiKit
     public static readonly ColorRgba Backdrop = new(0.02f, 0.04f, 0.07f, 0.72f);
     public static readonly ColorRgba ShadowColor = new(0, 0, 0, 0.45f);
 
+    /// <summary>Sprite names the renderer draws as shapes rather than pictures.</summary>
+    public const string Rounded = "rounded", Pill = "pill", Circle = "circle";
+
     public static ColorRgba StyleColor(ButtonStyle style) => style switch
     {
         ButtonStyle.Secondary => Steel,
@@ -85,20 +88,20 @@ public static class UiKit
 
     /// <summary>A flat-colour rectangle. Decoration does not take the pointer unless <paramref name="hits"/>.</summary>
     public static Image Box(SceneObject parent, string name, ColorRgba color, Vector2 anchor, Vector2 position, Vector2 size,
-        Vector2? pivot = null, bool hits = false, float rotation = 0)
+        Vector2? pivot = null, bool hits = false, float rotation = 0, string sprite = null)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Place(obj, anchor, position, size, pivot);
         if (rotation != 0) obj.LocalEulerAngles = new Vector3(0, 0, rotation);
-        return obj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = hits; });
+        return obj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = hits; i.Sprite = sprite; });
     }
 
     /// <summary>A flat-colour rectangle covering its parent.</summary>
-    public static Image Fill(SceneObject parent, string name, ColorRgba color, float inset = 0, bool hits = false)
+    public static Image Fill(SceneObject parent, string name, ColorRgba color, float inset = 0, bool hits = false, string sprite = null)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Stretch(obj, inset);
-        return obj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = hits; });
+        return obj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = hits; i.Sprite = sprite; });
     }
 
     /// <summary>
@@ -123,9 +126,9 @@ public static class UiKit
         Vector2? position = null, Vector2? anchor = null)
     {
         var win = Group(parent, name, anchor ?? Center, position ?? Vector2.Zero, size);
-        Box(win, "Shadow", ShadowColor, Center, new Vector2(8, 10), size);
-        Fill(win, "Edge", Yellow, 0, hits: true);
-        Fill(win, "Body", PanelBody, 6);
+        Box(win, "Shadow", ShadowColor, Center, new Vector2(8, 10), size, sprite: Rounded);
+        Fill(win, "Edge", Yellow, 0, hits: true, sprite: Rounded);
+        Fill(win, "Body", PanelBody, 6, sprite: Rounded);
         if (title != null)
         {
             Box(win, "Header", PanelHeader, Top, new Vector2(0, 6), new Vector2(size.X - 12, 74), pivot: new Vector2(0.5f, 0));
@@ -237,8 +240,9 @@ public static class UiKit
         var faceRect = Stretch(faceObj);
         faceRect.Size = new Vector2(0, -ButtonLook.Depth);
         faceRect.AnchoredPosition = new Vector2(0, -ButtonLook.Depth / 2);
-        var faceImage = faceObj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = false; });
-        Box(faceObj, "Shine", new ColorRgba(1, 1, 1, 0.18f), Top, new Vector2(0, 4), new Vector2(size.X - 10, MathF.Max(4, (size.Y - ButtonLook.Depth) * 0.4f)), pivot: new Vector2(0.5f, 0));
+        var faceImage = faceObj.Add<Image>(i => { i.Color = color; i.ReceivesPointer = false; i.Sprite = Rounded; });
+        Box(faceObj, "Shine", new ColorRgba(1, 1, 1, 0.13f), Top, new Vector2(0, 5), new Vector2(size.X - 14, MathF.Max(4, (size.Y - ButtonLook.Depth) * 0.36f)),
+            pivot: new Vector2(0.5f, 0), sprite: Rounded);
         obj.Add<ButtonLook>(l =>
         {
             l.Control = button;
@@ -259,12 +263,12 @@ public static class UiKit
         var s = size ?? new Vector2(240, 200);
         var obj = parent.Runtime.CreateObject(name, parent);
         Place(obj, anchor ?? Center, position, s);
-        obj.Add<Image>(i => i.Color = PanelHeader);
+        obj.Add<Image>(i => { i.Color = PanelHeader; i.Sprite = Rounded; });
         var color = accent ?? Yellow;
-        Fill(obj, "Inner", ButtonLook.Darken(PanelHeader, 0.25f), 5);
+        Fill(obj, "Inner", ButtonLook.Darken(PanelHeader, 0.25f), 5, sprite: Rounded);
         Icon(obj, "Icon", icon, Top, new Vector2(0, s.Y * 0.36f), s.Y * 0.38f, color);
         Label(obj, "Label", "<b>" + label + "</b>", Bottom, new Vector2(0, -s.Y * 0.2f), new Vector2(s.X - 20, 44), 32, TextAlignment.Center, Cream);
-        var box = Box(obj, "TickBox", Cream, TopRight, new Vector2(-26, 26), new Vector2(34, 34));
+        var box = Box(obj, "TickBox", Cream, TopRight, new Vector2(-28, 28), new Vector2(36, 36), sprite: Rounded);
         var tick = Icon(box.Owner, "Tick", IconShape.Check, Center, Vector2.Zero, 28, Green);
         var toggle = obj.Add<Toggle>(t =>
         {
@@ -283,12 +287,12 @@ public static class UiKit
     public static Image ProgressBar(SceneObject parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var bar = Group(parent, name, anchor ?? Center, position, size);
-        bar.Add<Image>(i => { i.Color = Ink; i.ReceivesPointer = false; });
-        Fill(bar, "Track", ColorRgba.FromHex(0x2A3340), 4);
-        var fill = Fill(bar, name + "Fill", Yellow, 4);
+        bar.Add<Image>(i => { i.Color = Ink; i.ReceivesPointer = false; i.Sprite = Pill; });
+        Fill(bar, "Track", ColorRgba.FromHex(0x2A3340), 4, sprite: Pill);
+        var fill = Fill(bar, name + "Fill", Yellow, 4, sprite: Pill);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        Box(bar, "Shine", new ColorRgba(1, 1, 1, 0.16f), Top, new Vector2(0, 4), new Vector2(size.X - 8, MathF.Max(2, (size.Y - 8) * 0.4f)), pivot: new Vector2(0.5f, 0));
+        Box(bar, "Shine", new ColorRgba(1, 1, 1, 0.12f), Top, new Vector2(0, 6), new Vector2(size.X - 24, MathF.Max(2, (size.Y - 8) * 0.3f)), pivot: new Vector2(0.5f, 0), sprite: Pill);
         return fill;
     }
 
@@ -390,8 +394,8 @@ public static class UiKit
 
         var lockObj = parent.Runtime.CreateObject("Lock", button.Owner);
         Stretch(lockObj);
-        Fill(lockObj, "Tile", LockedGrey);
-        Fill(lockObj, "Inner", ButtonLook.Darken(LockedGrey, 0.2f), 8);
+        Fill(lockObj, "Tile", LockedGrey, sprite: Rounded);
+        Fill(lockObj, "Inner", ButtonLook.Darken(LockedGrey, 0.2f), 8, sprite: Rounded);
         Label(lockObj, "Number", "<b>" + level + "</b>", Top, new Vector2(0, 40), new Vector2(s.X - 20, 50), 40, TextAlignment.Center, Muted);
         Icon(lockObj, "Padlock", IconShape.Lock, Center, new Vector2(0, 28), MathF.Min(s.X, s.Y) * 0.42f, Muted);
         lockObj.SetActive(false);
