@@ -1,0 +1,56 @@
+/// <summary>Command line of the frame probe.</summary>
+internal sealed class ProbeOptions
+{
+    public int Frames = 600;
+    public int Warmup = 120;
+    public int Width = 1280;
+    public int Height = 720;
+    public bool RunOurs = true;
+    public bool RunBare;
+    public bool Msaa = true;
+    public bool Shadows = true;
+    public int ShadowMapSize = 2048;
+    public string? Screenshot;
+
+    public static ProbeOptions? Parse(string[] args)
+    {
+        var o = new ProbeOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value");
+            try
+            {
+                switch (a)
+                {
+                    case "--frames": o.Frames = Math.Max(1, int.Parse(Next())); break;
+                    case "--warmup": o.Warmup = Math.Max(0, int.Parse(Next())); break;
+                    case "--bare": o.RunBare = true; o.RunOurs = false; break;
+                    case "--both": o.RunBare = true; o.RunOurs = true; break;
+                    case "--no-msaa": o.Msaa = false; break;
+                    case "--no-shadows": o.Shadows = false; break;
+                    case "--shadow-map": o.ShadowMapSize = Math.Clamp(int.Parse(Next()), 256, 8192); break;
+                    case "--size":
+                        var parts = Next().Split('x');
+                        o.Width = int.Parse(parts[0]);
+                        o.Height = int.Parse(parts[1]);
+                        break;
+                    case "--screenshot": o.Screenshot = Next(); break;
+                    case "-h":
+                    case "--help":
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--shadow-map N] [--size WxH] [--screenshot file.png]");
+                        return null;
+                    default:
+                        Console.Error.WriteLine($"Unknown option {a}; try --help.");
+                        return null;
+                }
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException or IndexOutOfRangeException)
+            {
+                Console.Error.WriteLine($"Bad value for {a}: {e.Message}");
+                return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,42 @@
+namespace CityRise.Desktop.Rendering;
+
+/// <summary>The sunlit, fogged, shadowed surface shader and its uniforms.</summary>
+internal sealed class LitShader
+{
+    public LitShader()
+    {
+        Program = new GlShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        ViewProj = Program.Location("viewProj");
+        LightViewProj = Program.Location("lightViewProj");
+        ShadowNormalOffset = Program.Location("shadowNormalOffset");
+        BaseColor = Program.Location("baseColor");
+        Emission = Program.Location("emission");
+        ToSun = Program.Location("toSun");
+        SunColor = Program.Location("sunColor");
+        AmbientSky = Program.Location("ambientSky");
+        AmbientGround = Program.Location("ambientGround");
+        CameraPos = Program.Location("cameraPos");
+        FogColor = Program.Location("fogColor");
+        FogRange = Program.Location("fogRange");
+        ShadowMap = Program.Location("shadowMap");
+        ShadowStrength = Program.Location("shadowStrength");
+        ShadowTexel = Program.Location("shadowTexel");
+    }
+
+    public GlShader Program { get; }
+    public int ViewProj { get; }
+    public int LightViewProj { get; }
+    public int ShadowNormalOffset { get; }
+    public int BaseColor { get; }
+    public int Emission { get; }
+    public int ToSun { get; }
+    public int SunColor { get; }
+    public int AmbientSky { get; }
+    public int AmbientGround { get; }
+    public int CameraPos { get; }
+    public int FogColor { get; }
+    public int FogRange { get; }
+    public int ShadowMap { get; }
+    public int ShadowStrength { get; }
+    public int ShadowTexel { get; }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using CityRise.Platform.Mathematics;
+using CityRise.Platform.Rendering;
+using CityRise.Platform.Scene;
+using Raylib_cs;
+
+namespace CityRise.Desktop.Rendering;
+
+/// <summary>
+/// Draws a runtime's scene graph with raylib: sun shadows, sunlit and fogged flat-coloured
+/// meshes, the sky, then particles. Visuals sharing a mesh and a colour go out as one instanced
+/// draw. Steady frames allocate nothing: batches, instance arrays and GPU buffers are reused.
+/// </summary>
+/// <remarks>
+/// Call <see cref="Load"/> once the window exists, <see cref="Draw3D"/> first thing between
+/// BeginDrawing and EndDrawing (it clears the screen; interface drawing goes on top), and
+/// <see cref="Unload"/> before closing the window.
+/// </remarks>
+public sealed class SceneRenderer
+{
+    // Batches not drawn for this many frames give their GPU mesh back.
+    private const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<BatchKey, RenderBatch> _batchByKey = new();
+    private readonly List<RenderBatch> _batches = new();
+    private readonly Dictionary<MeshData, GpuMesh> _gpuMeshes = new();
+    private readonly InstanceStream<Matrix4x4> _instances = new();
+    private LitShader? _lit;
+    private GlShader? _depth;
+    private int _depthLightViewProj;
+    private ShadowMap? _shadow;
+    private SkyPass? _sky;
+    private ParticlePass? _particles;
+    private RenderView _view;
+    private RenderSettings _settings = new();
+    private long _frame;
+    private bool _shadowsThisFrame;
+    private int _visualCount;
+
+    /// <summary>Side of the square shadow map in texels.</summary>
+    public int ShadowMapSize { get; init; } = 2048;
+
+    /// <summary>How dark full shadow is: 1 leaves only ambient light.</summary>
+    public float ShadowStrength { get; set; } = 0.8f;
+
+    public bool IsLoaded => _lit != null;
+    public RenderStats Stats { get; private set; }
+
+    public void Load()
+    {
+        if (IsLoaded) return;
+        _lit = new LitShader();
+        _depth = new GlShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthLightViewProj = _depth.Location("lightViewProj");
+        _shadow = new ShadowMap(ShadowMapSize);
+        _sky = new SkyPass();
+        _particles = new ParticlePass();
+    }
+
+    /// <summary>Draws the scene through its active camera into the current framebuffer.</summary>
+    public void Draw3D(GameRuntime runtime, int width, int height)
+    {
+        Collect(runtime, width, height);
+        Submit(width, height);
+    }
+
+    /// <summary>
+    /// Reads the scene graph: camera, settings, batches and particles. Split from
+    /// <see cref="Submit"/> so a probe can time the drawing of a frozen frame on its own.
+    /// </summary>
+    public void Collect(GameRuntime runtime, int width, int height)
+    {
+        EnsureLoaded();
+        _frame++;
+        _settings = runtime.Rendering;
+        var visuals = runtime.Visuals;
+        _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
+
+        var settings = _settings;
+        _shadowsThisFrame = settings.ShadowsEnabled && ShadowStrength > 0;
+        if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
+        var seen = ViewVolume.From(_view.ViewProjection);
+        var lit = ViewVolume.From(_shadow!.LightViewProjection);
+
+        foreach (var b in _batches)
+        {
+            b.Seen.Count = 0;
+            b.Casting.Count = 0;
+        }
+        var meshes = visuals.Meshes;
+        int visible = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var v = meshes[i];
+            var mesh = v.Mesh;
+            if (mesh == null || !v.Visible || mesh.TriangleCount == 0) continue;
+            var m = v.Owner.LocalToWorld;
+            // A sphere round the placed mesh decides which passes need it; the software
+            // rasteriser pays for every triangle sent, seen or not.
+            var bounds = mesh.Bounds;
+            var centre = Vector3.Transform(bounds.Center, m);
+            float scale2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+            float radius = bounds.Radius * MathF.Sqrt(scale2);
+            bool inView = seen.Touches(centre, radius);
+            bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
+            if (!inView && !casts) continue;
+            var material = v.Material;
+            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f);
+            if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
+            if (inView)
+            {
+                batch.Seen.Add(m);
+                visible++;
+            }
+            if (casts) batch.Casting.Add(m);
+            batch.LastUsedFrame = _frame;
+        }
+        _visualCount = visible;
+
+        _instances.Clear();
+        foreach (var b in _batches)
+        {
+            b.Seen.Pack(_instances);
+            b.Casting.Pack(_instances);
+        }
+        _particles!.Collect(visuals, _settings);
+        if (_frame % 120 == 0) EvictUnused();
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
+    public void Submit(int width, int height)
+    {
+        EnsureLoaded();
+        var lit = _lit!;
+        var s = _settings;
+        // Anything raylib has queued (2D drawn earlier) goes out before our own GL state.
+        Rlgl.DrawRenderBatchActive();
+        _instances.Upload();
+        _particles!.Upload();
+        uint stream = _instances.Current;
+
+        int drawCalls = 0, shadowCalls = 0, instances = 0, batches = 0;
+        bool shadows = _shadowsThisFrame;
+        if (shadows)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            _shadow!.Begin();
+            _depth!.Use();
+            GlShader.Set(_depthLightViewProj, _shadow.LightViewProjection);
+            foreach (var b in _batches)
+            {
+                if (b.Casting.Count == 0 || b.Transparent) continue;
+                b.Gpu.DrawInstanced(stream, b.Casting.First, b.Casting.Count);
+                shadowCalls++;
+            }
+            _shadow.End(width, height);
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
+        var fog = s.EffectiveFogColor;
+        Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+
+        var fogColor = SkyPass.Rgb(fog);
+        var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
+        lit.Program.Use();
+        GlShader.Set(lit.ViewProj, _view.ViewProjection);
+        GlShader.Set(lit.LightViewProj, shadows ? _shadow!.LightViewProjection : Matrix4x4.Identity);
+        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadow!.TexelWorld * 1.5f : 0f);
+        GlShader.Set(lit.ToSun, -s.SunDirection);
+        GlShader.Set(lit.SunColor, SkyPass.Rgb(s.SunColor) * s.SunIntensity);
+        GlShader.Set(lit.AmbientSky, SkyPass.Rgb(s.AmbientSky));
+        GlShader.Set(lit.AmbientGround, SkyPass.Rgb(s.AmbientGround));
+        GlShader.Set(lit.CameraPos, _view.Position);
+        GlShader.Set(lit.FogColor, fogColor);
+        GlShader.Set(lit.FogRange, fogRange);
+        GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
+        GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(_shadow!.DepthTexture);
+        GlShader.Set(lit.ShadowMap, 1);
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool transparentPass = pass == 1;
+            if (transparentPass)
+            {
+                // The sky fills what the solid geometry left, then see-through surfaces blend over both.
+                Rlgl.DisableDepthMask();
+                _sky!.Draw(_view, s);
+                Rlgl.EnableColorBlend();
+                lit.Program.Use();
+            }
+            foreach (var b in _batches)
+            {
+                if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
+                GlShader.Set(lit.BaseColor, b.Color);
+                GlShader.Set(lit.Emission, b.Key.Emission);
+                b.Gpu.DrawInstanced(stream, b.Seen.First, b.Seen.Count);
+                drawCalls++;
+                batches++;
+                instances += b.Seen.Count;
+            }
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(_view, fogColor, fogRange);
+        drawCalls += _particles.Count > 0 ? 2 : 1; // particles and sky
+
+        // Hand raylib back the state its 2D drawing expects.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+
+        Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count);
+    }
+
+    public void Unload()
+    {
+        if (!IsLoaded) return;
+        foreach (var g in _gpuMeshes.Values) g.Unload();
+        _gpuMeshes.Clear();
+        _batchByKey.Clear();
+        _batches.Clear();
+        _instances.Unload();
+        _particles!.Unload();
+        _sky!.Unload();
+        _shadow!.Unload();
+        _depth!.Unload();
+        _lit!.Program.Unload();
+        _lit = null;
+    }
+
+    private RenderBatch NewBatch(BatchKey key)
+    {
+        if (!_gpuMeshes.TryGetValue(key.Mesh, out var gpu))
+        {
+            gpu = GpuMesh.Upload(key.Mesh);
+            _gpuMeshes.Add(key.Mesh, gpu);
+        }
+        gpu.Users++;
+        var batch = new RenderBatch(key, gpu);
+        _batchByKey.Add(key, batch);
+        // Small meshes first, big ones (ground, slabs, walls) last: what they hide then fails the
+        // depth test before it is shaded, which matters on a software rasteriser.
+        int at = _batches.Count;
+        while (at > 0 && _batches[at - 1].Key.Mesh.Bounds.Radius > key.Mesh.Bounds.Radius) at--;
+        _batches.Insert(at, batch);
+        return batch;
+    }
+
+    // Scenes come and go; meshes nobody has drawn for a while leave the GPU.
+    private void EvictUnused()
+    {
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            if (_frame - b.LastUsedFrame < EvictAfterFrames) continue;
+            _batches.RemoveAt(i);
+            _batchByKey.Remove(b.Key);
+            if (--b.Gpu.Users == 0)
+            {
+                b.Gpu.Unload();
+                _gpuMeshes.Remove(b.Key.Mesh);
+            }
+        }
+    }
+
+    private void EnsureLoaded()
+    {
+        if (!IsLoaded) throw new InvalidOperationException("SceneRenderer.Load must run after the window is open.");
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

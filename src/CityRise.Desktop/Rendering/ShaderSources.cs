@@ -1,0 +1,219 @@
+namespace CityRise.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources. Attribute locations are fixed in the shaders (raylib's 0, 2, 3 for position,
+/// normal and colour; 10 and up for per-instance data) so one vertex array serves every pass.
+/// </summary>
+internal static class ShaderSources
+{
+    public const int InstanceLocation = 10;
+
+    public const string LitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 viewProj;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        out vec3 vLight;
+        void main()
+        {
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            // Inverse-transpose of rotation times scale, without a matrix inverse.
+            mat3 m = mat3(instanceModel);
+            vec3 invScale2 = 1.0 / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 n = normalize(m * (vertexNormal * invScale2));
+            vNormal = n;
+            vWorld = world.xyz;
+            vColor = vertexColor;
+            // Looking the shadow up a little off the surface keeps it from shadowing itself.
+            vec4 l = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            vLight = l.xyz / l.w * 0.5 + 0.5;
+            gl_Position = viewProj * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        in vec3 vLight;
+        uniform vec4 baseColor;
+        uniform float emission;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 cameraPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+
+        float sunVisibility()
+        {
+            vec3 p = vLight;
+            if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - 0.00025; // about 5 cm over the 200 m depth range
+            float lit = 0.0;
+            lit += z > texture(shadowMap, p.xy + vec2(-0.7, -0.3) * shadowTexel).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2( 0.3, -0.7) * shadowTexel).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2( 0.7,  0.3) * shadowTexel).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2(-0.3,  0.7) * shadowTexel).r ? 0.0 : 1.0;
+            lit *= 0.25;
+            // Fade out towards the edge of the shadowed area instead of stopping at a line.
+            vec2 e = abs(p.xy - 0.5) * 2.0;
+            float fade = smoothstep(0.8, 1.0, max(e.x, e.y));
+            return mix(1.0 - shadowStrength * (1.0 - lit), 1.0, fade);
+        }
+
+        void main()
+        {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec4 albedo = baseColor * vColor;
+            float ndl = max(dot(n, toSun), 0.0);
+            float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 color = albedo.rgb * (ambient + sunColor * sun);
+            color = mix(color, albedo.rgb * 1.25, emission);
+            float fog = clamp((length(vWorld - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceModel;
+        uniform mat4 lightViewProj;
+        void main()
+        {
+            gl_Position = lightViewProj * (instanceModel * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
+    // A single triangle over the whole screen at the far plane; drawn after the opaque geometry so
+    // only uncovered pixels pay for the clouds.
+    public const string SkyVertex = """
+        #version 330
+        uniform mat4 invViewProj;
+        out vec3 vDir;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            vec4 farPoint = invViewProj * vec4(p, 1.0, 1.0);
+            vec4 nearPoint = invViewProj * vec4(p, -1.0, 1.0);
+            vDir = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
+            gl_Position = vec4(p, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 vDir;
+        uniform vec3 zenith;
+        uniform vec3 horizon;
+        uniform vec3 ground;
+        uniform vec3 cloudColor;
+        uniform float cloudCover;
+        uniform float rotation;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+        float clouds(vec2 p)
+        {
+            float v = 0.0;
+            float a = 0.5;
+            for (int i = 0; i < 4; i++) { v += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
+            return v;
+        }
+
+        void main()
+        {
+            vec3 d = normalize(vDir);
+            float up = d.y;
+            vec3 col = up >= 0.0
+                ? mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.5))
+                : mix(horizon, ground, clamp(-up * 6.0, 0.0, 1.0));
+            float s = max(dot(d, toSun), 0.0);
+            col += sunColor * (pow(s, 900.0) * 3.0 + pow(s, 24.0) * 0.18);
+            if (up > 0.0 && cloudCover > 0.0)
+            {
+                // The cloud layer turns with the sky; the sun stays where the light comes from.
+                float c = cos(rotation);
+                float sn = sin(rotation);
+                vec2 r = vec2(c * d.x - sn * d.z, sn * d.x + c * d.z);
+                vec2 uv = r / (up + 0.12) * 1.6;
+                float n = clouds(uv);
+                float cover = smoothstep(1.0 - cloudCover * 0.75, 1.25 - cloudCover * 0.75, n);
+                cover *= smoothstep(0.0, 0.2, up);
+                vec3 cc = cloudColor * (0.82 + 0.18 * smoothstep(0.3, 0.9, n)) + sunColor * pow(s, 8.0) * 0.15;
+                col = mix(col, cc, cover * 0.9);
+            }
+            finalColor = vec4(col, 1.0);
+        }
+        """;
+
+    public const string ParticleVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 10) in vec4 instancePositionSize;
+        layout(location = 11) in vec4 instanceColor;
+        uniform mat4 viewProj;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        uniform vec3 cameraPos;
+        uniform vec2 fogRange;
+        out vec2 vUv;
+        out vec4 vColor;
+        out float vFog;
+        void main()
+        {
+            vec3 w = instancePositionSize.xyz + (cameraRight * vertexPosition.x + cameraUp * vertexPosition.y) * instancePositionSize.w;
+            vUv = vertexPosition.xy * 2.0;
+            vColor = instanceColor;
+            vFog = clamp((length(w - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            gl_Position = viewProj * vec4(w, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec2 vUv;
+        in vec4 vColor;
+        in float vFog;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float r2 = dot(vUv, vUv);
+            if (r2 >= 1.0) discard;
+            float a = vColor.a * (1.0 - r2) * (1.0 - r2 * 0.5);
+            finalColor = vec4(mix(vColor.rgb, fogColor, vFog), a);
+        }
+        """;
+}
