@@ -1,0 +1,27 @@
+using CityRise.Flow;
+using CityRise.Platform.Scene;
+using CityRise.Platform.Scenes;
+
+namespace CityRise.Content;
+
+public static partial class GameScenes
+{
+    /// <summary>Registers the start scene, the main menu and the loading screen.</summary>
+    public static void RegisterMenus(SceneDirector scenes)
+    {
+        scenes.Register(Start, StartScene.Build);
+        scenes.Register(MainMenu, MainMenuScene.Build);
+        scenes.Register(Loading, LoadingScene.Build);
+    }
+
+    static partial void RegisterMenuScenes(SceneDirector scenes) => RegisterMenus(scenes);
+
+    /// <summary>
+    /// Points the progress record at the runtime's store unless a store was chosen already, so the
+    /// menus' own key ("G") and the progress share one file.
+    /// </summary>
+    internal static void UseRuntimeStore(GameRuntime runtime)
+    {
+        if (Preferences.UsingStandInStore) Preferences.UseStore(runtime.Store);
+    }
+}

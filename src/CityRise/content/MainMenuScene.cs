@@ -1,0 +1,184 @@
+using System.Numerics;
+using CityRise.Content.Ui;
+using CityRise.Flow;
+using CityRise.Platform.Audio;
+using CityRise.Platform.Interface;
+using CityRise.Platform.Mathematics;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Content;
+
+/// <summary>
+/// "MainMenu": the title screen over the city at sunset, the level grid, help, rating, the exit
+/// question and the one-time gender question. Buttons are named after the operation they call.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>What each level is about, as its card and the loading screen name it.</summary>
+    public static readonly string[] LevelTasks =
+    {
+        "Road in", "Dig & fill", "Ship fit-out", "Bridge deck", "Tower crane",
+        "Concrete", "Sea battle", "The avenue", "Big bridge", "Harbour",
+    };
+
+    public const float CardSpacing = 290f;
+    public static readonly Vector2 CardSize = new(230, 270);
+
+    public static void Build(GameRuntime runtime)
+    {
+        GameScenes.UseRuntimeStore(runtime);
+        // A start straight into the menu still gets its services; after the start scene these copies remove themselves.
+        StartScene.Services(runtime);
+
+        var click = runtime.Clips[ClipNames.Click];
+        var canvas = UiKit.Canvas(runtime, "Canvas");
+        MenuBackdrop.Build(canvas);
+        var ui = runtime.CreateObject("MainMenuUI", canvas);
+
+        var menu = MenuPanel(canvas, ui, out var ratePanelSlot);
+        var level = LevelPanel(canvas, click, menu);
+        var help = HelpPanel(canvas, ui);
+        var rate = RatePanel(canvas, ui);
+        var exit = ExitPanel(canvas, ui);
+        var gender = GenderPanel(canvas, menu);
+        ratePanelSlot.Bind(rate, nameof(PanelSwitch.Show));
+
+        // The menu's help and rate buttons open their pages through their own bindings.
+        menu.FindDescendant("btn_help")!.Get<Button>()!.Bind(help, nameof(PanelSwitch.Show));
+
+        ui.Add<MainMenuUI>(m =>
+        {
+            m.BtnClickClip = click;
+            m.MainMenu = menu;
+            m.panelLevel = level;
+            m.exit_Panel = exit;
+            m.gender = gender;
+        });
+    }
+
+    private static SceneObject MenuPanel(SceneObject canvas, SceneObject ui, out Button rateButton)
+    {
+        var menu = UiKit.Panel(canvas, "MainMenuPanel", ColorRgba.Clear);
+        menu.Add<PanelSwitch>();
+        MenuBackdrop.Logo(menu, new Vector2(0, -175));
+
+        UiKit.BigButton(menu, "btn_Play", "PLAY", ui, new Vector2(0, 55), new Vector2(440, 100), ButtonStyle.Primary, icon: IconShape.Play, fontSize: 48);
+        UiKit.BigButton(menu, "btn_help", "HELP", ui, new Vector2(-235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Question, fontSize: 28);
+        rateButton = UiKit.BigButton(menu, "btn_rate", "RATE", ui, new Vector2(0, 180), new Vector2(215, 74), ButtonStyle.Secondary,
+            operation: nameof(MainMenuUI.PlaySound), icon: IconShape.Star, fontSize: 28);
+        rateButton.Bind(menu, nameof(PanelSwitch.Hide));
+        UiKit.BigButton(menu, "btn_More_Fun", "MORE FUN", ui, new Vector2(235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Home, fontSize: 24);
+        UiKit.IconButton(menu, "btn_Exit", IconShape.Cross, ui, new Vector2(-60, 60), 84, ButtonStyle.Danger, anchor: UiKit.TopRight);
+        UiKit.Label(menu, "Version", "v1.0", UiKit.BottomRight, new Vector2(-80, -40), new Vector2(120, 30), 18, TextAlignment.Right, UiKit.Muted);
+        return menu;
+    }
+
+    private static SceneObject LevelPanel(SceneObject canvas, AudioClip click, SceneObject menu)
+    {
+        var panel = UiKit.Panel(canvas, "LevelPanel", UiKit.Backdrop);
+        var win = UiKit.Window(panel, "LevelWindow", new Vector2(1120, 560), "SELECT LEVEL", new Vector2(0, 20));
+        var grid = UiKit.Group(win, "Grid", UiKit.Center, new Vector2(0, 40), new Vector2(900, 360));
+
+        var buttons = new Button[10];
+        var locks = new SceneObject[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float x = (i % 3 - 1) * CardSpacing;
+            float y = i < 3 ? LevelSelection.ShownY : LevelSelection.HiddenY;
+            var card = UiKit.LevelCard(grid, i + 1, panel, new Vector2(x, y), CardSize, UiKit.Bottom, new Vector2(0.5f, 1), LevelTasks[i]);
+            buttons[i] = card.Button;
+            locks[i] = card.Lock;
+        }
+        var left = UiKit.IconButton(win, "left", IconShape.ArrowLeft, panel, new Vector2(-500, 40), 84, ButtonStyle.Primary);
+        var right = UiKit.IconButton(win, "right", IconShape.ArrowRight, panel, new Vector2(500, 40), 84, ButtonStyle.Primary);
+        var dotsRow = UiKit.Group(win, "PageDots", UiKit.Bottom, new Vector2(0, -58), new Vector2(120, 20));
+        var dots = new Image[4];
+        for (int d = 0; d < dots.Length; d++)
+            dots[d] = UiKit.Box(dotsRow, "Dot" + d, UiKit.Muted, UiKit.Center, new Vector2((d - 1.5f) * 30, 0), new Vector2(16, 16), sprite: UiKit.Circle);
+        dotsRow.Add<PageDots>(p => { p.Dots = dots; p.Page = () => LevelSelection.count; });
+        UiKit.BigButton(win, "btn_back", "BACK", panel, new Vector2(150, -58), new Vector2(220, 70), ButtonStyle.Secondary,
+            anchor: UiKit.BottomLeft, icon: IconShape.ArrowLeft, fontSize: 28);
+
+        panel.Add<LevelSelection>(s =>
+        {
+            s.BtnClickClip = click;
+            s.mainMenu = menu;
+            s.levelSelection = panel;
+            s.Levels = buttons;
+            s.locks = locks;
+            s.leftbtn = left.Owner;
+            s.rightbtn = right.Owner;
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject HelpPanel(SceneObject canvas, SceneObject ui)
+    {
+        var panel = UiKit.Panel(canvas, "HelpPanel", UiKit.Backdrop);
+        panel.Add<PanelSwitch>();
+        var win = UiKit.Window(panel, "HelpWindow", new Vector2(920, 560), "HOW TO PLAY");
+        UiKit.Body(win, "Text",
+            "Ten jobs stand between you and a finished city.\n\n" +
+            "Every level opens with a briefing: it tells you the job and the keys for it.\n" +
+            "Drive with W A S D or the arrow keys, or with the buttons on screen.\n" +
+            "Excavator arms: W S A D for the boom, I K J L for the stick and bucket.\n" +
+            "Cranes: arrow keys swing and raise; the on-screen buttons hook and drop loads.\n\n" +
+            "Finish a level to open the next one. Pause any time - the site waits.",
+            new Vector2(0, 10), new Vector2(820, 330), 24, TextAlignment.Left);
+        var back = UiKit.BigButton(win, "btn_help_Back", "GOT IT", ui, new Vector2(0, -60), new Vector2(260, 76), ButtonStyle.Confirm,
+            anchor: UiKit.Bottom, icon: IconShape.Check, fontSize: 30);
+        back.Bind(panel, nameof(PanelSwitch.Hide));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject RatePanel(SceneObject canvas, SceneObject ui)
+    {
+        var panel = UiKit.Panel(canvas, "RatePanel", UiKit.Backdrop);
+        panel.Add<PanelSwitch>();
+        var win = UiKit.Window(panel, "RateWindow", new Vector2(760, 440), "ENJOYING CITYRISE?");
+        for (int s = 0; s < 5; s++)
+            UiKit.Icon(win, "Star" + s, IconShape.Star, UiKit.Center, new Vector2((s - 2) * 84, -40), 64, UiKit.Yellow);
+        UiKit.Body(win, "Text", "Five stars keep the cranes turning. Tell us what you think!", new Vector2(0, 40), new Vector2(640, 60), 24);
+        UiKit.BigButton(win, "btn_rate_Now", "RATE NOW", ui, new Vector2(150, -60), new Vector2(250, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom, fontSize: 30);
+        var later = UiKit.BigButton(win, "btn_rate_Later", "LATER", ui, new Vector2(-150, -60), new Vector2(250, 76), ButtonStyle.Secondary, anchor: UiKit.Bottom, fontSize: 30);
+        later.Bind(panel, nameof(PanelSwitch.Hide));
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject ExitPanel(SceneObject canvas, SceneObject ui)
+    {
+        var panel = UiKit.Panel(canvas, "ExitPanel", UiKit.Backdrop);
+        var win = UiKit.Window(panel, "ExitWindow", new Vector2(700, 380), "LEAVE THE SITE?");
+        UiKit.Body(win, "Text", "Your progress is saved. Come back soon - the city is waiting.", new Vector2(0, 0), new Vector2(600, 80), 26);
+        UiKit.BigButton(win, "btn_Exit_No", "STAY", ui, new Vector2(-140, -60), new Vector2(230, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom, fontSize: 30);
+        UiKit.BigButton(win, "btn_Exit_Yes", "EXIT", ui, new Vector2(140, -60), new Vector2(230, 76), ButtonStyle.Danger, anchor: UiKit.Bottom, fontSize: 30);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static SceneObject GenderPanel(SceneObject canvas, SceneObject menu)
+    {
+        var panel = UiKit.Panel(canvas, "GenderPanel", UiKit.Backdrop);
+        var win = UiKit.Window(panel, "GenderWindow", new Vector2(780, 520), "WELCOME, SITE BOSS!");
+        UiKit.Body(win, "Text", "Who is running the site today? It helps us make better games.", new Vector2(0, -130), new Vector2(680, 60), 24);
+        var male = UiKit.Choice(win, "male", "MALE", new Vector2(-140, 10), new Vector2(240, 190), IconShape.Helmet, UiKit.Steel);
+        var female = UiKit.Choice(win, "female", "FEMALE", new Vector2(140, 10), new Vector2(240, 190), IconShape.Helmet, UiKit.Orange);
+        UiKit.BigButton(win, "skip", "SKIP", panel, new Vector2(-150, -60), new Vector2(250, 76), ButtonStyle.Secondary, anchor: UiKit.Bottom, fontSize: 30);
+        UiKit.BigButton(win, "next", "NEXT", panel, new Vector2(150, -60), new Vector2(250, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom,
+            icon: IconShape.ArrowRight, fontSize: 30);
+        male.Bind(panel, nameof(MaleFemaleCheck.malebtn));
+        female.Bind(panel, nameof(MaleFemaleCheck.femalebtn));
+        panel.Add<MaleFemaleCheck>(g =>
+        {
+            g.male = male.Owner;
+            g.female = female.Owner;
+            g.MainMenu = menu;
+            g.gender = panel;
+        });
+        panel.SetActive(false);
+        return panel;
+    }
+}

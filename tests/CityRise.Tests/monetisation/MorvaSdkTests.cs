@@ -1,0 +1,135 @@
+using CityRise.Monetisation;
+using CityRise.Platform.Diagnostics;
+using CityRise.Platform.Scene;
+using CityRise.Tests.Menus;
+
+namespace CityRise.Tests.Monetisation;
+
+public class MorvaSdkTests
+{
+    // Asks for the service while the scene wakes, before the service's own creation hook has run.
+    private sealed class EarlyCaller : BehaviourComponent
+    {
+        public MorvaSdk Seen;
+        protected override void OnCreated() => Seen = MorvaSdk.Instance;
+    }
+
+    private static MenuHost WithScenes(Action<GameRuntime> first, Action<GameRuntime> second = null)
+    {
+        var m = new MenuHost();
+        m.Runtime.Scenes.Register("First", first);
+        if (second != null) m.Runtime.Scenes.Register("Second", second);
+        return m;
+    }
+
+    private static SceneObject SdkWithChild(GameRuntime rt, string name, Action<MorvaSdk> configure = null)
+    {
+        var obj = rt.CreateObject(name);
+        rt.CreateObject(name + "Child", obj);
+        obj.Add<MorvaSdk>(s => configure?.Invoke(s));
+        return obj;
+    }
+
+    [Fact]
+    public void ASecondSceneLosesItsCopyAndTheFirstKeepsItsState()
+    {
+        var m = WithScenes(rt => SdkWithChild(rt, "Sdk1"), rt => SdkWithChild(rt, "Sdk2", s => s.androidStore = AndroidStore.Amazon));
+        m.Open("First");
+        var first = MorvaSdk.Instance;
+        string id = first.bundleIdentifier;
+
+        m.Runtime.App.ApplicationId = "com.other.build";
+        m.Switch("Second");
+
+        Assert.Same(first, MorvaSdk.Instance);
+        Assert.Same(first, Assert.Single(m.Runtime.FindAll<MorvaSdk>(includeInactive: true)));
+        Assert.Equal(id, first.bundleIdentifier);
+        Assert.Equal("google", first.store);
+        Assert.Null(m.Runtime.FindByName("Sdk2", includeInactive: true));
+        Assert.Null(m.Runtime.FindByName("Sdk2Child", includeInactive: true));
+        Assert.NotNull(m.Runtime.FindByName("Sdk1Child"));
+        Assert.Equal(1, first.InitializeRuns);
+    }
+
+    [Fact]
+    public void ReachedBeforeItWakesItIsFoundRegisteredAndSetUpOnce()
+    {
+        EarlyCaller caller = null;
+        var m = WithScenes(rt =>
+        {
+            caller = rt.CreateObject("Caller").Add<EarlyCaller>();
+            SdkWithChild(rt, "Sdk");
+        });
+        m.Open("First");
+
+        var sdk = MorvaSdk.Instance;
+        Assert.NotNull(caller.Seen);
+        Assert.Same(caller.Seen, sdk);
+        Assert.Equal(1, sdk.InitializeRuns);
+        Assert.True(sdk.initialized);
+        Assert.False(sdk.IsDestroyed);
+        // Set up before its own hook ran, the links still carry the application identifier.
+        Assert.EndsWith("id=" + m.Runtime.App.ApplicationId, sdk.RateUsURL());
+
+        // Kept across loads although it was registered through the accessor.
+        m.Runtime.Scenes.Register("Empty", _ => { });
+        m.Switch("Empty");
+        Assert.Same(sdk, MorvaSdk.Instance);
+        Assert.Equal(1, sdk.InitializeRuns);
+    }
+
+    [Fact]
+    public void NoneWhenNoSceneHoldsOne()
+    {
+        var m = WithScenes(rt => rt.CreateObject("Nothing"));
+        m.Open("First");
+        Assert.Null(MorvaSdk.Instance);
+    }
+
+    [Theory]
+    [InlineData(AndroidStore.Google, "google", "https://play.google.com/store/apps/details?id=X", "https://more.example/games")]
+    [InlineData(AndroidStore.Amazon, "amazon", "http://www.amazon.com/gp/mas/dl/android?p=X", "http://www.amazon.com/gp/mas/dl/android?p=X&showAll=1")]
+    public void StoreSelectsTheLinks(AndroidStore store, string name, string rate, string more)
+    {
+        var m = WithScenes(rt => rt.CreateObject("Sdk").Add<MorvaSdk>(s =>
+        {
+            s.androidStore = store;
+            s.gpMoreFunURL = "https://more.example/games";
+        }));
+        m.Runtime.App.ApplicationId = "X";
+        m.Open("First");
+        var sdk = MorvaSdk.Instance;
+        Assert.Equal(name, sdk.store);
+        Assert.Equal(rate, sdk.RateUsURL());
+        Assert.Equal(more, sdk.MoreFunURL());
+    }
+
+    [Fact]
+    public void GenderAndAgeGoToAnalytics()
+    {
+        var m = WithScenes(rt => rt.CreateObject("Sdk").Add<MorvaSdk>(s => s.Today = () => new DateTime(2026, 5, 1)));
+        m.Open("First");
+        MorvaSdk.Instance.SetGenderAge(Gender.Female, 30);
+
+        Assert.Contains("Gender set : Female Birth year: 1996", m.LogTexts());
+        var events = m.Runtime.Analytics.Events;
+        Assert.Contains(events, e => e.Kind == AnalyticsEvent.UserKind && e.Name == "gender" && (string)e.Value == "female");
+        Assert.Contains(events, e => e.Kind == AnalyticsEvent.UserKind && e.Name == "birth_year" && (int)e.Value == 1996);
+    }
+
+    [Fact]
+    public void AdRequestsAreLoggedAndNotShownUntilAdsAreConnected()
+    {
+        var m = WithScenes(rt => rt.CreateObject("Sdk").Add<MorvaSdk>());
+        m.Open("First");
+        var sdk = MorvaSdk.Instance;
+        Assert.False(sdk.ShowSequence(2));
+        sdk.ShowBanner();
+        sdk.ShowNative();
+        Assert.False(sdk.BannerVisible);
+        Assert.False(sdk.NativeVisible);
+        Assert.Contains("ShowSequence 2: not shown", m.LogTexts());
+        sdk.LogScreen("Level : 3");
+        Assert.Equal("Level : 3", Assert.Single(m.Runtime.Analytics.Events).Name);
+    }
+}
