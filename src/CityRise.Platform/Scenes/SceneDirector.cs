@@ -42,6 +42,8 @@ public sealed class SceneDirector
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named \"{name}\" is registered.", nameof(name));
         _background = new BackgroundSceneLoad(name);
+        // A load with nothing to read is at 0.9 the moment it starts.
+        _background.Advance(0, BackgroundLoadSeconds);
         return _background;
     }
 
