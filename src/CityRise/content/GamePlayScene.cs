@@ -1,0 +1,111 @@
+using System.Numerics;
+using CityRise.Content.Levels;
+using CityRise.Flow;
+using CityRise.Platform.Audio;
+using CityRise.Platform.Rendering;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Content;
+
+/// <summary>
+/// Builds the "GamePlay" scene: the controller ("Game Manager"), the level set-up, the switcher,
+/// the mission panel and tracker, the cut-scene runner, the two cameras, the interface, and the ten
+/// level roots with their records. Every level root starts inactive; the level set-up switches on
+/// the one being played.
+/// </summary>
+public static class GamePlayScene
+{
+    /// <summary>Level roots lie apart in the city, so each level is its own place.</summary>
+    public const float LevelSpacing = 1500f;
+
+    public delegate SwitchVehicle LevelBuilder(LevelContext context);
+
+    /// <summary>The builders of levels 1 to 10, in order.</summary>
+    public static readonly LevelBuilder[] LevelBuilders =
+    {
+        Level01CityRoad.Build, Level02FoundationPit.Build, Level03ShipFitOut.Build, Level04BridgeDeck.Build, Level05Tower.Build,
+        Level06Concrete.Build, Level07SeaBattle.Build, Level08AvenueDepot.Build, Level09RangeBridge.Build, Level10HarbourWarehouse.Build,
+    };
+
+    public static void Build(GameRuntime rt)
+    {
+        Preferences.AdoptRuntimeStore(rt);
+        Lighting(rt);
+
+        // The controller comes first: it must be created before anything else wakes.
+        var gmObj = rt.CreateObject(GameManager.SceneObjectName);
+        var gm = gmObj.Add<GameManager>(g =>
+        {
+            g.DText = Briefings.All();
+            var clips = rt.Clips;
+            g.ExcevatorSoundClip = Clip(clips, ClipNames.Hydraulics);
+            g.LiftSoundClip = Clip(clips, ClipNames.Lift);
+            g.CraneTurnSoundClip = Clip(clips, ClipNames.Engine);
+            g.AttachClip = Clip(clips, ClipNames.Attach);
+            g.PlaceSoundClip = Clip(clips, ClipNames.Place);
+            g.WinningSoundClip = Clip(clips, ClipNames.Win);
+        });
+        gmObj.Add<PauseKey>(p => p.gm = gm);
+
+        var levelManager = rt.CreateObject("Level Manager").Add<LevelManager>();
+        var switcher = rt.CreateObject("Switch Control").Add<SwitchControl>();
+        var missionObj = rt.CreateObject("Mission");
+        var mission = missionObj.Add<MissionUI>();
+        missionObj.Add<MissionAI>();
+        rt.CreateObject("Scene Handler").Add<scenehandler>();
+        rt.CreateObject("Quick Switch").Add<QuickSwitch>();
+
+        Cameras(rt, gm);
+        gm.Hook = rt.CreateObject("Hook Holder");
+
+        var hud = GamePlayHud.Build(rt, gm, mission);
+        GamePlayPanels.Build(rt, gm);
+        DrivingControls.Build(rt, gm, hud);
+
+        // The levels.
+        var roots = new SceneObject[LevelBuilders.Length];
+        var records = new SwitchVehicle[LevelBuilders.Length];
+        for (int i = 0; i < LevelBuilders.Length; i++)
+        {
+            var root = rt.CreateObject("Level " + (i + 1));
+            root.Position = new Vector3(i * LevelSpacing, 0, 0);
+            root.SetActive(false);
+            roots[i] = root;
+            records[i] = LevelBuilders[i](new LevelContext(rt, i + 1, root, switcher));
+        }
+        levelManager.Levels = roots;
+        levelManager.sv = records;
+        levelManager.tyre = null;
+    }
+
+    private static AudioClip Clip(ClipLibrary clips, string name) => clips.TryGet(name, out var c) ? c : null;
+
+    private static void Lighting(GameRuntime rt)
+    {
+        var r = rt.Rendering;
+        r.Reset();
+        r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
+        r.FogEnabled = true;
+        r.FogFollowsSky = true;
+        r.FogStart = 220;
+        r.FogEnd = 700;
+        r.ShadowsEnabled = true;
+    }
+
+    // The chase camera of driven vehicles and the orbit rig; both start off, the level set-up picks.
+    private static void Cameras(GameRuntime rt, GameManager gm)
+    {
+        var chase = rt.CreateObject("RCC Camera");
+        chase.Add<CameraView>(c => { c.Priority = 10; c.FieldOfView = 60; c.Far = 1500; });
+        chase.SetActive(false);
+        gm.RCCcamera = chase;
+
+        var rig = rt.CreateObject("Free Look Camera");
+        rig.Add<OrbitCameraRig>(o => o.Enabled = false);
+        rig.Add<CameraWallGuard>(g => g.Enabled = false);
+        var view = rt.CreateObject("Main Camera", rig);
+        view.Add<CameraView>(c => { c.Priority = 10; c.FieldOfView = 55; c.Far = 1500; });
+        rig.SetActive(false);
+        gm.freeLookCamera = rig;
+    }
+}

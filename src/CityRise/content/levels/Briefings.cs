@@ -1,0 +1,79 @@
+using CityRise.Flow;
+
+namespace CityRise.Content.Levels;
+
+/// <summary>
+/// The mission texts of the ten levels. Page 0 opens the level; the later pages are shown by the
+/// level's scripts as it goes on. Each page says what to do and which keys do it.
+/// </summary>
+public static class Briefings
+{
+    private const string Look = "Hold the right mouse button and drag to look around; the wheel zooms.";
+    private const string Drive = "Drive with W/S (or the on-screen pedals) and steer with A/D.";
+    private const string Digger = "A/D swing the excavator, W/S raise and lower the boom, I/K move the arm, J/L curl the bucket.";
+    private const string Crane = "A/D turn the crane, W/S move the hook. Press HOOK when a load is under the hook, and DROP over the blue zone.";
+
+    public static GameManager.Dialogs[] All() => new[]
+    {
+        // 1
+        new GameManager.Dialogs(
+            "<b>The road into the city.</b> Rocks and road works block the highway. Watch the delivery arrive, then take the wheel dozer to the city gate.",
+            "<b>Your turn.</b> " + Drive + " Follow the blue arrow and push the rocks off the road with the blade.",
+            "<b>Checkpoint.</b> The road works are behind you. Keep going towards the city gate; mind the traffic.",
+            "<b>The gate is open!</b> You have cleared the road into the city."),
+        // 2
+        new GameManager.Dialogs(
+            "<b>Dig the foundation.</b> Scoop dirt from the heap under the arrow and tip it into the hole. Fill it twice. " + Digger,
+            "<b>Good scoop.</b> Swing over the hole and curl the bucket out (J/L) to tip the dirt in.",
+            "<b>Once more.</b> The hole needs a second load of dirt.",
+            "<b>Foundation ready.</b> The builders can start."),
+        // 3
+        new GameManager.Dialogs(
+            "<b>Fit out the ship.</b> Drag the cannon, the rope, the figurehead and the flag from the bar at the bottom onto the ship with the left mouse button.",
+            "<b>Well placed.</b> Three more items to go: drag each onto its place on the deck.",
+            "<b>Nearly there.</b> Only the flag is missing.",
+            "<b>The ship is ready to sail.</b>"),
+        // 4
+        new GameManager.Dialogs(
+            "<b>Build the bridge deck.</b> " + Drive + " Drive the crane truck to the river bank. " + Crane,
+            "<b>At the bank.</b> Lift the first deck section from the yard and lower it onto the blue zone between the piers.",
+            "<b>One span done.</b> Now bring the second section across.",
+            "<b>The bridge deck is in place!</b>"),
+        // 5
+        new GameManager.Dialogs(
+            "<b>Raise the tower.</b> Work the tower crane with the buttons at the bottom or the keys. " + Crane + " " + Look,
+            "<b>Panel on the hook.</b> Lift it high, turn to the top floor and lower it onto the blue zone.",
+            "<b>One more panel.</b> Set the second wall panel on the top floor.",
+            "<b>The tower's top floor is closed!</b>"),
+        // 6
+        new GameManager.Dialogs(
+            "<b>Mix the concrete.</b> The trailer tips its sand. Scoop sand and gravel into the mixer hopper with the excavator. " + Digger,
+            "<b>Sand is in.</b> Now a bucket of gravel from the grey heap.",
+            "<b>The mixer turns.</b> Pour the concrete for the floor plates.",
+            "<b>Concrete done.</b> The floor plates are set."),
+        // 7
+        new GameManager.Dialogs(
+            "<b>To sea!</b> Your ship leaves the harbour. Follow the buoys to open water. " + Look,
+            "<b>Enemy ahead!</b> An enemy ship blocks the route. Turn with A/D and fire the cannons with the left mouse button.",
+            "<b>Keep firing.</b> Aim at the enemy's hull below the flag.",
+            "<b>The enemy has sunk!</b> The harbour is safe."),
+        // 8
+        new GameManager.Dialogs(
+            "<b>The new avenue.</b> The site is being prepared; watch the bar. Then plant trees along the avenue and park in the depot. " + Drive,
+            "<b>Plant the trees.</b> Drive along the avenue and stop at each tree pit to plant.",
+            "<b>To the depot.</b> Drive through the gate and park in the yellow bay.",
+            "<b>Parked.</b> The avenue is green."),
+        // 9
+        new GameManager.Dialogs(
+            "<b>Clear the range.</b> Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",
+            "<b>More targets!</b> New targets have come up at the back of the range. Watch out for the animals of the woods.",
+            "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
+            "<b>The big bridge stands!</b>"),
+        // 10
+        new GameManager.Dialogs(
+            "<b>The harbour warehouse.</b> " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
+            "<b>Cargo to stack.</b> " + Crane,
+            "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack (W/S, A/D).",
+            "<b>The city is built!</b> Thank you for all your work."),
+    };
+}

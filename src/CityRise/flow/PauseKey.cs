@@ -1,0 +1,24 @@
+using CityRise.Platform.Scene;
+
+namespace CityRise.Flow;
+
+/// <summary>Escape (the "Cancel" control) pauses the game and, pressed again, resumes it, as the on-screen buttons do.</summary>
+public sealed class PauseKey : BehaviourComponent
+{
+    public const string ControlName = "Cancel";
+
+    public GameManager gm;
+
+    protected override void OnFirstRun() => gm ??= Owner.Get<GameManager>() ?? FindOne<GameManager>();
+
+    protected override void OnFrame()
+    {
+        if (gm == null || !Runtime.Input.Controls.WentDown(ControlName)) return;
+        // Nothing to pause once the level has ended.
+        if (IsShown(gm.pnLevelComplete) || IsShown(gm.pnGameOver)) return;
+        if (gm.IsPaused) gm.btn_resume();
+        else gm.btn_pause();
+    }
+
+    private static bool IsShown(SceneObject panel) => panel != null && panel.ActiveSelf;
+}

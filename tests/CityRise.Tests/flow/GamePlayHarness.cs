@@ -1,0 +1,56 @@
+using CityRise.Content;
+using CityRise.Flow;
+using CityRise.Monetisation;
+using CityRise.Platform.Audio;
+using CityRise.Platform.Hosting;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Tests.Flow;
+
+/// <summary>
+/// Builds the real "GamePlay" scene headless for one level, with a fresh progress store and the
+/// ad service object a player's run would have kept from the start scene. The scenes it can leave
+/// to are stand-ins, so a test sees where the game went without loading the menus.
+/// </summary>
+internal sealed class GamePlayHarness
+{
+    private GamePlayHarness(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+    public GameRuntime Runtime => Host.Runtime;
+    public GameManager Gm => Runtime.FindOne<GameManager>();
+    public LevelManager Levels => Runtime.FindOne<LevelManager>();
+    public MissionUI Mission => Runtime.FindOne<MissionUI>();
+    public MissionAI Tracker => Runtime.FindOne<MissionAI>();
+    public scenehandler Scenes => Runtime.FindOne<scenehandler>();
+    public double GameTime => Runtime.Clock.GameTime;
+
+    /// <summary>Opens level <paramref name="level"/> and runs the first frame (the set-up is done after it).</summary>
+    public static GamePlayHarness Open(int level, int unlock = 1, Action<GamePlayHarness> beforeLoad = null, bool frame = true)
+    {
+        var h = new GamePlayHarness(new HeadlessHost());
+        var rt = h.Runtime;
+        Preferences.UseStore(rt.Store);
+        var prefs = Preferences.Instance;
+        prefs.Level = level;
+        prefs.LevelUnlock = unlock;
+        rt.CreateObject("Ad Service").Add<MorvaSdk>();
+        GameScenes.RegisterGamePlay(rt.Scenes);
+        foreach (var name in new[] { GameScenes.Loading, GameScenes.MainMenu })
+            rt.Scenes.Register(name, r => r.CreateObject(name + " stand-in"));
+        beforeLoad?.Invoke(h);
+        h.Host.Load(GameScenes.GamePlay);
+        if (frame) h.Host.Frame();
+        return h;
+    }
+
+    public int LogCount(string containing) => Runtime.Log.Since(0, containing).Count;
+
+    public bool Logged(string exact) => Runtime.Log.Since(0, exact).Any(l => l.Text == exact);
+
+    public int SoundStarts(string clip) => ((SilentAudioBackend)Runtime.Audio.Backend).Starts.Count(s => s.ClipName == clip);
+
+    public void RunGame(double seconds) => Host.RunGameSeconds(seconds);
+
+    public void Click(string name) => Host.Click(name);
+}
