@@ -1,8 +1,11 @@
 using CityRise.Content;
+using CityRise.Desktop.Audio;
 using CityRise.Desktop.Automation;
+using CityRise.Desktop.InterfaceDrawing;
 using CityRise.Platform.Diagnostics;
 using CityRise.Platform.Hosting;
 using CityRise.Platform.Scene;
+using CityRise.Platform.Storage;
 
 namespace CityRise.Desktop.App;
 
@@ -13,8 +16,6 @@ namespace CityRise.Desktop.App;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    public const string DemoSceneName = "Demo";
-
     private GameSession(AppOptions options, GameRuntime runtime, GameLog log)
     {
         Options = options;
@@ -29,7 +30,7 @@ internal sealed class GameSession : IDisposable
     public GameLog Log { get; }
     public AutomationRunner? Script { get; private set; }
     public string StartScene { get; private set; } = "";
-    public long FramesRun { get; private set; }
+    public long FramesRun => Runtime.Clock.FrameCount;
 
     /// <summary>Quit asked for, frame budget spent, or the script is over.</summary>
     public bool ShouldExit =>
@@ -62,22 +63,34 @@ internal sealed class GameSession : IDisposable
             }
         }
 
-        var runtime = new GameRuntime();
-        var log = new GameLog();
-        log.FrameSource = () => runtime.Clock.FrameCount;
-        log.EchoToConsole = true;
+        string dataDir;
+        try
+        {
+            dataDir = options.DataDir != null ? DataDirectory.Use(options.DataDir) : DataDirectory.Default("CityRise");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            error.WriteLine($"CityRise: cannot use data directory {options.DataDir}: {e.Message}");
+            return null;
+        }
+
+        var (audio, audioNote) = AudioOutput.Open(options);
+        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true });
+        var log = runtime.Log;
         if (options.LogPath != null)
         {
             try
             {
                 log.OpenFile(options.LogPath);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error.WriteLine($"CityRise: cannot write log file {options.LogPath}: {e.Message}");
+                runtime.Audio.Dispose();
                 return null;
             }
         }
+        if (audioNote != null) log.Info(audioNote);
 
         var session = new GameSession(options, runtime, log);
         RegisterScenes(runtime);
@@ -103,17 +116,23 @@ internal sealed class GameSession : IDisposable
     public void Start()
     {
         Log.Info($"CityRise starting: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
-        if (Options.Level is { } level && !Runtime.Scenes.IsRegistered(GameScenes.Loading))
-            Log.Info($"--level {level} noted; there is no level loader yet, so starting {StartScene}");
+        // The game's flow picks the level up from AppOptions.Level; until it does, this says it was asked for.
+        if (Options.Level is { } level) Log.Info($"--level {level} asked for");
         Runtime.Scenes.BuildNow(StartScene);
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
-    public void Frame(float realSeconds)
+    /// <summary>
+    /// The run itself, the same with or without a window: the script acts, then a frame runs,
+    /// until something says stop. Presses and drags run further frames inside the script's step.
+    /// </summary>
+    public void RunFrames()
     {
-        Host.FrameSeconds = realSeconds;
-        Host.Frame();
-        FramesRun++;
+        while (!ShouldExit)
+        {
+            Script?.Step();
+            if (ShouldExit) break;
+            Host.Frame();
+        }
     }
 
     /// <summary>The script's failure, reported where a person running it will look.</summary>
@@ -127,13 +146,20 @@ internal sealed class GameSession : IDisposable
         Log.Info($"CityRise exiting after {FramesRun} frames");
     }
 
-    public void Dispose() => Log.Dispose();
+    public void Dispose()
+    {
+        Runtime.Audio.Dispose();
+        Runtime.Store.Flush();
+        Log.Dispose();
+    }
 
     private static void RegisterScenes(GameRuntime runtime)
     {
         GameScenes.RegisterAll(runtime.Scenes);
+        if (!runtime.Scenes.IsRegistered(DemoScene.Name)) DemoScene.Register(runtime.Scenes);
+        InterfaceGalleryScene.Register(runtime.Scenes);
     }
 
     private static string DefaultStartScene(GameRuntime runtime) =>
-        runtime.Scenes.IsRegistered(GameScenes.Start) ? GameScenes.Start : DemoSceneName;
+        runtime.Scenes.IsRegistered(GameScenes.Start) ? GameScenes.Start : DemoScene.Name;
 }

@@ -8,15 +8,12 @@ internal static class HeadlessLoop
     public static void Run(GameSession session)
     {
         if (session.Options.ScreenshotPath != null)
-            session.Log.Warning($"--screenshot {session.Options.ScreenshotPath}: no window in --headless, so no screenshot");
+            session.Log.Warning($"--screenshot {session.Options.ScreenshotPath}: there is no window with --headless, so no screenshot is taken");
         if (session.Script != null)
-            session.Script.ScreenshotRequested += path => session.Log.Warning($"screenshot {path}: no window in --headless, so no screenshot");
+            session.Script.ScreenshotRequested += path => session.Log.Warning($"screenshot {path}: there is no window with --headless, so no screenshot is taken");
 
-        while (!session.ShouldExit)
-        {
-            session.Script?.Step();
-            if (session.ShouldExit) break;
-            session.Frame(FrameSeconds);
-        }
+        session.Host.FrameSeconds = FrameSeconds;
+        session.Runtime.Interface.SetScreenSize(session.Options.Width, session.Options.Height);
+        session.RunFrames();
     }
 }

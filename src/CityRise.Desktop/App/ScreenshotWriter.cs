@@ -25,6 +25,8 @@ internal static class ScreenshotWriter
         }
         if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return "screenshots are PNG files: the path must end in .png";
 
+        // 2D drawing waits in raylib's batch until the frame ends; send it out before reading back.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

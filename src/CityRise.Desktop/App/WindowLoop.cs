@@ -1,11 +1,13 @@
+using CityRise.Platform.Hosting;
 using Raylib_cs;
 
 namespace CityRise.Desktop.App;
 
 /// <summary>
-/// The windowed run: each frame reads the devices into the game's input, runs the frame, draws
-/// the 3D view and the interface over it, lets the script act, and saves any screenshot asked
-/// for before the frame is shown.
+/// The windowed run. Frames are driven exactly as headless (the script steps, the host runs a
+/// frame); before each frame the window shows the previous one and reads the devices, so frames
+/// a script's press or drag runs are drawn too. Each shown frame: the 3D view, the interface over
+/// it, then any screenshot asked for, before it is presented.
 /// </summary>
 internal static class WindowLoop
 {
@@ -19,6 +21,23 @@ internal static class WindowLoop
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         var view = new WindowView(session);
+        var shots = new List<string>();
+        bool closed = false, anyFrame = false;
+
+        void BeforeFrame()
+        {
+            if (anyFrame) Present(session, view, shots, finalShot: null);
+            anyFrame = true;
+            if (closed || Raylib.WindowShouldClose())
+            {
+                closed = true;
+                throw new OperationCanceledException("the window was closed");
+            }
+            view.ReadInput();
+            float dt = Raylib.GetFrameTime();
+            session.Host.FrameSeconds = dt > 0 ? dt : 1f / TargetFps;
+        }
+
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
@@ -27,48 +46,41 @@ internal static class WindowLoop
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
             Raylib.SetTargetFPS(TargetFps);
-            var fullscreen = new FullscreenSwitch();
-            if (options.Fullscreen) fullscreen.Toggle();
-
+            if (options.Fullscreen) view.Fullscreen.Toggle();
             view.Load();
-            var shots = new List<string>();
+
             if (session.Script != null) session.Script.ScreenshotRequested += shots.Add;
-            bool finalShotTaken = false;
-
-            while (!session.ShouldExit && !Raylib.WindowShouldClose())
+            session.Host.BeforeFrame += BeforeFrame;
+            try
             {
-                fullscreen.HandleKeys();
-                view.ReadInput();
-                float dt = Raylib.GetFrameTime();
-                session.Frame(dt > 0 ? dt : 1f / TargetFps);
-
-                Raylib.BeginDrawing();
-                view.Draw();
-                session.Script?.Step();
-                foreach (var path in shots) Save(session, path);
-                shots.Clear();
-                if (session.ShouldExit && options.ScreenshotPath != null)
-                {
-                    Save(session, options.ScreenshotPath);
-                    finalShotTaken = true;
-                }
-                Raylib.EndDrawing();
+                session.RunFrames();
             }
-
-            // Closed by the player (or nothing ran): draw the last state once more for the shot.
-            if (!finalShotTaken && options.ScreenshotPath != null)
+            catch (OperationCanceledException) when (closed)
             {
-                Raylib.BeginDrawing();
-                view.Draw();
-                Save(session, options.ScreenshotPath);
-                Raylib.EndDrawing();
+                session.Log.Info("Window closed");
             }
+            finally
+            {
+                session.Host.BeforeFrame -= BeforeFrame;
+            }
+            // The last frame has run but not been shown: show it, with the exit screenshot.
+            Present(session, view, shots, options.ScreenshotPath);
         }
         finally
         {
             view.Unload();
             Raylib.CloseWindow();
         }
+    }
+
+    private static void Present(GameSession session, WindowView view, List<string> shots, string? finalShot)
+    {
+        Raylib.BeginDrawing();
+        view.Draw();
+        foreach (var path in shots) Save(session, path);
+        shots.Clear();
+        if (finalShot != null) Save(session, finalShot);
+        Raylib.EndDrawing();
     }
 
     private static void Save(GameSession session, string path)

@@ -1,30 +1,49 @@
+using CityRise.Desktop.InputBackend;
+using CityRise.Desktop.InterfaceDrawing;
+using CityRise.Desktop.Rendering;
 using Raylib_cs;
 
 namespace CityRise.Desktop.App;
 
-/// <summary>What the window shows and hears: devices into input, 3D view, interface, sound output.</summary>
+/// <summary>What the window does each frame besides running it: devices into input, the 3D view, the interface over it.</summary>
 internal sealed class WindowView
 {
     private readonly GameSession _session;
+    private readonly RaylibInputBackend _input = new();
+    private readonly SceneRenderer _scene = new();
+    private readonly InterfaceRenderer _interface = new();
 
     public WindowView(GameSession session) => _session = session;
 
+    public FullscreenSwitch Fullscreen { get; } = new();
+
     public void Load()
     {
+        _scene.Load();
+        _interface.Load();
+        _session.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, interface font {_interface.FontSource}");
     }
 
     public void ReadInput()
     {
+        Fullscreen.HandleKeys();
+        var runtime = _session.Runtime;
+        runtime.Interface.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _input.Read(runtime.Input);
     }
 
     public void Draw()
     {
+        var runtime = _session.Runtime;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new Color(135, 180, 230, 255));
-        Raylib.DrawRectangle(0, h / 2, w, h - h / 2, new Color(90, 140, 70, 255));
+        runtime.Interface.SetScreenSize(w, h);
+        _scene.Draw3D(runtime, w, h);
+        _interface.Draw(runtime);
     }
 
     public void Unload()
     {
+        _interface.Unload();
+        _scene.Unload();
     }
 }

@@ -1,26 +1,17 @@
 using CityRise.Platform.Audio;
-using CityRise.Platform.Diagnostics;
 
 namespace CityRise.Desktop.Audio;
 
 /// <summary>Picks the sound output: the device when there is one and sound is wanted, else silence.</summary>
 internal static class AudioOutput
 {
-    public static IAudioBackend Open(AppOptions options, GameLog log)
+    /// <summary>The backend, and a line for the log saying what was chosen (null when headless).</summary>
+    public static (IAudioBackend Backend, string? Note) Open(AppOptions options)
     {
-        if (options.Headless) return new SilentAudioBackend();
-        if (options.Mute)
-        {
-            log.Info("Sound muted (--mute)");
-            return new SilentAudioBackend();
-        }
+        if (options.Headless) return (new SilentAudioBackend(), null);
+        if (options.Mute) return (new SilentAudioBackend(), "Sound muted (--mute)");
         var device = RaylibAudioBackend.TryOpen(ClipLibrary.Shared.Clips);
-        if (device == null)
-        {
-            log.Info("No sound device is ready; playing silently");
-            return new SilentAudioBackend();
-        }
-        log.Info($"Sound device ready, {device.LoadedClips} clips loaded");
-        return device;
+        if (device == null) return (new SilentAudioBackend(), "No sound device is ready; playing silently");
+        return (device, $"Sound device ready, {device.LoadedClips} clips loaded");
     }
 }

@@ -20,15 +20,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Opens the device and converts the clips; null (device closed again) when there is no usable device.</summary>
+    /// <summary>Opens the device and converts the clips; null when there is no usable device.</summary>
     public static RaylibAudioBackend? TryOpen(IEnumerable<AudioClip> clips)
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Raylib.CloseAudioDevice();
-            return null;
-        }
+        if (!Raylib.IsAudioDeviceReady()) return null;
         var backend = new RaylibAudioBackend();
         foreach (var clip in clips) backend.SoundOf(clip);
         return backend;

@@ -13,10 +13,11 @@ public enum AutomationState
 }
 
 /// <summary>
-/// Plays a script against the game between frames. Call <see cref="Step"/> once per frame
-/// boundary (headless: before each frame; windowed: after drawing). Every command gets at least
-/// one frame; timed ones last their seconds of real time as the clock counts it (fixed frame
-/// time headless, measured windowed), so a script behaves the same either way.
+/// Plays a script against the game between frames: call <see cref="Step"/> before each frame the
+/// host runs. Every command gets at least one frame. Clicks, holds of widgets and drags run their
+/// own frames through the host's helpers; waits, timed keys and axes, and expect timeouts count
+/// real seconds as the runtime's clock does (fixed frame time headless, measured in a window), so
+/// a script behaves the same either way.
 /// </summary>
 public sealed class AutomationRunner
 {
@@ -31,7 +32,7 @@ public sealed class AutomationRunner
     private double _startedAt;
     private long _expectMark;
     private long _previousStartMark;
-    private readonly HashSet<string> _heldAxes = new(StringComparer.Ordinal);
+    private double _waitSeconds;
 
     /// <param name="clock">Real seconds (the runtime's real clock).</param>
     public AutomationRunner(AutomationScript script, IAutomationControls controls, GameLog log, Func<double> clock)
@@ -66,12 +67,12 @@ public sealed class AutomationRunner
             if (_active != null)
             {
                 if (!Poll(_active)) return;
-                Finish(_active);
                 _active = null;
             }
             StartNext();
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        // Cancellation (the window closing mid-command) is the host's business, not a script failure.
+        catch (Exception e) when (e is not OutOfMemoryException and not OperationCanceledException)
         {
             Fail(_active, e.Message);
         }
@@ -86,26 +87,30 @@ public sealed class AutomationRunner
         }
         var c = _script.Commands[_next++];
         _active = c;
-        _startedAt = _clock();
         _expectMark = _previousStartMark;
         _previousStartMark = _log.LastSequence;
+        _waitSeconds = 0;
         Trace?.Invoke($"{_script.Source}:{c.Line}: {c}");
 
         switch (c.Kind)
         {
+            case AutomationCommandKind.Wait:
+                _waitSeconds = c.Seconds!.Value;
+                break;
             case AutomationCommandKind.Click:
                 _controls.Click(c.Name!);
                 break;
             case AutomationCommandKind.Hold:
-                _controls.SetButtonHeld(c.Name!, true);
+                _waitSeconds = _controls.Hold(c.Name!, c.Seconds!.Value);
                 break;
             case AutomationCommandKind.Axis:
-                _controls.SetAxis(c.Name!, c.Value);
-                if (c.Value != 0) _heldAxes.Add(c.Name!);
-                else _heldAxes.Remove(c.Name!);
+                if (c.Seconds == null && c.Value == 0) _controls.ReleaseAxis(c.Name!);
+                else _controls.HoldAxis(c.Name!, c.Value, c.Seconds);
+                _waitSeconds = c.Seconds ?? 0;
                 break;
             case AutomationCommandKind.Key:
-                _controls.SetKeyHeld(c.Name!, true);
+                _controls.Key(c.Name!, c.Seconds);
+                _waitSeconds = c.Seconds ?? 0;
                 break;
             case AutomationCommandKind.Drag:
                 _controls.Drag(c.Name!, c.Target!, c.Seconds ?? DefaultDragSeconds);
@@ -113,61 +118,28 @@ public sealed class AutomationRunner
             case AutomationCommandKind.Screenshot:
                 ScreenshotRequested?.Invoke(c.Path!);
                 break;
+            case AutomationCommandKind.Expect:
+                _waitSeconds = c.Seconds ?? AutomationScript.DefaultExpectSeconds;
+                break;
             case AutomationCommandKind.Quit:
-                ReleaseAll();
                 _active = null;
                 State = AutomationState.Quit;
                 break;
         }
+        // Timed from after the command's own frames (a drag or press runs them before returning).
+        _startedAt = _clock();
     }
 
     // True when the active command is over.
     private bool Poll(AutomationCommand c)
     {
         double elapsed = _clock() - _startedAt + 1e-9;
-        switch (c.Kind)
-        {
-            case AutomationCommandKind.Wait:
-            case AutomationCommandKind.Hold:
-                return elapsed >= c.Seconds!.Value;
-            case AutomationCommandKind.Axis:
-            case AutomationCommandKind.Key:
-                return c.Seconds is not { } s || elapsed >= s;
-            case AutomationCommandKind.Drag:
-                return !_controls.DragInProgress;
-            case AutomationCommandKind.Expect:
-                if (_log.FindFirst(c.Text!, _expectMark) != null) return true;
-                double limit = c.Seconds ?? AutomationScript.DefaultExpectSeconds;
-                if (elapsed >= limit)
-                    throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
-                        $"no log line containing \"{c.Text}\" within {limit:0.###} s"));
-                return false;
-            default:
-                return true;
-        }
-    }
-
-    private void Finish(AutomationCommand c)
-    {
-        switch (c.Kind)
-        {
-            case AutomationCommandKind.Hold:
-                _controls.SetButtonHeld(c.Name!, false);
-                break;
-            case AutomationCommandKind.Axis when c.Seconds != null:
-                _controls.SetAxis(c.Name!, 0);
-                _heldAxes.Remove(c.Name!);
-                break;
-            case AutomationCommandKind.Key:
-                _controls.SetKeyHeld(c.Name!, false);
-                break;
-        }
-    }
-
-    private void ReleaseAll()
-    {
-        foreach (var axis in _heldAxes) _controls.SetAxis(axis, 0);
-        _heldAxes.Clear();
+        if (c.Kind != AutomationCommandKind.Expect) return elapsed >= _waitSeconds;
+        if (_log.FindFirst(c.Text!, _expectMark) != null) return true;
+        if (elapsed >= _waitSeconds)
+            throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture,
+                $"no log line containing \"{c.Text}\" within {_waitSeconds:0.###} s"));
+        return false;
     }
 
     private void Fail(AutomationCommand? c, string reason)
@@ -175,7 +147,5 @@ public sealed class AutomationRunner
         State = AutomationState.Failed;
         Failure = c == null ? $"{_script.Source}: {reason}" : $"{_script.Source}:{c.Line}: {c} failed: {reason}";
         _active = null;
-        try { ReleaseAll(); }
-        catch (Exception) { /* the failure above is the message worth keeping */ }
     }
 }

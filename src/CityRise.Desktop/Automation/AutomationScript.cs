@@ -192,6 +192,6 @@ public sealed partial class AutomationScript
         return tokens;
     }
 
-    [GeneratedRegex(@"^(.*?)\s+within\s+(\S+)$", RegexOptions.IgnoreCase)]
+    [GeneratedRegex(@"^(.*?)(?:^|\s+)within\s+(\S+)$", RegexOptions.IgnoreCase)]
     private static partial Regex WithinSuffix();
 }

@@ -1,26 +1,27 @@
 namespace CityRise.Desktop.Automation;
 
 /// <summary>
-/// What a script can do to the game: the same player controls the tests use. Names are scene
-/// object names (widgets, on-screen buttons) or axis and key names. A name that does not exist
-/// throws, and the script stops with that message.
+/// What a script can do to the game: the player controls the tests use. Widgets are found by
+/// their scene object's name; axes, buttons and keys by their names in the input layer. Press,
+/// hold and drag of a widget run the frames they take before returning, as in the tests. A name
+/// that cannot be reached throws, and the script stops with that message.
 /// </summary>
 public interface IAutomationControls
 {
-    /// <summary>Presses and releases a widget (button, toggle) found by its object name.</summary>
-    void Click(string widget);
+    /// <summary>Presses and releases a widget (or taps a named control button).</summary>
+    void Click(string name);
 
-    /// <summary>Holds or lets go of an on-screen button found by its object name.</summary>
-    void SetButtonHeld(string widget, bool held);
+    /// <summary>Holds a widget pressed (or a named control button) for the seconds; returns the seconds still to wait.</summary>
+    double Hold(string name, double seconds);
 
-    /// <summary>Holds a named axis at a value (0 lets go).</summary>
-    void SetAxis(string axis, float value);
+    /// <summary>Drags a widget onto another over the seconds.</summary>
+    void Drag(string name, string target, double seconds);
 
-    void SetKeyHeld(string key, bool held);
+    /// <summary>Holds a named axis at the value for the seconds (null: until released).</summary>
+    void HoldAxis(string axis, float value, double? seconds);
 
-    /// <summary>Drags a widget onto another, taking the given real seconds.</summary>
-    void Drag(string widget, string target, double seconds);
+    void ReleaseAxis(string axis);
 
-    /// <summary>True while a drag started by <see cref="Drag"/> is still moving.</summary>
-    bool DragInProgress { get; }
+    /// <summary>Holds a key for the seconds; null taps it for one frame.</summary>
+    void Key(string key, double? seconds);
 }

@@ -1,0 +1,38 @@
+using Raylib_cs;
+
+namespace CityRise.Desktop.InterfaceDrawing;
+
+/// <summary>Picture files for named sprites (assets/sprites/NAME.png), loaded on first use; a missing file is remembered as missing.</summary>
+internal sealed class SpriteTextures
+{
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+
+    public Texture2D? Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var known)) return known;
+        Texture2D? texture = null;
+        // Names are plain file names; anything that could climb out of the folder is not a sprite.
+        if (name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..", StringComparison.Ordinal))
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, "assets", "sprites", name + ".png");
+            if (File.Exists(path))
+            {
+                var t = Raylib.LoadTexture(path);
+                if (t.Id != 0)
+                {
+                    Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+                    texture = t;
+                }
+            }
+        }
+        _textures[name] = texture;
+        return texture;
+    }
+
+    public void Unload()
+    {
+        foreach (var t in _textures.Values)
+            if (t is { } texture) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,71 @@
+using CityRise.Desktop.App;
+
+namespace CityRise.Desktop.Tests.App;
+
+public class AppCommandLineTests
+{
+    [Fact]
+    public void Every_option_lands_in_the_options_record()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            var o = AppCommandLine.TryParse(
+                ["--data-dir", "/tmp/d", "--level", "3", "--headless", "--frames", "600", "--script", script, "--screenshot", "out/s.png",
+                 "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu"], out var problem);
+            Assert.Null(problem);
+            Assert.Equal(new AppOptions
+            {
+                DataDir = "/tmp/d", Level = 3, Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
+                LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Scene = "MainMenu",
+            }, o);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
+    [Fact]
+    public void Nothing_given_means_a_1280_by_720_window_in_the_start_scene()
+    {
+        var o = AppCommandLine.TryParse([], out _);
+        Assert.Equal(new AppOptions(), o);
+        Assert.Equal((1280, 720), (o!.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("--size 1280", "--size must look like 1280x720")]
+    [InlineData("--size 100x100", "--size must look like 1280x720")]
+    [InlineData("--size 1280x720x3", "--size must look like 1280x720")]
+    [InlineData("--frames -1", "--frames must be a whole number of frames, zero or more")]
+    [InlineData("--frames ten", "--frames must be a whole number")]
+    [InlineData("--level 0", "--level must be a level number from 1 to 10")]
+    [InlineData("--level 11", "--level must be a level number from 1 to 10")]
+    [InlineData("--script /no/such/script.txt", "--script: no such file: /no/such/script.txt")]
+    [InlineData("--screenshot shot.bmp", "--screenshot needs the path of a .png file")]
+    [InlineData("--scene", "Required argument missing for option: '--scene'")]
+    [InlineData("--wat", "Unrecognized command or argument '--wat'")]
+    public void Bad_values_are_refused_with_the_reason(string args, string problem)
+    {
+        Assert.Null(AppCommandLine.TryParse(args.Split(' '), out var why));
+        Assert.Contains(problem, why);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_bad_values_exit_2()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(0, AppCommandLine.Invoke(["--help"], _ => 99, output, error));
+        foreach (var name in new[] { "--data-dir", "--level", "--headless", "--frames", "--script", "--screenshot", "--log", "--mute", "--size", "--fullscreen", "--scene" })
+            Assert.Contains(name, output.ToString());
+
+        Assert.Equal(2, AppCommandLine.Invoke(["--size", "big"], _ => 99, output, error));
+        Assert.Equal(2, AppCommandLine.Invoke(["--bogus"], _ => 99, output, error));
+        Assert.Equal(99, AppCommandLine.Invoke(["--headless"], _ => 99, output, error));
+        var lines = error.ToString().Trim().Split('\n');
+        Assert.Equal(2, lines.Length); // one line per refusal
+        Assert.StartsWith("CityRise: --size must look like", lines[0]);
+    }
+}

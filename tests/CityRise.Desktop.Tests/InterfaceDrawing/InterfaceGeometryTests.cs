@@ -1,0 +1,62 @@
+using System.Numerics;
+using CityRise.Desktop.InterfaceDrawing;
+using CityRise.Platform.Interface;
+
+namespace CityRise.Desktop.Tests.InterfaceDrawing;
+
+public class InterfaceGeometryTests
+{
+    private static readonly ScreenRect Box = new(100, 50, 200, 100);
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0.25f, 100, 50, 50, 100)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Right, 0.25f, 250, 50, 50, 100)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Bottom, 0.3f, 100, 120, 200, 30)]
+    [InlineData(FillMethod.Vertical, FillOrigin.Top, 0.3f, 100, 50, 200, 30)]
+    [InlineData(FillMethod.Horizontal, FillOrigin.Left, 2f, 100, 50, 200, 100)]
+    public void Linear_fills_grow_from_their_origin(FillMethod method, FillOrigin origin, float amount, float x, float y, float w, float h)
+    {
+        var r = UiGeometry.FillRect(Box, method, origin, amount);
+        Assert.Equal(x, r.X, 3);
+        Assert.Equal(y, r.Y, 3);
+        Assert.Equal(w, r.Width, 3);
+        Assert.Equal(h, r.Height, 3);
+    }
+
+    [Fact]
+    public void A_full_radial_fill_covers_the_whole_rectangle()
+    {
+        var outline = RadialFill.Outline(Box, FillOrigin.Top, 1f, clockwise: true);
+        Assert.Equal(Box.Center, outline[0]);
+        Assert.Equal(Box.Width * Box.Height, Area(outline), 1);
+        foreach (var corner in new[] { new Vector2(100, 50), new Vector2(300, 50), new Vector2(300, 150), new Vector2(100, 150) })
+            Assert.Contains(outline, p => Vector2.Distance(p, corner) < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(FillOrigin.Top, true, 1)]   // from twelve o'clock clockwise: the right half
+    [InlineData(FillOrigin.Top, false, -1)] // anticlockwise: the left half
+    [InlineData(FillOrigin.Bottom, true, -1)]
+    public void A_half_radial_fill_covers_the_half_on_its_sweep_side(FillOrigin origin, bool clockwise, int side)
+    {
+        var outline = RadialFill.Outline(Box, origin, 0.5f, clockwise);
+        Assert.Equal(Box.Width * Box.Height / 2, Area(outline), 1);
+        foreach (var p in outline.Skip(1))
+            Assert.True(side * (p.X - Box.Center.X) >= -0.01f, $"{p} is on the wrong side");
+    }
+
+    [Fact]
+    public void An_empty_radial_fill_draws_nothing() => Assert.Empty(RadialFill.Outline(Box, FillOrigin.Top, 0f, true));
+
+    private static float Area(List<Vector2> fan)
+    {
+        float area = 0;
+        for (int i = 1; i + 1 < fan.Count; i++)
+        {
+            var a = fan[i] - fan[0];
+            var b = fan[i + 1] - fan[0];
+            area += MathF.Abs(a.X * b.Y - a.Y * b.X) / 2;
+        }
+        return area;
+    }
+}
