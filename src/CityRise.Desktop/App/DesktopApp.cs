@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace CityRise.Desktop.App;
 
 /// <summary>
@@ -13,6 +15,8 @@ internal static class DesktopApp
 
     public static int Run(AppOptions options, TextWriter error)
     {
+        // raylib reports its own failures (no sound card) as warnings; the game log says what it did about them.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         if (!options.Headless && !DisplayCheck.HasDisplay())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);

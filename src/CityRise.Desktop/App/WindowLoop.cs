@@ -16,7 +16,6 @@ internal static class WindowLoop
     public static void Run(GameSession session)
     {
         var options = session.Options;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
