@@ -9,6 +9,7 @@ internal sealed class ProbeOptions
     public bool RunBare;
     public bool Msaa = true;
     public bool Shadows = true;
+    public bool Still;
     public int ShadowMapSize = 2048;
     public string? Screenshot;
 
@@ -29,6 +30,7 @@ internal sealed class ProbeOptions
                     case "--both": o.RunBare = true; o.RunOurs = true; break;
                     case "--no-msaa": o.Msaa = false; break;
                     case "--no-shadows": o.Shadows = false; break;
+                    case "--still": o.Still = true; break;
                     case "--shadow-map": o.ShadowMapSize = Math.Clamp(int.Parse(Next()), 256, 8192); break;
                     case "--size":
                         var parts = Next().Split('x');
@@ -38,7 +40,7 @@ internal sealed class ProbeOptions
                     case "--screenshot": o.Screenshot = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--shadow-map N] [--size WxH] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using CityRise.Content;
 using CityRise.Desktop.Rendering;
 using CityRise.Platform.Scene;
@@ -27,6 +28,10 @@ var runtime = new GameRuntime();
 DemoScene.Register(runtime.Scenes);
 runtime.Scenes.BuildNow(DemoScene.Name);
 runtime.Rendering.ShadowsEnabled = options.Shadows;
+// In play something always moves, so by default the crane slews and the shadow map is redrawn
+// every frame; --still keeps the scene still and lets the renderer reuse its shadow map.
+renderer.ReuseStillShadows = options.Still;
+var crane = runtime.FindByName("Tower crane");
 
 const float step = 1f / 60f;
 int w = options.Width, h = options.Height;
@@ -35,33 +40,38 @@ int w = options.Width, h = options.Height;
 for (int i = 0; i < options.Warmup; i++) OursFrame();
 
 double[]? ours = null, bare = null;
-long oursAllocated = 0;
-double oursSceneMs = 0;
+long oursAllocated = 0, frameAllocated = 0;
+double oursSceneMs = 0, oursSubmitMs = 0;
 if (options.RunOurs)
 {
     ours = new double[options.Frames];
     var sw = new Stopwatch();
     long allocated = 0;
-    double sceneTicks = 0;
+    double sceneTicks = 0, submitTicks = 0;
     for (int i = 0; i < options.Frames; i++)
     {
         sw.Restart();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
+        Slew();
         runtime.RunFrame(step);
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.BeginDrawing();
         renderer.Collect(runtime, w, h);
-        sceneTicks += Stopwatch.GetTimestamp() - t0;
-        long mid = GC.GetAllocatedBytesForCurrentThread();
+        long t1 = Stopwatch.GetTimestamp();
         renderer.Submit(w, h);
-        allocated += GC.GetAllocatedBytesForCurrentThread() - mid;
-        // Everything but the simulation and collection is drawing; count both for the frame.
-        _ = before;
+        long t2 = Stopwatch.GetTimestamp();
+        long a2 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.EndDrawing();
         ours[i] = sw.Elapsed.TotalMilliseconds;
+        sceneTicks += t1 - t0;
+        submitTicks += t2 - t1;
+        frameAllocated += a1 - a0;
+        allocated += a2 - a1;
     }
     oursAllocated = allocated;
     oursSceneMs = sceneTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
+    oursSubmitMs = submitTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
 }
 
 if (options.RunBare)
@@ -81,10 +91,11 @@ if (options.RunBare)
 
 var stats = renderer.Stats;
 Console.WriteLine($"scene: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
-Console.WriteLine($"window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {options.Frames} frames after {options.Warmup} warm-up");
+Console.WriteLine($"window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still scene" : "crane slewing")}, {options.Frames} frames after {options.Warmup} warm-up");
 if (ours != null)
 {
-    Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (simulation + collection {oursSceneMs:F2} ms/frame, renderer allocated {oursAllocated / (double)options.Frames:F1} B/frame)");
+    Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms");
+    Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
 }
 if (bare != null) Console.WriteLine($"bare: p50 {Percentile(bare, 50):F2} ms  p95 {Percentile(bare, 95):F2} ms");
 if (ours != null && bare != null)
@@ -114,10 +125,16 @@ return 0;
 
 void OursFrame()
 {
+    Slew();
     runtime.RunFrame(step);
     Raylib.BeginDrawing();
     renderer.Draw3D(runtime, w, h);
     Raylib.EndDrawing();
+}
+
+void Slew()
+{
+    if (!options.Still && crane != null) crane.TurnAbout(Vector3.UnitY, 6f * step);
 }
 
 static double Percentile(double[] values, double p)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
@@ -35,6 +36,9 @@ public sealed class SceneRenderer
     private RenderSettings _settings = new();
     private long _frame;
     private bool _shadowsThisFrame;
+    private bool _shadowStill;
+    private bool _shadowValid;
+    private ulong _shadowHash;
     private int _visualCount;
 
     /// <summary>Side of the square shadow map in texels.</summary>
@@ -42,6 +46,9 @@ public sealed class SceneRenderer
 
     /// <summary>How dark full shadow is: 1 leaves only ambient light.</summary>
     public float ShadowStrength { get; set; } = 0.8f;
+
+    /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
+    public bool ReuseStillShadows { get; set; } = true;
 
     public bool IsLoaded => _lit != null;
     public RenderStats Stats { get; private set; }
@@ -89,6 +96,7 @@ public sealed class SceneRenderer
         }
         var meshes = visuals.Meshes;
         int visible = 0;
+        ulong casterHash = 14695981039346656037ul;
         for (int i = 0; i < meshes.Count; i++)
         {
             var v = meshes[i];
@@ -113,10 +121,22 @@ public sealed class SceneRenderer
                 batch.Seen.Add(m);
                 visible++;
             }
-            if (casts) batch.Casting.Add(m);
+            if (casts)
+            {
+                batch.Casting.Add(m);
+                casterHash = Mix(casterHash, RuntimeHelpers.GetHashCode(mesh), m);
+            }
             batch.LastUsedFrame = _frame;
         }
         _visualCount = visible;
+        if (_shadowsThisFrame)
+        {
+            casterHash = Mix(casterHash, 0, _shadow.LightViewProjection);
+            // Nothing that casts has moved and the sun and the shadowed square stand still:
+            // last frame's shadow map is still right.
+            _shadowStill = ReuseStillShadows && _shadowValid && casterHash == _shadowHash;
+            _shadowHash = casterHash;
+        }
 
         _instances.Clear();
         foreach (var b in _batches)
@@ -142,7 +162,7 @@ public sealed class SceneRenderer
 
         int drawCalls = 0, shadowCalls = 0, instances = 0, batches = 0;
         bool shadows = _shadowsThisFrame;
-        if (shadows)
+        if (shadows && !_shadowStill)
         {
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -157,6 +177,7 @@ public sealed class SceneRenderer
                 shadowCalls++;
             }
             _shadow.End(width, height);
+            _shadowValid = true;
         }
 
         Rlgl.Viewport(0, 0, width, height);
@@ -242,6 +263,7 @@ public sealed class SceneRenderer
         _depth!.Unload();
         _lit!.Program.Unload();
         _lit = null;
+        _shadowValid = false;
     }
 
     private RenderBatch NewBatch(BatchKey key)
@@ -282,6 +304,22 @@ public sealed class SceneRenderer
     private void EnsureLoaded()
     {
         if (!IsLoaded) throw new InvalidOperationException("SceneRenderer.Load must run after the window is open.");
+    }
+
+    // FNV-style mixing of a caster's mesh and placement into the frame's shadow signature.
+    private static ulong Mix(ulong h, int mesh, in Matrix4x4 m)
+    {
+        const ulong prime = 1099511628211ul;
+        h = (h ^ (uint)mesh) * prime;
+        h = (h ^ Bits(m.M11, m.M12)) * prime;
+        h = (h ^ Bits(m.M13, m.M21)) * prime;
+        h = (h ^ Bits(m.M22, m.M23)) * prime;
+        h = (h ^ Bits(m.M31, m.M32)) * prime;
+        h = (h ^ Bits(m.M33, m.M41)) * prime;
+        h = (h ^ Bits(m.M42, m.M43)) * prime;
+        return h;
+
+        static ulong Bits(float a, float b) => ((ulong)(uint)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -167,10 +167,11 @@ internal static class ShaderSources
                 float c = cos(rotation);
                 float sn = sin(rotation);
                 vec2 r = vec2(c * d.x - sn * d.z, sn * d.x + c * d.z);
-                vec2 uv = r / (up + 0.12) * 1.6;
+                vec2 uv = r / (up + 0.15) * 0.9;
                 float n = clouds(uv);
-                float cover = smoothstep(1.0 - cloudCover * 0.75, 1.25 - cloudCover * 0.75, n);
-                cover *= smoothstep(0.0, 0.2, up);
+                float edge = 0.9 - cloudCover * 0.7;
+                float cover = smoothstep(edge, edge + 0.22, n);
+                cover *= smoothstep(0.0, 0.07, up);
                 vec3 cc = cloudColor * (0.82 + 0.18 * smoothstep(0.3, 0.9, n)) + sunColor * pow(s, 8.0) * 0.15;
                 col = mix(col, cc, cover * 0.9);
             }

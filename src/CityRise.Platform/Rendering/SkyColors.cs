@@ -22,7 +22,7 @@ public sealed class SkyColors
     public float CloudCover { get; set; }
 
     /// <summary>Clear blue day.</summary>
-    public static SkyColors Day() => new(ColorRgba.FromHex(0x3F7FD8), ColorRgba.FromHex(0xBFD9EE), ColorRgba.FromHex(0x8C9A8A), ColorRgba.FromHex(0xFFFFFF), 0.35f);
+    public static SkyColors Day() => new(ColorRgba.FromHex(0x3F7FD8), ColorRgba.FromHex(0xBFD9EE), ColorRgba.FromHex(0x8C9A8A), ColorRgba.FromHex(0xFFFFFF), 0.5f);
 
     /// <summary>Warm late afternoon.</summary>
     public static SkyColors Evening() => new(ColorRgba.FromHex(0x4C5E9E), ColorRgba.FromHex(0xF2B98A), ColorRgba.FromHex(0x7A6A62), ColorRgba.FromHex(0xFFD9C0), 0.45f);

@@ -17,7 +17,7 @@ public static class DemoScene
 
     public static void Register(SceneDirector director) => director.Register(Name, Build);
 
-    private static readonly Material Grass = new(ColorRgba.FromHex(0x86AD5B), "grass");
+    private static readonly Material Grass = new(ColorRgba.FromHex(0x7FA257), "grass");
     private static readonly Material Dirt = new(ColorRgba.FromHex(0xB48D5E), "dirt");
     private static readonly Material Asphalt = new(ColorRgba.FromHex(0x4A4D52), "asphalt");
     private static readonly Material Paint = new(ColorRgba.FromHex(0xF2F0E6), "road paint");
@@ -41,7 +41,8 @@ public static class DemoScene
     {
         var s = rt.Rendering;
         s.Reset();
-        s.SunDirection = new Vector3(-0.55f, -0.62f, -0.56f);
+        // Late-morning sun from the left of the view, so shadows fall across the scene towards the right.
+        s.SunDirection = new Vector3(0.62f, -0.6f, -0.5f);
         s.Sky = 0;
         s.ShadowDistance = 90;
 
