@@ -29,7 +29,8 @@ public static class StartScene
     /// <summary>The ad service and the keep-awake; scenes that can be started first each bring a copy.</summary>
     internal static void Services(GameRuntime runtime)
     {
-        runtime.CreateObject("MorvaSdk").Add<MorvaSdk>();
+        var sdk = runtime.CreateObject("MorvaSdk");
+        sdk.Add<MorvaSdk>(s => AdConfiguration.Apply(s, sdk));
         runtime.CreateObject("StayAwake").Add<StayAwake>();
     }
 }

@@ -7,9 +7,10 @@ namespace CityRise.Monetisation;
 /// The one service object through which every screen asks for ads, store links and analytics.
 /// The first copy that wakes (or is reached through <see cref="Instance"/>) registers, survives
 /// every scene load and keeps its state; copies brought in by later scenes remove themselves.
-/// The ad side is not connected yet: every ad request is logged and reports "not shown".
+/// What the ad operations do behind it (sequences with fall-backs, the adapter, videos, the
+/// promotion panel) is in MorvaSdk.Mediation.cs and MorvaSdk.Video.cs.
 /// </summary>
-public sealed class MorvaSdk : BehaviourComponent
+public sealed partial class MorvaSdk : BehaviourComponent
 {
     public const string DefaultGoogleRateUsPrefix = "https://play.google.com/store/apps/details?id=";
     public const string DefaultAmazonRateUsPrefix = "http://www.amazon.com/gp/mas/dl/android?p=";
@@ -37,9 +38,6 @@ public sealed class MorvaSdk : BehaviourComponent
 
     /// <summary>How many times the one-time set-up actually ran (it must be once a process).</summary>
     public int InitializeRuns { get; private set; }
-
-    public bool BannerVisible { get; private set; }
-    public bool NativeVisible { get; private set; }
 
     public MorvaSdk()
     {
@@ -128,7 +126,7 @@ public sealed class MorvaSdk : BehaviourComponent
         return found != null && found.IsAlive ? found : null;
     }
 
-    /// <summary>One-time set-up: picks the store and with it the links. Does nothing once done.</summary>
+    /// <summary>One-time set-up: picks the store (links and ad units), then prepares the ads. Does nothing once done.</summary>
     public void initialize()
     {
         if (initialized) return;
@@ -141,47 +139,23 @@ public sealed class MorvaSdk : BehaviourComponent
             store = "amazon";
             rateUsURL = amRateUsURL + bundleIdentifier;
             moreFunURL = rateUsURL + "&showAll=1";
+            admobBannerID = amAdmobBannerID;
+            admobNativeID = amAdmobNativeID;
+            admobInterstitialID = amAdmobInterstitialID;
+            admobHouseInterstitialID = amAdmobHouseInterstitialID;
         }
         else
         {
             store = "google";
             moreFunURL = gpMoreFunURL;
             rateUsURL = gpRateUsURL + bundleIdentifier;
+            admobBannerID = gpAdmobBannerID;
+            admobNativeID = gpAdmobNativeID;
+            admobInterstitialID = gpAdmobInterstitialID;
+            admobHouseInterstitialID = gpAdmobHouseInterstitialID;
         }
+        InitializeAds();
         initialized = true;
-    }
-
-    // ---------- ads (not connected yet: logged, never shown) ----------
-
-    /// <summary>Shows the next ad of that sequence. False: nothing was shown.</summary>
-    public bool ShowSequence(int sequenceId)
-    {
-        Info($"ShowSequence {sequenceId}: not shown");
-        return false;
-    }
-
-    public void ShowBanner()
-    {
-        Info("ShowBanner: not shown");
-        BannerVisible = false;
-    }
-
-    public void HideBanner()
-    {
-        Info("HideBanner");
-        BannerVisible = false;
-    }
-
-    public void ShowNative()
-    {
-        Info("ShowNative: not shown");
-        NativeVisible = false;
-    }
-
-    public void HideNative()
-    {
-        Info("HideNative");
-        NativeVisible = false;
     }
 
     // ---------- analytics ----------

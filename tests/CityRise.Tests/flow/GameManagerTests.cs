@@ -35,8 +35,8 @@ public class GameManagerTests
         Assert.False(h.Gm.pnLevelComplete.ActiveSelf);
         Assert.Equal(4, Preferences.Instance.LevelUnlock);
         Assert.Equal(1, h.SoundStarts(ClipNames.Win));
-        Assert.Equal(1, h.LogCount("ShowSequence 2"));
-        Assert.Equal(1, h.LogCount("ShowBanner"));
+        Assert.Equal(1, h.AdRequests("ShowSequence 2"));
+        Assert.Equal(1, h.AdRequests("ShowBanner"));
         Assert.Equal(1, h.LogCount("Level Complete Fun"));
     }
 
@@ -46,7 +46,7 @@ public class GameManagerTests
         var h = GamePlayHarness.Open(2, 2);
         double done = h.GameTime;
         h.Gm.LevelComplete();
-        h.Host.RunUntil(() => h.LogCount("ShowSequence 2") > 0, 5);
+        h.Host.RunUntil(() => h.AdRequests("ShowSequence 2") > 0, 5);
         Assert.InRange(h.GameTime - done, 0.98, 1.05);
         Assert.False(h.Gm.rccCanvas.Get<Platform.Interface.Canvas>().Enabled);
     }
@@ -77,7 +77,7 @@ public class GameManagerTests
         Assert.False(h.Gm.pnLevelComplete.ActiveSelf);
         Assert.False(h.Gm.pnPause.ActiveSelf);
         h.RunGame(1.5);
-        Assert.Equal(2, h.LogCount("ShowSequence 2")); // one for the completion, one for the game over
+        Assert.Equal(2, h.AdRequests("ShowSequence 2")); // one for the completion, one for the game over
         Assert.True(h.Gm.isGameOver);
     }
 
@@ -86,7 +86,7 @@ public class GameManagerTests
     {
         var h = GamePlayHarness.Open(2, 2, beforeLoad: x => x.Runtime.App.StartBusyIndicator(true));
         Assert.False(h.Runtime.App.BusyIndicatorShown);
-        Assert.Equal(1, h.LogCount("ShowSequence 1"));
+        Assert.Equal(1, h.AdRequests("ShowSequence 1"));
         Assert.Contains(h.Runtime.Analytics.Events, e => e.Name == "Level : 2");
         Assert.Equal(0, Preferences.Instance.PickCount);
         var cover = h.Gm.BlackScreen;
@@ -119,7 +119,7 @@ public class GameManagerTests
         Assert.True(h.Gm.pnPause.ActiveSelf);
         Assert.False(h.Gm.pnGamePlay.ActiveSelf);
         Assert.False(h.Gm.rccCanvas.Get<Platform.Interface.Canvas>().Enabled);
-        Assert.Equal(1, h.LogCount("ShowSequence 2"));
+        Assert.Equal(1, h.AdRequests("ShowSequence 2"));
 
         // The collection due 4 s after opening waits while paused, however long the pause.
         double pausedAt = h.GameTime;

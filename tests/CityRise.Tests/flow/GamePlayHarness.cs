@@ -46,6 +46,9 @@ internal sealed class GamePlayHarness
 
     public int LogCount(string containing) => Runtime.Log.Since(0, containing).Count;
 
+    /// <summary>How often the screens asked the ad service for exactly this ("ShowSequence 2", "ShowBanner").</summary>
+    public int AdRequests(string request) => MorvaSdk.Instance?.Requests.Count(r => r == request) ?? 0;
+
     public bool Logged(string exact) => Runtime.Log.Since(0, exact).Any(l => l.Text == exact);
 
     public int SoundStarts(string clip) => ((SilentAudioBackend)Runtime.Audio.Backend).Starts.Count(s => s.ClipName == clip);

@@ -47,7 +47,7 @@ public class LevelSelectionTests
         var m = OpenGrid(1);
         Assert.True(m.Shown("LevelPanel"));
         Assert.False(m.Shown("MainMenuPanel"));
-        Assert.Contains("HideBanner", m.LogTexts());
+        Assert.Contains("HideBanner", m.AdRequests());
         Assert.Equal(new[] { 1, 2, 3 }, ShownLevels(m));
     }
 
@@ -154,10 +154,10 @@ public class LevelSelectionTests
     public void BackReturnsToTheMenuAndShowsTheBanner()
     {
         var m = OpenGrid(1);
-        int banners = m.LogTexts().Count(t => t == "ShowBanner: not shown");
+        int banners = m.AdRequests().Count(t => t == "ShowBanner");
         m.Host.Click("btn_back");
         Assert.False(m.Shown("LevelPanel"));
         Assert.True(m.Shown("MainMenuPanel"));
-        Assert.Equal(banners + 1, m.LogTexts().Count(t => t == "ShowBanner: not shown"));
+        Assert.Equal(banners + 1, m.AdRequests().Count(t => t == "ShowBanner"));
     }
 }

@@ -66,8 +66,8 @@ public class LoadingSceneTests
         m.Open(GameScenes.Loading);
         Assert.Equal(1f, m.Runtime.Clock.TimeScale);
         Assert.True(m.Runtime.App.BusyIndicatorShown);
-        var lines = m.LogTexts();
-        int native = lines.IndexOf("ShowNative: not shown");
+        var lines = m.AdRequests();
+        int native = lines.IndexOf("ShowNative");
         Assert.True(native >= 0);
         Assert.True(lines.IndexOf("HideBanner") > native);
     }

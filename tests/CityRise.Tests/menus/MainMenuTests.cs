@@ -96,7 +96,7 @@ public class MainMenuTests
         Assert.Equal(1f, m.Runtime.Clock.TimeScale);
         Assert.False(m.Runtime.Audio.Paused);
         Assert.False(m.Runtime.App.BusyIndicatorShown);
-        Assert.Contains("ShowBanner: not shown", m.LogTexts());
+        Assert.Contains("ShowBanner", m.AdRequests());
     }
 
     [Fact]

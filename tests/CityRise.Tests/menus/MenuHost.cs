@@ -59,4 +59,7 @@ internal sealed class MenuHost
     public void SettleGrid(double maxSeconds = 5) => Assert.True(Host.RunUntil(() => !Get<LevelSelection>("LevelPanel").IsPaging, maxSeconds));
 
     public List<string> LogTexts() => Log.Since(0).Select(l => l.Text).ToList();
+
+    /// <summary>What the screens asked the ad service for, in order ("ShowBanner", "HideNative", …).</summary>
+    public List<string> AdRequests() => MorvaSdk.Instance?.Requests.ToList() ?? new List<string>();
 }

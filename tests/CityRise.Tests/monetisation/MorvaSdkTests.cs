@@ -118,17 +118,17 @@ public class MorvaSdkTests
     }
 
     [Fact]
-    public void AdRequestsAreLoggedAndNotShownUntilAdsAreConnected()
+    public void AdRequestsAreJournalledAndUnconfiguredOnesShowNothing()
     {
         var m = WithScenes(rt => rt.CreateObject("Sdk").Add<MorvaSdk>());
         m.Open("First");
         var sdk = MorvaSdk.Instance;
-        Assert.False(sdk.ShowSequence(2));
+        sdk.ShowSequence(2);
         sdk.ShowBanner();
-        sdk.ShowNative();
+        m.Host.RunRealSeconds(2);
         Assert.False(sdk.BannerVisible);
         Assert.False(sdk.NativeVisible);
-        Assert.Contains("ShowSequence 2: not shown", m.LogTexts());
+        Assert.Equal(new[] { "ShowSequence 2", "ShowBanner" }, sdk.Requests);
         sdk.LogScreen("Level : 3");
         Assert.Equal("Level : 3", Assert.Single(m.Runtime.Analytics.Events).Name);
     }
