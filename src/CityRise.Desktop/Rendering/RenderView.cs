@@ -38,11 +38,17 @@ internal struct RenderView
             fwd = Vector3.Normalize(-pos);
             up = Vector3.UnitY;
         }
-        fov = Math.Clamp(fov, 1f, 170f);
+        return Look(pos, fwd, up, fov, near, far, aspect);
+    }
+
+    public static RenderView Look(Vector3 pos, Vector3 fwd, Vector3 up, float fovDegrees, float near, float far, float aspect)
+    {
+        fwd = fwd.LengthSquared() > 1e-12f ? Vector3.Normalize(fwd) : -Vector3.UnitZ;
+        float fov = Math.Clamp(fovDegrees, 1f, 170f);
         near = MathF.Max(near, 1e-3f);
         far = MathF.Max(far, near * 2);
-
         aspect = MathF.Max(aspect, 1e-3f);
+        if (Vector3.Cross(fwd, up).LengthSquared() < 1e-10f) up = MathF.Abs(fwd.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitZ;
         var v = new RenderView { Position = pos, Forward = fwd, Aspect = aspect, TanHalfFov = MathF.Tan(fov * MathF.PI / 360f) };
         v.View = Matrix4x4.CreateLookAt(pos, pos + fwd, up);
         v.Right = Vector3.Normalize(Vector3.Cross(fwd, up));

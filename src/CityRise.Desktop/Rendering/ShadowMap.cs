@@ -9,8 +9,8 @@ namespace CityRise.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap
 {
-    // Casters up to this far towards the sun from the centre still shade it; it also sets depth precision.
-    private const float DepthHalfRange = 100f;
+    /// <summary>Casters up to this far towards the sun from the centre still shade it; it also sets depth precision.</summary>
+    public const float DepthHalfRange = 100f;
 
     public ShadowMap(int size)
     {
@@ -31,27 +31,12 @@ internal sealed class ShadowMap
     /// <summary>World size of one shadow texel.</summary>
     public float TexelWorld { get; private set; }
 
-    /// <summary>
-    /// Covers the part of the view from the camera out to <paramref name="distance"/>: the square
-    /// holds the bounding sphere of that slice of the view, so turning the camera never uncovers it.
-    /// </summary>
+    /// <summary>Aims the map at the part of the view from the camera out to <paramref name="distance"/>.</summary>
     public void Fit(Vector3 sunDirection, in RenderView view, float distance)
     {
-        float d = MathF.Max(distance, 1f);
-        // Half-diagonal slope of the view: how far a corner ray strays per metre ahead.
-        float k2 = view.TanHalfFov * view.TanHalfFov * (1 + view.Aspect * view.Aspect);
-        float ahead = MathF.Min(d, d * 0.5f * (1 + k2));
-        float radius = MathF.Sqrt((d - ahead) * (d - ahead) + k2 * d * d);
-        radius = MathF.Max(radius, ahead);
-        var centre = view.Position + view.Forward * ahead;
-        var up = MathF.Abs(sunDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var rotation = Matrix4x4.CreateLookAt(Vector3.Zero, sunDirection, up);
-        var c = Vector3.Transform(centre, rotation);
-        TexelWorld = 2 * radius / Size;
-        c.X = MathF.Round(c.X / TexelWorld) * TexelWorld;
-        c.Y = MathF.Round(c.Y / TexelWorld) * TexelWorld;
-        var lightView = rotation * Matrix4x4.CreateTranslation(-c);
-        LightViewProjection = lightView * ViewMath.Orthographic(-radius, radius, -radius, radius, -DepthHalfRange, DepthHalfRange);
+        var fit = ShadowFit.Compute(sunDirection, view, distance, Size, DepthHalfRange);
+        LightViewProjection = fit.LightViewProjection;
+        TexelWorld = fit.TexelWorld;
     }
 
     public void Begin()
