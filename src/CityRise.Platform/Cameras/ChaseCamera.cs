@@ -35,12 +35,21 @@ public sealed class ChaseCamera : BehaviourComponent
     public float WideFieldOfView { get; set; } = 66f;
     public float WideAtSpeed { get; set; } = 25f;
 
+    /// <summary>
+    /// Frames vehicles longer than <see cref="FitLength"/> by moving out in proportion (distance,
+    /// height and look height), so one camera serves a car and a ship.
+    /// </summary>
+    public bool FitToTarget { get; set; } = true;
+    public float FitLength { get; set; } = 4.5f;
+
     /// <summary>The vehicle being followed this frame.</summary>
     public SceneObject? Following { get; private set; }
 
     private bool _placed;
     private float _yaw;
     private float _height;
+    private float _fit = 1f;
+    private bool _fitKnown;
     private IDrivableVehicle? _found;
     private double _nextSearch;
 
@@ -70,6 +79,13 @@ public sealed class ChaseCamera : BehaviourComponent
         var origin = target.Position;
         var forward = target.Forward;
         float heading = MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+        if (!_placed || !_fitKnown)
+        {
+            // Colliders join the world at the first physics step; until then the size is not known.
+            float size = FitToTarget ? LengthOf(target) : 0f;
+            _fitKnown = !FitToTarget || size > 0;
+            _fit = MathF.Max(1f, size / MathF.Max(FitLength, 0.1f));
+        }
         if (!_placed)
         {
             _yaw = heading;
@@ -84,8 +100,8 @@ public sealed class ChaseCamera : BehaviourComponent
 
         // Behind the vehicle is +Z of its heading.
         var behind = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * (MathF.PI / 180f)));
-        var pivot = origin + new Vector3(0, LookHeight, 0);
-        var wanted = new Vector3(origin.X, _height + Height, origin.Z) + behind * Distance;
+        var pivot = origin + new Vector3(0, LookHeight * _fit, 0);
+        var wanted = new Vector3(origin.X, _height + Height * _fit, origin.Z) + behind * (Distance * _fit);
         var offset = wanted - pivot;
         float length = offset.Length();
         var position = wanted;
@@ -107,6 +123,20 @@ public sealed class ChaseCamera : BehaviourComponent
             float wide = WideAtSpeed > 0 ? MathUtil.Clamp01(speed / WideAtSpeed) : 0f;
             view.FieldOfView = MathUtil.Lerp(FieldOfView, WideFieldOfView, wide);
         }
+    }
+
+    /// <summary>The longest side of the box round the vehicle's solid colliders, scene units.</summary>
+    private static float LengthOf(SceneObject target)
+    {
+        float longest = 0;
+        foreach (var c in BodyRay.BodyOf(target).GetAllInChildren<Physics.ColliderBase>())
+        {
+            if (c.IsTrigger || !c.IsInWorld) continue;
+            var (min, max) = c.WorldBounds;
+            var size = max - min;
+            longest = MathF.Max(longest, MathF.Max(size.X, size.Z));
+        }
+        return longest;
     }
 
     /// <summary>The first live vehicle that reads the player's controls; looked for again when it stops being one, at most twice a second.</summary>

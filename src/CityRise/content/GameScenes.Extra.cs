@@ -1,0 +1,12 @@
+using CityRise.Platform.Scenes;
+
+namespace CityRise.Content;
+
+public static partial class GameScenes
+{
+    /// <summary>Scenes for trying parts of the game on their own (started with --scene NAME).</summary>
+    static partial void RegisterExtraScenes(SceneDirector scenes)
+    {
+        TestYardScene.Register(scenes);
+    }
+}
