@@ -61,7 +61,7 @@ public static class TestYardScene
 
         // The orbit camera (follow and wall care as two parts, both on), and the chase camera, off at first.
         var freeLook = rt.CreateObject("FreeLookCamera", yard);
-        var orbit = freeLook.Add<OrbitCameraRig>(o =>
+        freeLook.Add<OrbitCameraRig>(o =>
         {
             o.Target = car;
             o.Distance = 11;
@@ -92,7 +92,6 @@ public static class TestYardScene
             d.DriveButtons = buttons;
             d.Readout = readout;
         });
-        _ = orbit;
     }
 
     // ---------- ground, obstacles, harbour ----------
