@@ -12,6 +12,7 @@ internal sealed class ProbeOptions
     public bool Still;
     public int ShadowMapSize = 2048;
     public string? Screenshot;
+    public string Scene = "Demo";
 
     public static ProbeOptions? Parse(string[] args)
     {
@@ -38,9 +39,10 @@ internal sealed class ProbeOptions
                         o.Height = int.Parse(parts[1]);
                         break;
                     case "--screenshot": o.Screenshot = Next(); break;
+                    case "--scene": o.Scene = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--scene NAME] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

@@ -25,8 +25,15 @@ Raylib.SetTargetFPS(0);
 var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize };
 renderer.Load();
 var runtime = new GameRuntime();
+GameScenes.RegisterAll(runtime.Scenes);
 DemoScene.Register(runtime.Scenes);
-runtime.Scenes.BuildNow(DemoScene.Name);
+if (!runtime.Scenes.IsRegistered(options.Scene))
+{
+    Console.Error.WriteLine($"No scene named {options.Scene}; there are: {string.Join(", ", runtime.Scenes.Names)}");
+    Raylib.CloseWindow();
+    return 2;
+}
+runtime.Scenes.BuildNow(options.Scene);
 runtime.Rendering.ShadowsEnabled = options.Shadows;
 // In play something always moves, so by default the crane slews and the shadow map is redrawn
 // every frame; --still keeps the scene still and lets the renderer reuse its shadow map.
@@ -90,8 +97,8 @@ if (options.RunBare)
 }
 
 var stats = renderer.Stats;
-Console.WriteLine($"scene: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
-Console.WriteLine($"window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still scene" : "crane slewing")}, {options.Frames} frames after {options.Warmup} warm-up");
+Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
+Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up");
 if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms");
