@@ -15,8 +15,8 @@ public sealed class OrbitCameraRig : BehaviourComponent
 {
     public SceneObject Target;
     /// <summary>Height above the target's origin that the camera looks at.</summary>
-    public float PivotHeight = 1.5f;
-    public float Distance = 12f;
+    public float PivotHeight = 2f;
+    public float Distance = 16f;
     public float MinZoomDistance = 4f;
     public float MaxZoomDistance = 120f;
     public float TiltMax = 75f;

@@ -14,19 +14,19 @@ namespace CityRise.Content.Levels;
 public static class CityKit
 {
     // ---------- palette ----------
-    public static readonly ColorRgba Grass = ColorRgba.FromHex(0x6FA34F);
-    public static readonly ColorRgba DarkGrass = ColorRgba.FromHex(0x5A8C40);
+    public static readonly ColorRgba Grass = ColorRgba.FromHex(0x4E8A3A);
+    public static readonly ColorRgba DarkGrass = ColorRgba.FromHex(0x3F7431);
     public static readonly ColorRgba Asphalt = ColorRgba.FromHex(0x3C4047);
     public static readonly ColorRgba Kerb = ColorRgba.FromHex(0xB9B6AE);
     public static readonly ColorRgba Paint = ColorRgba.FromHex(0xF2F2EA);
     public static readonly ColorRgba PaintYellow = ColorRgba.FromHex(0xF2C230);
-    public static readonly ColorRgba Concrete = ColorRgba.FromHex(0xA7A39A);
-    public static readonly ColorRgba Dirt = ColorRgba.FromHex(0x8A6A45);
+    public static readonly ColorRgba Concrete = ColorRgba.FromHex(0x85817A);
+    public static readonly ColorRgba Dirt = ColorRgba.FromHex(0x7A5A3A);
     public static readonly ColorRgba DarkDirt = ColorRgba.FromHex(0x5E4630);
-    public static readonly ColorRgba Sand = ColorRgba.FromHex(0xD8C08A);
-    public static readonly ColorRgba Gravel = ColorRgba.FromHex(0x8F8F8A);
-    public static readonly ColorRgba Water = ColorRgba.FromHex(0x2F7FB5);
-    public static readonly ColorRgba DeepWater = ColorRgba.FromHex(0x245F8F);
+    public static readonly ColorRgba Sand = ColorRgba.FromHex(0xC2A872);
+    public static readonly ColorRgba Gravel = ColorRgba.FromHex(0x77776F);
+    public static readonly ColorRgba Water = ColorRgba.FromHex(0x1E5E8C);
+    public static readonly ColorRgba DeepWater = ColorRgba.FromHex(0x17486E);
     public static readonly ColorRgba Glass = ColorRgba.FromHex(0x2B3F55);
     public static readonly ColorRgba Trunk = ColorRgba.FromHex(0x6B4A2F);
     public static readonly ColorRgba Leaves = ColorRgba.FromHex(0x3E8A3A);
@@ -89,7 +89,7 @@ public static class CityKit
         => Prop(parent, name, MeshFactory.Merged(K("water", size.X, size.Y), () => new[]
         {
             MeshPart.At(MeshFactory.Plane(size.X, size.Y, 8), Vector3.Zero, Water),
-            MeshPart.At(MeshFactory.Plane(size.X * 0.6f, size.Y * 0.6f, 2), new Vector3(0, -0.6f, 0), DeepWater),
+            MeshPart.At(MeshFactory.Plane(size.X * 0.7f, size.Y * 0.7f, 2), new Vector3(0, 0.01f, size.Y * 0.1f), DeepWater),
         }), position, 0, shadow: false);
 
     // ---------- roads ----------
@@ -170,13 +170,15 @@ public static class CityKit
     }
 
     /// <summary>Tall blocks on a ring far out: the rest of the city on the horizon.</summary>
-    public static SceneObject Skyline(SceneObject parent, float radius, int count, int seed)
+    /// <remarks>Only the arc from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (measured from +X towards +Z) is built up, so a sea stays open.</remarks>
+    public static SceneObject Skyline(SceneObject parent, float radius, int count, int seed, float fromDegrees = 0, float toDegrees = 360)
     {
         var ring = Group(parent, "Skyline");
         var rng = new Random(seed);
+        float from = fromDegrees * MathF.PI / 180, span = (toDegrees - fromDegrees) * MathF.PI / 180;
         for (int i = 0; i < count; i++)
         {
-            float a = MathF.Tau * (i + (float)rng.NextDouble() * 0.5f) / count;
+            float a = from + span * (i + (float)rng.NextDouble() * 0.5f) / count;
             float r = radius + (float)rng.NextDouble() * radius * 0.2f;
             var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
             int floors = rng.Next(6, 22);
@@ -266,7 +268,7 @@ public static class CityKit
         => Prop(parent, name, MeshFactory.Merged(K("heap", radius, height, C(color)), () => new[]
         {
             MeshPart.At(MeshFactory.Cone(radius, height, 10), new Vector3(0, height / 2, 0), color),
-            MeshPart.At(MeshFactory.Sphere(radius * 0.5f, 8, 4), new Vector3(radius * 0.3f, height * 0.3f, 0), Darker(color, 0.08f)),
+            MeshPart.At(MeshFactory.Sphere(radius * 0.45f, 8, 4), new Vector3(radius * 0.35f, height * 0.12f, 0), Quaternion.Identity, new Vector3(1, 0.5f, 1), Darker(color, 0.08f)),
         }), position);
 
     /// <summary>A dug pit: a dark floor sunk into a rim of loose earth.</summary>

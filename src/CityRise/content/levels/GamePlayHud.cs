@@ -76,7 +76,7 @@ public static class GamePlayHud
         var panel = UiKit.Window(canvas, "panelMission", size, null, new Vector2(0, MissionUI.HiddenY), UiKit.Top);
         var header = UiKit.Box(panel, "Header", UiKit.PanelHeader, UiKit.Top, new Vector2(0, 6), new Vector2(size.X - 12, 46), pivot: new Vector2(0.5f, 0));
         UiKit.Icon(header.Owner, "Helmet", IconShape.Helmet, UiKit.Left, new Vector2(34, 0), 34, UiKit.Yellow);
-        UiKit.Label(header.Owner, "Title", "<b>MISSION</b>", UiKit.Left, new Vector2(150, 0), new Vector2(200, 40), 28, TextAlignment.Left, UiKit.Yellow);
+        UiKit.Label(header.Owner, "Title", "<b>MISSION</b>", UiKit.Left, new Vector2(168, 0), new Vector2(200, 40), 28, TextAlignment.Left, UiKit.Yellow);
         UiKit.HazardStripe(panel, "Stripe", UiKit.Top, new Vector2(0, 56), new Vector2(size.X - 12, 8), 24);
         var text = UiKit.Label(panel, "txtMission", "", UiKit.Top, new Vector2(0, 140), new Vector2(size.X - 60, 150), 26, TextAlignment.Left, UiKit.Cream);
         UiKit.IconButton(panel, "btnCloseBriefing", IconShape.Cross, mission.Owner, new Vector2(-30, 29), 40, ButtonStyle.Danger, UiKit.TopRight);

@@ -18,8 +18,8 @@ public static class Level03ShipFitOut
     {
         var root = ctx.Root;
         var rec = ctx.Record;
-        LevelScenery.Surroundings(root, seed: 303, ground: CityKit.Concrete, hills: false);
-        CityKit.WaterSurface(root, "Harbour Basin", new Vector3(0, -1.5f, -120), new Vector2(600, 200));
+        LevelScenery.Surroundings(root, seed: 303, ground: CityKit.Concrete, hills: false, landFrom: 10, landTo: 170);
+        CityKit.WaterSurface(root, "Harbour Basin", new Vector3(0, LevelScenery.WaterLevel, -260), new Vector2(1400, 480));
         LevelScenery.Quay(root, "Quay", new Vector3(0, 0, -20), 200);
 
         // The slipway runs down into the basin.
@@ -49,14 +49,14 @@ public static class Level03ShipFitOut
         for (int i = 0; i < 6; i++) CityKit.StreetLamp(lights, "Quay Lamp", new Vector3(-50 + i * 20, 0, -17), 90);
         rec.Part(9, lights);
         rec.Part(10, CityKit.Prop(root, "Slipway Tarpaulin", CityKit.Block(new Vector3(13, 7, 38), CityKit.Facades[6]), new Vector3(0, 3.5f, 0)));
-        rec.Part(11, Off(ctx.Camera("Fit-out Camera", new Vector3(18, 12, 22), new Vector3(0, 3, 0), 50, priority: 5)));
+        rec.Part(11, Off(ctx.Camera("Fit-out Camera", new Vector3(30, 17, 34), new Vector3(0, 3, -2), 45, priority: 5)));
 
         // Warehouses and cranes along the harbour.
         CityKit.Street(root, "Warehouses", new Vector3(-60, 0, 30), 5, 22, 31, 90, 2, 3);
         CityKit.Street(root, "Harbour Offices", new Vector3(40, 0, 40), 4, 20, 32, -90, 3, 6);
         for (int i = 0; i < 8; i++) CityKit.Container(root, "Container", new Vector3(30 + (i % 4) * 2.6f, (i / 4) * 2.6f, 0), i, true, 90);
 
-        ctx.Camera("Level Camera", new Vector3(30, 16, 34), new Vector3(0, 2, 0));
+        ctx.Camera("Level Camera", new Vector3(40, 20, 46), new Vector3(0, 2, 0));
         return rec.Build();
     }
 }

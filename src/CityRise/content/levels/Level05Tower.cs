@@ -14,6 +14,7 @@ namespace CityRise.Content.Levels;
 public static class Level05Tower
 {
     public const float MastHeight = 42f;
+    private static readonly Vector3 TowerAt = new(20, 0.03f, 1);
 
     public static SwitchVehicle Build(LevelContext ctx)
     {
@@ -27,18 +28,20 @@ public static class Level05Tower
         LevelScenery.CityBlock(root, "Block West", new Vector3(-80, 0, -30), 70, 53, 5, 14);
 
         var site = CityKit.Group(root, "Tower Site");
-        CityKit.Ground(site, "Site Ground", new Vector3(0, 0.03f, 0), new Vector2(50, 44), CityKit.Dirt);
-        CityKit.Fence(site, "Fence South", new Vector3(0, 0, 22), 50);
-        CityKit.Fence(site, "Fence West", new Vector3(-25, 0, 0), 44, 90);
-        rec.Part(3, CityKit.Frame(site, "Tower Frame", new Vector3(-8, 0.03f, -8), 18, 16, 8));
+        CityKit.Ground(site, "Site Ground", new Vector3(8, 0.03f, 8), new Vector2(56, 50), CityKit.Dirt);
+        CityKit.Fence(site, "Fence South", new Vector3(8, 0, 33), 56);
+        CityKit.Fence(site, "Fence West", new Vector3(-20, 0, 8), 50, 90);
+        rec.Part(3, CityKit.Frame(site, "Tower Frame", TowerAt, 18, 16, 8));
 
-        var crane = Off(CityKit.Group(root, "Tower Crane", new Vector3(8, 0, -4)));
+        var crane = Off(CityKit.Group(root, "Tower Crane"));
         rec.Vehicle(0, crane);
-        var mast = CityKit.Group(crane, "Crane Mast");
-        CityKit.Box(mast, "Base", new Vector3(0, 0.5f, 0), new Vector3(5, 1, 5), CityKit.Concrete);
-        for (int i = 0; i < 14; i++) CityKit.Box(mast, "Mast Section", new Vector3(0, 1 + i * 3 + 1.5f, 0), new Vector3(1.8f, 2.9f, 1.8f), CityKit.SafetyYellow);
+        // The mast's origin is half-way up, so the camera that follows it sees the whole crane.
+        var mast = CityKit.Group(crane, "Crane Mast", new Vector3(0, MastHeight / 2, 0));
+        CityKit.Box(mast, "Base", new Vector3(0, 0.5f - MastHeight / 2, 0), new Vector3(5, 1, 5), CityKit.Concrete);
+        for (int i = 0; i < 14; i++) CityKit.Box(mast, "Mast Section", new Vector3(0, 1 + i * 3 + 1.5f - MastHeight / 2, 0), new Vector3(1.8f, 2.9f, 1.8f), CityKit.SafetyYellow);
         rec.Part(0, mast);
-        var jib = CityKit.Group(crane, "Jib", new Vector3(0, MastHeight + 1, 0));
+        // The jib points over the tower at the start.
+        var jib = CityKit.Group(crane, "Jib", new Vector3(0, MastHeight + 1, 0), 180);
         CityKit.Box(jib, "Cab", new Vector3(1.8f, 0.2f, 0), new Vector3(2.2f, 2.2f, 2.2f), CityKit.White);
         CityKit.Box(jib, "Jib Arm", new Vector3(-14, 1.4f, 0), new Vector3(30, 1.1f, 1.2f), CityKit.SafetyYellow);
         CityKit.Box(jib, "Counter Jib", new Vector3(7, 1.4f, 0), new Vector3(10, 1.0f, 1.4f), CityKit.SafetyYellow);
@@ -46,16 +49,16 @@ public static class Level05Tower
         CityKit.Box(jib, "Trolley", new Vector3(-20, 0.6f, 0), new Vector3(1.4f, 0.6f, 1.4f), CityKit.Steel);
         rec.Part(1, jib);
 
-        var area = Off(CityKit.Group(root, "Loading Area", new Vector3(14, 0, 12)));
+        var area = Off(CityKit.Group(root, "Loading Area", new Vector3(-2, 0, 18)));
         CityKit.Ground(area, "Loading Pad", new Vector3(0, 0.05f, 0), new Vector2(16, 12), CityKit.Gravel);
         rec.Part(2, area);
-        var zones = CityKit.Group(root, "Top Floor Drop Zones", new Vector3(-8, 8 * 3.4f + 0.4f, -8));
+        var zones = CityKit.Group(root, "Top Floor Drop Zones", TowerAt + new Vector3(0, 8 * 3.4f + 0.4f, 0));
         LevelLoads.Add(ctx, area, zones,
             new[] { new Vector3(-4, 0, -2), new Vector3(4, 0, -2), new Vector3(0, 0, 3) },
             new[] { new Vector3(-5, 0, -4), new Vector3(5, 0, -4), new Vector3(0, 0, 4) },
             new Vector3(4, 1.2f, 2.5f), CityKit.Facades[3], "Wall Panel");
 
-        ctx.Camera("Level Camera", new Vector3(50, 30, 60), new Vector3(0, 14, 0));
+        ctx.Camera("Level Camera", new Vector3(-30, 30, -26), new Vector3(10, 14, 10));
         return rec.Build();
     }
 }

@@ -20,8 +20,8 @@ public static class Level07SeaBattle
     {
         var root = ctx.Root;
         var rec = ctx.Record;
-        LevelScenery.Surroundings(root, seed: 707, hills: false, skylineRadius: 360);
-        CityKit.WaterSurface(root, "Open Sea", new Vector3(0, 0.1f, 250), new Vector2(1400, 900));
+        LevelScenery.Surroundings(root, seed: 707, hills: false, skylineRadius: 360, landFrom: 195, landTo: 345);
+        CityKit.WaterSurface(root, "Open Sea", new Vector3(0, LevelScenery.WaterLevel, 420), new Vector2(1400, 920));
         LevelScenery.Quay(root, "Harbour Quay", new Vector3(0, 0, -40), 240);
         CityKit.Ground(root, "Harbour Land", new Vector3(0, 0.15f, -150), new Vector2(1400, 220), CityKit.Concrete);
         CityKit.Street(root, "Harbour Front", new Vector3(-110, 0.15f, -70), 12, 20, 71, 90, 3, 8);
@@ -32,10 +32,11 @@ public static class Level07SeaBattle
         CityKit.Prop(ship, "Hull", LevelScenery.ShipHull(36, CityKit.Facades[3], CityKit.Wood), Vector3.Zero);
         rec.Vehicle(0, ship);
 
-        // The flight rig pitches up by the authored angle; its camera pitches back down past level.
-        var flight = CityKit.Group(root, "Opening Flight", new Vector3(0, 14.5f, -20));
+        // The flight's angles are authored for a rig that looks along its +Z: the camera faces backwards on it,
+        // so a positive pitch of the rig looks down and its last heading points out to sea.
+        var flight = CityKit.Group(root, "Opening Flight", new Vector3(-31.3f, 14.5f, -12));
         flight.LocalEulerAngles = new Vector3(12.068f, 0, 0);
-        ctx.Camera("Flight Camera", Vector3.Zero, Vector3.Zero, 55, priority: 20, parent: flight).LocalEulerAngles = new Vector3(-24.136f, 0, 0);
+        ctx.Camera("Flight Camera", Vector3.Zero, Vector3.Zero, 55, priority: 20, parent: flight).LocalEulerAngles = new Vector3(0, 180, 0);
         rec.Part(0, flight);
 
         rec.Part(1, CityKit.Group(root, "Harbour Gate", new Vector3(0, 0, 60)));

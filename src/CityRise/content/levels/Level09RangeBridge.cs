@@ -47,17 +47,20 @@ public static class Level09RangeBridge
         rec.Part(10, CityKit.Sign(range, "Scoreboard", new Vector3(-14, 0, 12), CityKit.Darker(CityKit.Steel, 0.4f), 20));
         rec.Vehicle(1, CityKit.Group(root, "Player", new Vector3(0, 0, 12), 0));
 
-        // The gorge and the big bridge.
+        // The gorge and the big bridge: the river runs between rock walls; the piers stand in it.
         var gorge = CityKit.Group(root, "Gorge", new Vector3(120, 0, 0));
-        CityKit.WaterSurface(gorge, "Gorge River", new Vector3(0, -14, 0), new Vector2(50, 600));
-        CityKit.Prop(gorge, "Cliff West", CityKit.Block(new Vector3(10, 14, 600), CityKit.Rock), new Vector3(-30, -7, 0), 0, shadow: false);
-        CityKit.Prop(gorge, "Cliff East", CityKit.Block(new Vector3(10, 14, 600), CityKit.Rock), new Vector3(30, -7, 0), 0, shadow: false);
-        for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), new Vector3(-18 + i * 12, -7, 0), new Vector3(3, 14, 8), CityKit.Concrete);
+        LevelScenery.River(gorge, "Gorge River", Vector3.Zero, 54, 700);
+        for (int i = 0; i < 9; i++)
+        {
+            CityKit.Hill(gorge, "Rock Wall West", new Vector3(-42, -2, -240 + i * 60), 14, 16, CityKit.Rock);
+            CityKit.Hill(gorge, "Rock Wall East", new Vector3(42, -2, -210 + i * 60), 14, 18, CityKit.Rock);
+        }
+        for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), new Vector3(-18 + i * 12, 4, 0), new Vector3(3, 8, 8), CityKit.Concrete);
         rec.Vehicle(0, CityKit.Group(root, "Inertia Crane", new Vector3(82, 0, 14), -90));
 
         var yard = CityKit.Group(root, "Bridge Yard", new Vector3(70, 0, -20));
         CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(24, 30), CityKit.Gravel);
-        var zones = CityKit.Group(gorge, "Bridge Drop Zones", new Vector3(0, 0.05f, 0));
+        var zones = CityKit.Group(gorge, "Bridge Drop Zones", new Vector3(0, 8.05f, 0));
         LevelLoads.Add(ctx, yard, zones,
             new[] { new Vector3(-6, 0, -10), new Vector3(6, 0, -10), new Vector3(-6, 0, 2), new Vector3(6, 0, 2), new Vector3(0, 0, 12) },
             new[] { new Vector3(-24, 0, 0), new Vector3(-12, 0, 0), new Vector3(0, 0, 0), new Vector3(12, 0, 0), new Vector3(24, 0, 0) },

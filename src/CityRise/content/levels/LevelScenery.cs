@@ -9,11 +9,13 @@ namespace CityRise.Content.Levels;
 public static class LevelScenery
 {
     /// <summary>Ground to the horizon, distant hills and the city's towers all around.</summary>
-    public static SceneObject Surroundings(SceneObject root, int seed, ColorRgba? ground = null, float skylineRadius = 340, bool hills = true)
+    /// <param name="landFrom">With <paramref name="landTo"/>, the arc (degrees from +X towards +Z) where the city stands; the rest is left open (sea).</param>
+    public static SceneObject Surroundings(SceneObject root, int seed, ColorRgba? ground = null, float skylineRadius = 340, bool hills = true,
+        float landFrom = 0, float landTo = 360)
     {
         var s = CityKit.Group(root, "Surroundings");
         CityKit.Ground(s, "Ground", new Vector3(0, -0.02f, 0), new Vector2(1400, 1400), ground ?? CityKit.Grass);
-        CityKit.Skyline(s, skylineRadius, 28, seed);
+        CityKit.Skyline(s, skylineRadius, (int)(28 * (landTo - landFrom) / 360) + 2, seed, landFrom, landTo);
         if (hills)
         {
             var rng = new Random(seed + 7);
@@ -57,9 +59,15 @@ public static class LevelScenery
     public static SceneObject River(SceneObject parent, string name, Vector3 centre, float width, float length)
     {
         var river = CityKit.Group(parent, name, centre);
-        CityKit.WaterSurface(river, "Water", new Vector3(0, -1.2f, 0), new Vector2(width, length));
-        CityKit.Prop(river, "Bank West", CityKit.Block(new Vector3(6, 1.4f, length), CityKit.Sand), new Vector3(-width / 2 - 3, -0.7f, 0), 0, shadow: false);
-        CityKit.Prop(river, "Bank East", CityKit.Block(new Vector3(6, 1.4f, length), CityKit.Sand), new Vector3(width / 2 + 3, -0.7f, 0), 0, shadow: false);
+        CityKit.WaterSurface(river, "Water", new Vector3(0, WaterLevel, 0), new Vector2(width, length));
+        CityKit.Ground(river, "Bank West", new Vector3(-width / 2 - 3, 0.05f, 0), new Vector2(6, length), CityKit.Sand);
+        CityKit.Ground(river, "Bank East", new Vector3(width / 2 + 3, 0.05f, 0), new Vector2(6, length), CityKit.Sand);
+        var rng = new Random((int)(centre.X * 7 + length));
+        for (float z = -length / 2 + 10; z < length / 2; z += 26)
+        {
+            CityKit.Boulder(river, "Bank Stone", new Vector3(-width / 2 - 1.5f, 0, z + (float)rng.NextDouble() * 10), 0.8f + (float)rng.NextDouble() * 0.6f, z);
+            CityKit.Boulder(river, "Bank Stone", new Vector3(width / 2 + 1.5f, 0, z + 13 + (float)rng.NextDouble() * 10), 0.8f + (float)rng.NextDouble() * 0.6f, -z);
+        }
         return river;
     }
 
@@ -67,16 +75,20 @@ public static class LevelScenery
     public static SceneObject Quay(SceneObject parent, string name, Vector3 centre, float length)
     {
         var q = CityKit.Group(parent, name, centre);
-        CityKit.Prop(q, "Quay Wall", CityKit.Block(new Vector3(length, 3, 4), CityKit.Concrete), new Vector3(0, -1.4f, 0), 0, shadow: false);
+        CityKit.Prop(q, "Quay Wall", CityKit.Block(new Vector3(length, 1.4f, 3), CityKit.Darker(CityKit.Concrete, 0.2f)), new Vector3(0, 0.1f, -0.5f), 0, shadow: false);
+        CityKit.Prop(q, "Quay Edge", CityKit.Block(new Vector3(length, 0.2f, 0.6f), CityKit.SafetyYellow), new Vector3(0, 0.9f, -1.7f), 0, shadow: false);
         var bollard = MeshFactory.Merged("bollard", () => new[]
         {
             MeshPart.At(MeshFactory.Cylinder(0.3f, 0.8f, 8), new Vector3(0, 0.4f, 0), CityKit.Darker(CityKit.Steel, 0.3f)),
             MeshPart.At(MeshFactory.Cylinder(0.42f, 0.15f, 8), new Vector3(0, 0.85f, 0), CityKit.Darker(CityKit.Steel, 0.3f)),
         });
         for (float x = -length / 2 + 4; x < length / 2; x += 10)
-            CityKit.Prop(q, "Bollard", bollard, new Vector3(x, 0.1f, -1.3f));
+            CityKit.Prop(q, "Bollard", bollard, new Vector3(x, 0.8f, -1.1f));
         return q;
     }
+
+    /// <summary>Height of every water surface: just above the ground, which runs on underneath.</summary>
+    public const float WaterLevel = 0.06f;
 
     /// <summary>A ship's hull with deck, wheelhouse and mast, bow towards local -Z.</summary>
     public static MeshData ShipHull(float length, ColorRgba hull, ColorRgba deck) => MeshFactory.Merged("ship hull " + length + " " + hull, () =>
