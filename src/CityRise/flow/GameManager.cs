@@ -114,8 +114,7 @@ public sealed partial class GameManager : BehaviourComponent
         cover.Owner.SetActive(true);
         cover.Color = cover.Color.WithAlpha(1f);
         Runtime.Tweens.CancelAll(cover);
-        Runtime.Tweens.To(cover, () => cover.Color.A, a => cover.Color = cover.Color.WithAlpha(a), 1f, CoverSeconds)
-            .OnComplete(() => cover.Owner.SetActive(false));
+        cover.FadeTo(1f, CoverSeconds).OnComplete(() => cover.Owner.SetActive(false));
     }
 
     private void LateGet()

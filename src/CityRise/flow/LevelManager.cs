@@ -190,7 +190,7 @@ public sealed class LevelManager : BehaviourComponent
     {
         var bar = Part(3)?.Get<Image>();
         if (bar == null) return;
-        Runtime.Tweens.To(bar, () => bar.FillAmount, v => bar.FillAmount = v, 1f, 10f)
+        bar.FillTo(1f, 10f)
             .SetDelay(4f)
             .OnComplete(() => SH?.scene8scene1());
     }

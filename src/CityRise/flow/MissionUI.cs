@@ -100,7 +100,7 @@ public sealed class MissionUI : BehaviourComponent
         var rect = Rect;
         if (rect == null) return;
         Runtime.Tweens.CancelAll(rect);
-        Runtime.Tweens.To(rect, () => rect.AnchoredPosition.Y, v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v }, y, SlideSeconds);
+        rect.MoveAnchoredAxisTo(Axis.Y, y, SlideSeconds);
     }
 
     private void TypePage()
@@ -110,8 +110,8 @@ public sealed class MissionUI : BehaviourComponent
         var label = txtMission;
         string text = PageText(currentPage);
         Runtime.Tweens.CancelAll(label);
-        Runtime.Tweens.TypeText(label, s => label.Text = s, "", ClearSeconds)
+        label.TypeText("", ClearSeconds)
             .SetEase(Ease.Linear)
-            .OnComplete(() => Runtime.Tweens.TypeText(label, s => label.Text = s, text, TypeSeconds).SetEase(Ease.Linear));
+            .OnComplete(() => label.TypeText(text, TypeSeconds).SetEase(Ease.Linear));
     }
 }
