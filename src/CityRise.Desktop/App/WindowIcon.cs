@@ -9,7 +9,7 @@ internal static class WindowIcon
 
     public static Image Create()
     {
-        var img = Raylib.GenImageGradientLinear(Size, Size, 0, new Color(255, 170, 90, 255), new Color(70, 120, 200, 255));
+        var img = Raylib.GenImageGradientLinear(Size, Size, 0, new Color(70, 120, 200, 255), new Color(255, 170, 90, 255));
         // Buildings of the skyline.
         Rect(ref img, 6, 34, 12, 30, new Color(60, 66, 84, 255));
         Rect(ref img, 20, 24, 12, 40, new Color(80, 88, 110, 255));

@@ -51,6 +51,22 @@ internal sealed class InterfaceRenderer
                     break;
             }
         }
+        if (runtime.App.BusyIndicatorShown) DrawBusyIndicator(runtime);
+    }
+
+    // A turning arc over everything, in the bottom-right corner clear of the screen's own content,
+    // while the game says it is busy (loading, waiting for an ad).
+    private static void DrawBusyIndicator(GameRuntime runtime)
+    {
+        var ui = runtime.Interface;
+        float scale = MathF.Min(ui.ScreenWidth / 1280f, ui.ScreenHeight / 720f);
+        float radius = (runtime.App.BusyIndicatorLarge ? 44f : 24f) * MathF.Max(scale, 0.5f);
+        float margin = 24f * MathF.Max(scale, 0.5f) + radius;
+        var center = new Vector2(ui.ScreenWidth - margin, ui.ScreenHeight - margin);
+        float turn = (float)(runtime.Clock.RealTime * 360.0 % 360.0);
+        float thickness = radius * 0.28f;
+        Raylib.DrawRing(center, radius - thickness, radius, 0, 360, 48, new Color(0, 0, 0, 90));
+        Raylib.DrawRing(center, radius - thickness, radius, turn, turn + 270, 36, new Color(255, 255, 255, 230));
     }
 
     // ---------- images ----------
