@@ -41,6 +41,9 @@ public sealed class AdSettings
     /// <summary>The video service's game identifier, as its configuration gives it.</summary>
     public string VideoGameId { get; set; } = "1000001";
 
+    /// <summary>Ad units that never fill (a network with no inventory for them).</summary>
+    public HashSet<string> NoFillUnits { get; } = new(StringComparer.Ordinal);
+
     public string NoFillMessage { get; set; } = "No fill";
     public string DisabledMessage { get; set; } = "Ads are turned off";
 

@@ -20,6 +20,7 @@ public sealed class TestAdService
     private readonly List<TestAdView> _views = new();
     private readonly Queue<FullScreenAd> _waiting = new();
     private readonly List<string> _loadedUnits = new();
+    private readonly List<string> _fullScreenShows = new();
     private long _timerOrder;
     private Random _random;
     private FullScreenAd? _current;
@@ -57,13 +58,13 @@ public sealed class TestAdService
 
     public bool IsFullScreenAdShowing => _current != null;
 
+    /// <summary>Every full-screen ad shown, as "interstitial UNIT" or "video PLACEMENT", in order.</summary>
+    public IReadOnlyList<string> FullScreenShows => _fullScreenShows;
+
     /// <summary>"interstitial UNIT" or "video PLACEMENT" while a full-screen ad covers the game.</summary>
-    public string? FullScreenDescription => _current switch
-    {
-        null => null,
-        { IsVideo: true } v => "video " + v.VideoPlacement,
-        { } i => "interstitial " + i.Interstitial!.UnitId,
-    };
+    public string? FullScreenDescription => _current == null ? null : Describe(_current);
+
+    private static string Describe(FullScreenAd ad) => ad.IsVideo ? "video " + ad.VideoPlacement : "interstitial " + ad.Interstitial!.UnitId;
 
     internal FullScreenAd? FullScreenNow => _current;
 
@@ -131,6 +132,7 @@ public sealed class TestAdService
 
     internal void OpenFullScreen(FullScreenAd ad)
     {
+        _fullScreenShows.Add(Describe(ad));
         if (_current != null)
         {
             _waiting.Enqueue(ad);
@@ -165,7 +167,8 @@ public sealed class TestAdService
     {
         _loadedUnits.Add(ad.UnitId);
         // The fill is decided when the load starts, so the same calls in the same order fill alike.
-        string? failure = !Settings.Enabled ? Settings.DisabledMessage : DrawFill() ? null : Settings.NoFillMessage;
+        string? failure = !Settings.Enabled ? Settings.DisabledMessage
+            : Settings.NoFillUnits.Contains(ad.UnitId) || !DrawFill() ? Settings.NoFillMessage : null;
         After(Settings.LoadLatencySeconds, () => ad.CompleteLoad(ticket, failure));
     }
 

@@ -69,8 +69,12 @@ public sealed class CrossPromo : BehaviourComponent
         StartFetch();
     }
 
+    /// <summary>How often the panel was asked to show (shown or not).</summary>
+    public int ShowRequests { get; private set; }
+
     public void showMorvaAds()
     {
+        ShowRequests++;
         if (!network) return;
         if (!TestAdService.Of(Runtime).Settings.Enabled) return;
         if (www == null) return;
