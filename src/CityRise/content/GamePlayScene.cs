@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Content.Levels;
 using CityRise.Flow;
 using CityRise.Platform.Audio;
+using CityRise.Platform.Cameras;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 
@@ -96,12 +97,14 @@ public static class GamePlayScene
     private static void Cameras(GameRuntime rt, GameManager gm)
     {
         var chase = rt.CreateObject("RCC Camera");
+        chase.Add<ChaseCamera>();
+        chase.Add<CameraWallGuard>(g => g.ClosestDistance = 1.5f);
         chase.Add<CameraView>(c => { c.Priority = 10; c.FieldOfView = 60; c.Far = 1500; });
         chase.SetActive(false);
         gm.RCCcamera = chase;
 
         var rig = rt.CreateObject("Free Look Camera");
-        rig.Add<OrbitCameraRig>(o => o.Enabled = false);
+        rig.Add<OrbitCameraRig>(o => { o.Enabled = false; o.Distance = 16; o.TargetOffset = new Vector3(0, 2, 0); });
         rig.Add<CameraWallGuard>(g => g.Enabled = false);
         var view = rt.CreateObject("Main Camera", rig);
         view.Add<CameraView>(c => { c.Priority = 10; c.FieldOfView = 55; c.Far = 1500; });

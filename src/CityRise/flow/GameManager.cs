@@ -1,6 +1,7 @@
 using System.Globalization;
 using CityRise.Monetisation;
 using CityRise.Platform.Audio;
+using CityRise.Platform.Cameras;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Tweens;

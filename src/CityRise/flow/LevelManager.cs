@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CityRise.Platform.Cameras;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
@@ -148,7 +149,7 @@ public sealed class LevelManager : BehaviourComponent
         if (rig == null) return;
         rig.Target = target;
         var guard = rigObject.Get<CameraWallGuard>();
-        if (guard != null) guard.closestDistance = closest;
+        if (guard != null) guard.ClosestDistance = closest;
         rig.TiltMax = tiltMax;
         if (tiltMin.HasValue) rig.TiltMin = tiltMin.Value;
         rig.Tilt = tilt;

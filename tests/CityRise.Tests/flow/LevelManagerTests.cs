@@ -1,4 +1,5 @@
 using CityRise.Flow;
+using CityRise.Platform.Cameras;
 using CityRise.Platform.Physics;
 
 namespace CityRise.Tests.Flow;
@@ -81,7 +82,7 @@ public class LevelManagerTests
         var rig = h.Gm.freeLookCamera.Get<OrbitCameraRig>();
         Assert.True(h.Gm.freeLookCamera.ActiveSelf);
         Assert.True(rig.Enabled);
-        Assert.Equal(closest, h.Gm.freeLookCamera.Get<CameraWallGuard>().closestDistance);
+        Assert.Equal(closest, h.Gm.freeLookCamera.Get<CameraWallGuard>().ClosestDistance);
         Assert.Equal((tiltMax, tiltMin ?? authoredMin, 15f, look), (rig.TiltMax, rig.TiltMin, rig.Tilt, rig.LookAngle));
         Assert.NotNull(rig.Target);
     }
