@@ -36,10 +36,11 @@ public sealed class TestAdOverlay : BehaviourComponent
         return root.Add<TestAdOverlay>(o => o._service = service);
     }
 
-    internal void Sync(IReadOnlyList<TestAdView> views, FullScreenAd? current)
+    internal void Sync(List<TestAdView> views, FullScreenAd? current)
     {
-        foreach (var v in views)
+        for (int i = 0; i < views.Count; i++)
         {
+            var v = views[i];
             if (!_viewGroups.TryGetValue(v, out var g) || g.IsDestroyed)
                 _viewGroups[v] = g = v.Format == AdFormat.NativeExpress ? BuildNative(v) : BuildBanner(v);
             bool on = v.IsOnScreen;
