@@ -30,7 +30,7 @@ public sealed partial class GameManager
         IsPaused = false;
         CancelCall(nameof(TimeReset));
         Clock.TimeScale = 1f;
-        Runtime.App.StartBusyIndicator(large: true);
+        LevelSelection.startDialog(Runtime);
         Runtime.Scenes.Load(scene);
     }
 

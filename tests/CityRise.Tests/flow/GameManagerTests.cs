@@ -142,6 +142,28 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Escape_pauses_and_resumes_but_not_after_the_level_ended()
+    {
+        var h = GamePlayHarness.Open(2, 2);
+        void Tap()
+        {
+            h.Host.HoldKey(Platform.Input.Key.Escape);
+            h.Host.Frames(2);
+            h.Host.ReleaseKey(Platform.Input.Key.Escape);
+            h.Host.Frames(2);
+        }
+        Tap();
+        Assert.True(h.Gm.IsPaused);
+        Assert.True(h.Gm.pnPause.ActiveSelf);
+        Tap();
+        Assert.False(h.Gm.IsPaused);
+        Assert.Equal(1f, h.Runtime.Clock.TimeScale);
+        h.Gm.LevelComplete();
+        Tap();
+        Assert.False(h.Gm.IsPaused);
+    }
+
+    [Fact]
     public void Leaving_while_paused_does_not_freeze_the_next_scene()
     {
         var h = GamePlayHarness.Open(5, 5);
