@@ -94,7 +94,7 @@ internal sealed class GameSession : IDisposable
 
         var session = new GameSession(options, runtime, log);
         RegisterScenes(runtime);
-        var start = options.Scene ?? DefaultStartScene(runtime);
+        var start = GameLaunch.Prepare(runtime, options, DefaultStartScene(runtime));
         if (!runtime.Scenes.IsRegistered(start))
         {
             var known = string.Join(", ", runtime.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal));
@@ -116,8 +116,6 @@ internal sealed class GameSession : IDisposable
     public void Start()
     {
         Log.Info($"CityRise starting: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
-        // The game's flow picks the level up from AppOptions.Level; until it does, this says it was asked for.
-        if (Options.Level is { } level) Log.Info($"--level {level} asked for");
         Runtime.Scenes.BuildNow(StartScene);
     }
 

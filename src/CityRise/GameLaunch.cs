@@ -1,0 +1,23 @@
+using CityRise.Content;
+using CityRise.Flow;
+using CityRise.Platform.Scene;
+
+namespace CityRise;
+
+/// <summary>How a run of the game begins: progress comes from the runtime's store, and a level
+/// asked for on the command line is set up through the loading scene as if chosen from the grid.</summary>
+public static class GameLaunch
+{
+    /// <summary>Points progress at the runtime's store and returns the scene to build first.</summary>
+    public static string Prepare(GameRuntime runtime, AppOptions options, string defaultScene)
+    {
+        Preferences.UseStore(runtime.Store);
+        if (options.Level is { } level)
+        {
+            Preferences.Instance.Level = level;
+            runtime.Log.Info($"Starting level {level}");
+            if (options.Scene == null && runtime.Scenes.IsRegistered(GameScenes.Loading)) return GameScenes.Loading;
+        }
+        return options.Scene ?? defaultScene;
+    }
+}
