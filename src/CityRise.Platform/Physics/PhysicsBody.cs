@@ -62,6 +62,8 @@ internal sealed class PhysicsBody
         J.ClearContactCache();
         J.SetActivationState(true);
         World.TriggersChanged();
+        // Trigger volumes carry no mass.
+        if (!IsLoose) World.MarkMassDirty(this);
     }
 
     /// <summary>Where the world body belongs, from the anchor's current placement.</summary>

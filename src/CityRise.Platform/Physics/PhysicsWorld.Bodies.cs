@@ -308,8 +308,9 @@ public sealed partial class PhysicsWorld
         else
             b.J.SetMassInertia(JSymmetricMatrix.Identity * (mass / 6f), mass);
 
-        b.J.Position = com;
-        b.J.Orientation = rot;
+        // Moving the world body drops its cached contacts, so leave it be when only the mass changed.
+        if (Vector3.DistanceSquared(b.J.Position, com) > 1e-12f) b.J.Position = com;
+        if (MathF.Abs(Quaternion.Dot(b.J.Orientation, rot)) < 1f - 1e-7f) b.J.Orientation = rot;
         b.AnchorVersion = anchor.PlacementVersion;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CityRise.Platform.Scene;
 using Jitter2.Collision;
 using Jitter2.DataStructures;
@@ -30,6 +31,9 @@ public sealed partial class PhysicsWorld
     private List<TouchPair> _triggerScratch = new();
     private List<TouchPair> _contactPairs = new();
     private List<TouchPair> _contactScratch = new();
+    private readonly List<TouchPair> _found = new();
+    private ulong[] _sortKeys = new ulong[64];
+    private int[] _sortOrder = new int[64];
     private readonly List<TouchEvent> _events = new();
     private readonly List<ColliderShape> _triggerShapes = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
@@ -57,8 +61,8 @@ public sealed partial class PhysicsWorld
     private void FindTriggerPairs()
     {
         RefreshTriggerList();
-        var now = _triggerScratch;
-        now.Clear();
+        var found = _found;
+        found.Clear();
         var tree = _world!.DynamicTree;
         foreach (var t in _triggerShapes)
         {
@@ -79,13 +83,12 @@ public sealed partial class PhysicsWorld
                 // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
                 if (sb.IsLoose && tb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
                 if (!MayCollide(t, s)) continue;
-                ref var da = ref tb.J.Data;
-                ref var db = ref sb.J.Data;
-                if (!NarrowPhase.Overlap(in t, in s, in da.Orientation, in db.Orientation, in da.Position, in db.Position)) continue;
-                now.Add(Pair(t, s));
+                if (!ShapeOverlap.Test(t, s)) continue;
+                found.Add(Pair(t, s));
             }
         }
-        now.Sort(TouchPair.Comparison);
+        var now = _triggerScratch;
+        SortInto(found, now);
         Compare(_triggerPairs, now, TouchKind.TriggerEntered);
         _triggerScratch = _triggerPairs;
         _triggerPairs = now;
@@ -113,12 +116,14 @@ public sealed partial class PhysicsWorld
         now.Clear();
         if (_anyListeners)
         {
+            var found = _found;
+            found.Clear();
             foreach (var b in _bodies)
             {
                 if (!b.WantsContacts || b.Removed) continue;
-                foreach (var arbiter in b.J.Contacts) AddContact(now, arbiter);
+                foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
             }
-            now.Sort(TouchPair.Comparison);
+            SortInto(found, now);
             // Two listening bodies see the same contact.
             int w = 0;
             for (int r = 0; r < now.Count; r++)
@@ -177,6 +182,28 @@ public sealed partial class PhysicsWorld
         foreach (var s in b.Shapes)
             if (s.ShapeId == id) return s;
         return null;
+    }
+
+    /// <summary>Copies the pairs into <paramref name="into"/> in collider-id order (sorting keys, not the pairs themselves).</summary>
+    private void SortInto(List<TouchPair> found, List<TouchPair> into)
+    {
+        into.Clear();
+        int n = found.Count;
+        if (n == 0) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new ulong[n * 2];
+            _sortOrder = new int[n * 2];
+        }
+        var pairs = CollectionsMarshal.AsSpan(found);
+        for (int i = 0; i < n; i++)
+        {
+            _sortKeys[i] = pairs[i].Key;
+            _sortOrder[i] = i;
+        }
+        Array.Sort(_sortKeys, _sortOrder, 0, n);
+        for (int i = 0; i < n; i++) into.Add(pairs[_sortOrder[i]]);
+        found.Clear();
     }
 
     /// <summary>Merges the sorted lists of last step and this step into enter/stay/leave events.</summary>

@@ -25,11 +25,8 @@ internal struct TouchPair
             ? new TouchPair { A = a, B = b, IdA = a.Id, IdB = b.Id }
             : new TouchPair { A = b, B = a, IdA = b.Id, IdB = a.Id };
 
-    public static int Compare(in TouchPair x, in TouchPair y)
-    {
-        int c = x.IdA.CompareTo(y.IdA);
-        return c != 0 ? c : x.IdB.CompareTo(y.IdB);
-    }
+    /// <summary>Both ids in one sortable number (component ids stay far below 2^32).</summary>
+    public readonly ulong Key => ((ulong)IdA << 32) | (uint)IdB;
 
-    public static readonly Comparison<TouchPair> Comparison = static (x, y) => Compare(x, y);
+    public static int Compare(in TouchPair x, in TouchPair y) => x.Key.CompareTo(y.Key);
 }
