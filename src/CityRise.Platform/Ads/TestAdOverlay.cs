@@ -111,9 +111,12 @@ public sealed class TestAdOverlay : BehaviourComponent
         var badge = g.CreateImage("Badge", new Vector2(8, 0), new Vector2(86, MathF.Min(30, h - 8)), TestAdArt.BadgeColor, "rounded", new Vector2(0, 0.5f));
         badge.Get<Image>()!.ReceivesPointer = false;
         Label(badge, TestAdArt.Badge, 16, TestAdArt.Ink).Owner.Get<AnchoredRect>()!.Stretch();
-        var text = Label(g, "Test banner · " + v.Size, MathF.Min(20, h * 0.4f), ColorRgba.White);
-        text.Owner.Get<AnchoredRect>()!.Stretch();
-        text.Owner.Get<AnchoredRect>()!.Size = new Vector2(-200, 0);
+        var text = Label(g, "Test banner · " + v.Size, MathF.Min(18, h * 0.4f), ColorRgba.White);
+        text.Wrap = false;
+        var r = text.Owner.Get<AnchoredRect>()!;
+        r.Stretch();
+        r.Size = new Vector2(-110, 0);      // leave the badge its room on the left
+        r.AnchoredPosition = new Vector2(50, 0);
         return g;
     }
 

@@ -23,6 +23,8 @@ public sealed class TestAdService
     private readonly List<string> _fullScreenShows = new();
     private long _timerOrder;
     private Random _random;
+    // Videos buffer on their own clock; their own stream keeps them from shifting which loads fill.
+    private Random _videoRandom;
     private FullScreenAd? _current;
     private TestAdOverlay? _overlay;
 
@@ -30,8 +32,8 @@ public sealed class TestAdService
     {
         Runtime = runtime;
         Settings = new AdSettings();
-        _random = new Random(Settings.Seed);
-        Settings.SeedChanged += () => _random = new Random(Settings.Seed);
+        Reseed();
+        Settings.SeedChanged += Reseed;
         Video = new TestVideoAds(this);
         Video.Initialize(TestVideoAds.VideoPlacement, TestVideoAds.RewardedPlacement);
         runtime.FrameEnded += Pump;
@@ -172,10 +174,16 @@ public sealed class TestAdService
         After(Settings.LoadLatencySeconds, () => ad.CompleteLoad(ticket, failure));
     }
 
-    internal bool DrawFill()
+    private void Reseed()
+    {
+        _random = new Random(Settings.Seed);
+        _videoRandom = new Random(unchecked(Settings.Seed * 31 + 7));
+    }
+
+    internal bool DrawFill(bool video = false)
     {
         double rate = Math.Clamp(Settings.FillRate, 0, 1);
-        double roll = _random.NextDouble();
+        double roll = (video ? _videoRandom : _random).NextDouble();
         return rate >= 1 || roll < rate;
     }
 

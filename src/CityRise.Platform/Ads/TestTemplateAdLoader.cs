@@ -23,11 +23,14 @@ public sealed class TestTemplateAdLoader
     {
         ArgumentNullException.ThrowIfNull(request);
         long ticket = ++_ticket;
-        _service.After(_service.Settings.LoadLatencySeconds, () =>
+        // Decided when the load starts, like the views, so the order of loads fixes which ones fill.
+        var settings = _service.Settings;
+        string? failure = !settings.Enabled ? settings.DisabledMessage
+            : TemplateIds.Count == 0 ? "No template requested"
+            : settings.NoFillUnits.Contains(UnitId) || !_service.DrawFill() ? settings.NoFillMessage : null;
+        _service.After(settings.LoadLatencySeconds, () =>
         {
             if (ticket != _ticket) return;
-            string? failure = _service.Settings.Enabled ? TemplateIds.Count == 0 ? "No template requested" : _service.DrawFill() ? null : _service.Settings.NoFillMessage
-                : _service.Settings.DisabledMessage;
             if (failure != null)
             {
                 _service.Post(() => LoadFailed?.Invoke(this, new AdLoadFailedEventArgs(failure)));

@@ -93,7 +93,7 @@ public sealed class TestVideoAds
         foreach (var p in _placements.Values)
         {
             if (!p.Buffering || _service.Now + 1e-9 < p.BufferStart + _service.Settings.VideoReadySeconds) continue;
-            if (_service.Settings.Enabled && _service.DrawFill())
+            if (_service.Settings.Enabled && _service.DrawFill(video: true))
             {
                 p.Ready = true;
                 p.Buffering = false;
