@@ -6,9 +6,9 @@ namespace CityRise.Platform.Physics;
 
 /// <summary>
 /// Base of every collider shape. A collider on an object with a rigid body, or below one, is a
-/// shape of the nearest such body; a collider with no rigid body above it is static, and is
-/// carried as a kinematic body once its object moves. The object's layer is the collider's layer;
-/// the object's world scale scales the shape.
+/// shape of the nearest such body; a collider with no rigid body above it is static: placed where
+/// code puts it, and carried as a kinematic body once its object keeps moving (steps in a row).
+/// The object's layer is the collider's layer; the object's world scale scales the shape.
 /// </summary>
 public abstract class ColliderBase : BehaviourComponent
 {

@@ -123,17 +123,22 @@ public sealed partial class PhysicsWorld
             b.TargetPose(out var p, out var q);
             var j = b.J;
             bool samePlace = Vector3.DistanceSquared(p, j.Position) < 1e-12f && MathF.Abs(Quaternion.Dot(q, j.Orientation)) > 1f - 1e-9f;
-            if (samePlace || Vector3.DistanceSquared(p, j.Position) > TeleportDistance * TeleportDistance)
+            if (samePlace)
             {
-                if (!samePlace)
-                {
-                    j.Position = p;
-                    j.Orientation = q;
-                }
                 b.AnchorVersion = b.Anchor.PlacementVersion;
                 return;
             }
-            // From now on it is carried: a kinematic body pushes and meets triggers on the way.
+            // A prop placed once by code is put there; one that moves again right after is being
+            // carried and becomes a kinematic body, which pushes and meets triggers on the way.
+            bool carried = StepCount - b.LastMoveStep <= 2 && Vector3.DistanceSquared(p, j.Position) <= TeleportDistance * TeleportDistance;
+            b.LastMoveStep = StepCount;
+            if (!carried)
+            {
+                j.Position = p;
+                j.Orientation = q;
+                b.AnchorVersion = b.Anchor.PlacementVersion;
+                return;
+            }
             j.MotionType = MotionType.Kinematic;
         }
         Follow(b, dt);

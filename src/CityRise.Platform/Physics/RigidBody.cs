@@ -89,6 +89,8 @@ public sealed class RigidBody : BehaviourComponent
             {
                 b.J.AffectedByGravity = value;
                 if (value) b.J.SetActivationState(true);
+                // The library queues each step's gravity at the end of the step before; drop it at once.
+                else b.J.Data.DeltaVelocity = JVector.Zero;
             }
         }
     }

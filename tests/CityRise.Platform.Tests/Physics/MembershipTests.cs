@@ -73,6 +73,26 @@ public class MembershipTests
     }
 
     [Fact]
+    public void A_static_prop_placed_once_by_code_jumps_there_without_sweeping_bodies_aside()
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        var crate = s.Box("Crate", new Vector3(0, 0.5f, 0));
+        var wall = s.Runtime.CreateObject("Wall");
+        wall.Position = new Vector3(-2, 1, 0);
+        wall.Add<BoxCollider>(c => c.Size = new Vector3(0.5f, 2, 4));
+        s.Steps(20);
+
+        wall.Position = new Vector3(2, 1, 0); // straight through the crate's place, in one go
+        s.Steps(5);
+
+        Assert.Equal(0f, crate.Position.X, 0.01f);
+        Assert.True(s.World.RayCast(new Vector3(2, 1, -5), Vector3.UnitZ, out var hit));
+        Assert.Same(wall, hit.Object);
+        Assert.Null(hit.Body);
+    }
+
+    [Fact]
     public void Layer_matrix_and_ignored_pairs_let_bodies_pass_through()
     {
         var s = new PhysicsScene();

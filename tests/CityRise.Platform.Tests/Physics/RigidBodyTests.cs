@@ -23,6 +23,39 @@ public class RigidBodyTests
         Assert.True(Quaternion.Dot(box.Rotation, Quaternion.Identity) > 0.999f);
     }
 
+    [Theory]
+    [InlineData("box", 0.5f)]
+    [InlineData("sphere", 0.4f)]
+    [InlineData("capsule lying along X", 0.3f)]
+    [InlineData("convex wedge", 0f)]
+    public void Each_collider_kind_rests_on_the_floor_at_its_size(string kind, float restingY)
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        var o = s.Runtime.CreateObject(kind);
+        o.Position = new Vector3(0, 2, 0);
+        switch (kind)
+        {
+            case "box": o.Add<BoxCollider>(); break;
+            case "sphere": o.Add<SphereCollider>(c => c.Radius = 0.4f); break;
+            case "capsule lying along X": o.Add<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 2f; c.Axis = CapsuleAxis.X; }); break;
+            case "convex wedge":
+                // A ramp 2 long, 1 high, 1 wide, with its origin at the bottom edge of the tall end.
+                o.Add<ConvexCollider>(c => c.SetPoints(new[]
+                {
+                    new Vector3(0, 0, -0.5f), new Vector3(0, 0, 0.5f), new Vector3(0, 1, -0.5f), new Vector3(0, 1, 0.5f),
+                    new Vector3(2, 0, -0.5f), new Vector3(2, 0, 0.5f),
+                }));
+                break;
+        }
+        var rb = o.Add<RigidBody>(r => r.AngularDrag = 2f);
+        s.Steps(150);
+
+        Assert.Equal(restingY, o.Position.Y, 0.03f);
+        Assert.True(rb.Velocity.Length() < 0.05f);
+        if (kind.StartsWith("capsule")) Assert.True(MathF.Abs(o.Right.Y) < 0.05f, "it stays lying down");
+    }
+
     [Fact]
     public void World_scale_scales_the_shape_and_the_centre()
     {
@@ -64,6 +97,12 @@ public class RigidBodyTests
         s.Steps(1);
         Assert.True(rb.AngularVelocity.Y < -0.1f, "a push off centre turns the body");
         Assert.True(rb.Velocity.Z > 0.4f);
+
+        rb.AngularVelocity = Vector3.Zero;
+        rb.Velocity = new Vector3(10, 0, 0);
+        rb.LinearDrag = 1f; // loses 2 % a step
+        s.Steps(50);
+        Assert.Equal(10f * MathF.Pow(0.98f, 50), rb.Velocity.X, 0.05f);
     }
 
     [Fact]

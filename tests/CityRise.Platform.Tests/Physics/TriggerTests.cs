@@ -116,6 +116,32 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_collider_made_a_trigger_stops_pushing_and_reports_as_a_trigger()
+    {
+        var s = new PhysicsScene();
+        s.Floor();
+        var load = s.Box("Load", new Vector3(0, 0.5f, 0));
+        var hook = s.Box("Hook", new Vector3(0, 1.6f, 0), size: new Vector3(0.6f, 0.6f, 0.6f));
+        var log = hook.Add<TouchLog>();
+        s.Steps(20);
+        Assert.Contains("began Load", log.Events);
+
+        load.Get<RigidBody>()!.UseGravity = false;
+        load.Get<BoxCollider>()!.IsTrigger = true;
+        log.Events.Clear();
+        s.Steps(30);
+
+        // The hook drops through the load onto the floor, inside the new trigger volume all along.
+        var aboutLoad = log.Events.Where(e => e.EndsWith("Load")).ToList();
+        // Within a step, trigger calls come before contact calls.
+        Assert.Equal("enter Load", aboutLoad[0]);
+        Assert.Equal("ended Load", aboutLoad[1]);
+        Assert.All(aboutLoad.Skip(2), e => Assert.Equal("stay Load", e));
+        Assert.Equal(0.3f, hook.Position.Y, 0.03f);
+        Assert.True(load.Get<RigidBody>()!.Velocity.Length() < 0.01f);
+    }
+
+    [Fact]
     public void Calls_come_in_collider_creation_order_and_triggers_never_push()
     {
         var s = new PhysicsScene();
