@@ -29,6 +29,7 @@ internal sealed class PhysicsBody
     public int AnchorVersion;
 
     public bool MassDirty;
+    public bool WrittenBack;
     public bool Removed;
     public bool WantsContacts;
 

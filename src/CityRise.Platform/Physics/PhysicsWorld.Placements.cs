@@ -45,20 +45,36 @@ public sealed partial class PhysicsWorld
 
     private void WriteBackPlacements()
     {
+        bool nested = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
+            b.WrittenBack = false;
             if (b.Removed || b.IsLoose) continue;
             var j = b.J;
             if (j.MotionType != MotionType.Dynamic || !j.IsActive) continue;
-            Quaternion rot = j.Orientation;
-            Vector3 pos = j.Position;
-            if (b.CentreOffset != Vector3.Zero) pos -= Vector3.Transform(b.CentreOffset, rot);
-            b.Anchor.SetPositionAndRotation(pos, rot);
-            b.AnchorVersion = b.Anchor.PlacementVersion;
+            WriteBack(b);
+            b.WrittenBack = true;
+            nested |= b.Anchor.Parent != null;
+        }
+        // A body below another moved body was displaced when that one was written after it.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (!b.WrittenBack) continue;
+            if (nested && b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             if (b.HasChildShapes)
                 foreach (var s in b.Shapes) s.OwnerVersion = s.Collider.Owner.PlacementVersion;
         }
+    }
+
+    private static void WriteBack(PhysicsBody b)
+    {
+        Quaternion rot = b.J.Orientation;
+        Vector3 pos = b.J.Position;
+        if (b.CentreOffset != Vector3.Zero) pos -= Vector3.Transform(b.CentreOffset, rot);
+        b.Anchor.SetPositionAndRotation(pos, rot);
+        b.AnchorVersion = b.Anchor.PlacementVersion;
     }
 
     private static Vector3 AnchorScale(PhysicsBody b)

@@ -34,6 +34,25 @@ public class MembershipTests
     }
 
     [Fact]
+    public void A_rigid_body_below_another_moves_on_its_own()
+    {
+        var s = new PhysicsScene();
+        var parent = s.Runtime.CreateObject("Parent");
+        parent.Position = new Vector3(0, 10, 0);
+        var child = s.Runtime.CreateObject("Child", parent);
+        child.LocalPosition = new Vector3(3, 0, 0);
+        child.Add<BoxCollider>();
+        child.Add<RigidBody>(); // the child's body is made first, so it is written back first
+        parent.Add<BoxCollider>();
+        parent.Add<RigidBody>();
+        s.Steps(20);
+
+        Assert.True(parent.Position.Y < 9.5f);
+        Assert.Equal(parent.Position.Y, child.Position.Y, 1e-3f); // both fall alike: the parent's fall is not added twice
+        Assert.Equal(3f, child.Position.X, 1e-3f);
+    }
+
+    [Fact]
     public void Re_parenting_and_removing_rigid_bodies_moves_colliders_between_bodies()
     {
         var s = new PhysicsScene();
