@@ -7,7 +7,8 @@ namespace CityRise.Platform.Ads;
 /// </summary>
 public sealed class AdSettings
 {
-    private int _seed = 20240611;
+    // With this seed and the default fill rate the first eight loads of a run fill.
+    private int _seed = 22;
 
     /// <summary>Off: every load fails with <see cref="DisabledMessage"/>, no video is ready and nothing is drawn.</summary>
     public bool Enabled { get; set; } = true;
