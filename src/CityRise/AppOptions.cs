@@ -29,6 +29,13 @@ public sealed record AppOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
 
+    /// <summary>No test ads at all.</summary>
+    public bool NoAds { get; init; }
+
+    /// <summary>Cross-promotion feed addresses; null keeps the built-in ones.</summary>
+    public string? PromoFeedUrl { get; init; }
+    public string? PromoIconFeedUrl { get; init; }
+
     /// <summary>Scene to start in; null means the game's start scene.</summary>
     public string? Scene { get; init; }
 }

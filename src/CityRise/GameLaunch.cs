@@ -1,5 +1,7 @@
 using CityRise.Content;
 using CityRise.Flow;
+using CityRise.Monetisation;
+using CityRise.Platform.Ads;
 using CityRise.Platform.Scene;
 
 namespace CityRise;
@@ -12,6 +14,10 @@ public static class GameLaunch
     public static string Prepare(GameRuntime runtime, AppOptions options, string defaultScene)
     {
         Preferences.UseStore(runtime.Store);
+        if (options.NoAds) TestAdService.Of(runtime).Settings.Enabled = false;
+        // The promotion panels read the addresses when they are built.
+        if (options.PromoFeedUrl != null) PromoFeedSettings.InterstitialFeedUrl = options.PromoFeedUrl;
+        if (options.PromoIconFeedUrl != null) PromoFeedSettings.IconFeedUrl = options.PromoIconFeedUrl;
         if (options.Level is { } level)
         {
             Preferences.Instance.Level = level;

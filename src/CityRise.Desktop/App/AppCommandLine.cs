@@ -25,12 +25,16 @@ internal sealed partial class AppCommandLine
     private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
     private readonly Option<string> _scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
+    private readonly Option<bool> _noAds = new("--no-ads") { Description = "Show no test ads at all" };
+    private readonly Option<string> _promoFeed = new("--promo-feed") { Description = "Address (http or https) of the cross-promotion feed", HelpName = "URL" };
+    private readonly Option<string> _promoIconFeed = new("--promo-icon-feed") { Description = "Address (http or https) of the promotion icon feed", HelpName = "URL" };
 
     public RootCommand CreateCommand(Func<AppOptions, int> run, TextWriter error)
     {
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
             _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _mute, _size, _fullscreen, _scene,
+            _noAds, _promoFeed, _promoIconFeed,
         };
         root.SetAction(parse =>
         {
@@ -118,8 +122,21 @@ internal sealed partial class AppCommandLine
             problem = "--data-dir needs a directory.";
             return null;
         }
+        var promoFeed = parse.GetValue(_promoFeed);
+        var promoIconFeed = parse.GetValue(_promoIconFeed);
+        foreach (var (name, url) in new[] { ("--promo-feed", promoFeed), ("--promo-icon-feed", promoIconFeed) })
+        {
+            if (url != null && !CityRise.Platform.Services.AppServices.IsWebLink(url, out _))
+            {
+                problem = $"{name} needs an http or https address, not \"{url}\".";
+                return null;
+            }
+        }
         return new AppOptions
         {
+            NoAds = parse.GetValue(_noAds),
+            PromoFeedUrl = promoFeed,
+            PromoIconFeedUrl = promoIconFeed,
             DataDir = dataDir,
             Level = level,
             Headless = parse.GetValue(_headless),

@@ -1,3 +1,4 @@
+using CityRise.Platform.Net;
 using Raylib_cs;
 
 namespace CityRise.Desktop.InterfaceDrawing;
@@ -11,6 +12,13 @@ internal sealed class SpriteTextures
     {
         if (_textures.TryGetValue(name, out var known)) return known;
         Texture2D? texture = null;
+        if (MemoryImages.TryGet(name, out var image) && image != null)
+        {
+            // Downloaded or generated pictures: checked PNGs held in memory, never files.
+            texture = FromPng(image.Png);
+            _textures[name] = texture;
+            return texture;
+        }
         // Names are plain file names; anything that could climb out of the folder is not a sprite.
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !name.Contains("..", StringComparison.Ordinal))
         {
@@ -27,6 +35,17 @@ internal sealed class SpriteTextures
         }
         _textures[name] = texture;
         return texture;
+    }
+
+    private static Texture2D? FromPng(byte[] png)
+    {
+        var img = Raylib.LoadImageFromMemory(".png", png);
+        if (img.Width == 0 || img.Height == 0) return null;
+        var t = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (t.Id == 0) return null;
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        return t;
     }
 
     public void Unload()

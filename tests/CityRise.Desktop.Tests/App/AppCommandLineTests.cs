@@ -12,12 +12,14 @@ public class AppCommandLineTests
         {
             var o = AppCommandLine.TryParse(
                 ["--data-dir", "/tmp/d", "--level", "3", "--headless", "--frames", "600", "--script", script, "--screenshot", "out/s.png",
-                 "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu"], out var problem);
+                 "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu",
+                 "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
             Assert.Null(problem);
             Assert.Equal(new AppOptions
             {
                 DataDir = "/tmp/d", Level = 3, Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
                 LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Scene = "MainMenu",
+                NoAds = true, PromoFeedUrl = "http://127.0.0.1:8080/feed.xml", PromoIconFeedUrl = "https://example.org/icons.xml",
             }, o);
         }
         finally
@@ -46,6 +48,8 @@ public class AppCommandLineTests
     [InlineData("--screenshot shot.bmp", "--screenshot needs the path of a .png file")]
     [InlineData("--scene", "Required argument missing for option: '--scene'")]
     [InlineData("--wat", "Unrecognized command or argument '--wat'")]
+    [InlineData("--promo-feed file:///etc/passwd", "--promo-feed needs an http or https address")]
+    [InlineData("--promo-icon-feed javascript:alert(1)", "--promo-icon-feed needs an http or https address")]
     public void Bad_values_are_refused_with_the_reason(string args, string problem)
     {
         Assert.Null(AppCommandLine.TryParse(args.Split(' '), out var why));
