@@ -33,11 +33,9 @@ public sealed partial class PhysicsWorld
                     if (moved) Follow(b, dt);
                     else Settle(b, dt);
                 }
-                else
-                {
-                    if (moved) Teleport(b);
-                    rb.ApplyPushes(j, dt);
-                }
+                else if (moved) Teleport(b);
+                // (A kinematic body drops its pushes rather than saving them up.)
+                rb.ApplyPushes(j, dt);
             }
             if (listeners) b.VelocityBeforeStep = j.Velocity;
         }
