@@ -27,7 +27,7 @@ public static class Level04BridgeDeck
         LevelScenery.CityBlock(root, "Block South West", new Vector3(-90, 0, 60), 60, 42);
         CityKit.Grove(root, "Park East", new Vector3(90, 0, 0), new Vector2(80, 200), 50, 43);
 
-        var truck = CityKit.Group(root, "Crane Truck", new Vector3(-26, 0, 40), 180);
+        var truck = CityKit.Group(root, "Crane Truck", new Vector3(-26, 0, -28), 180);
         rec.Vehicle(0, truck);
         rec.Vehicle(1, CityKit.Group(truck, "Truck Crane", new Vector3(0, 2.5f, 1.5f)));
 
@@ -42,10 +42,10 @@ public static class Level04BridgeDeck
         CityKit.Box(piers, "West Abutment", new Vector3(-17, 0.4f, 0), new Vector3(4, 3.2f, 12), CityKit.Concrete);
         rec.Part(1, piers);
 
-        var yard = Off(CityKit.Group(root, "Deck Yard", new Vector3(-40, 0, -20)));
+        var yard = Off(CityKit.Group(root, "Deck Yard", new Vector3(-46, 0, -18)));
         CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(20, 26), CityKit.Gravel);
         rec.Part(2, yard);
-        rec.Part(3, CityKit.Container(root, "Site Office", new Vector3(-42, 0, 12), 4, false, 90));
+        rec.Part(3, CityKit.Container(root, "Site Office", new Vector3(-42, 0, -40), 4, false, 90));
 
         var zones = CityKit.Group(root, "Bridge Drop Zones");
         rec.Part(4, zones);
