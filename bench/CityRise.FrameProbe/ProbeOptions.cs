@@ -10,6 +10,7 @@ internal sealed class ProbeOptions
     public bool Msaa = true;
     public bool Shadows = true;
     public bool Still;
+    public bool Smooth;
     public int ShadowMapSize = 2048;
     public string? Screenshot;
     public string Scene = "Demo";
@@ -32,6 +33,7 @@ internal sealed class ProbeOptions
                     case "--no-msaa": o.Msaa = false; break;
                     case "--no-shadows": o.Shadows = false; break;
                     case "--still": o.Still = true; break;
+                    case "--smooth": o.Smooth = true; o.Msaa = false; break;
                     case "--shadow-map": o.ShadowMapSize = Math.Clamp(int.Parse(Next()), 256, 8192); break;
                     case "--size":
                         var parts = Next().Split('x');
@@ -42,7 +44,7 @@ internal sealed class ProbeOptions
                     case "--scene": o.Scene = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--scene NAME] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--smooth] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--scene NAME] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

@@ -32,6 +32,7 @@ public sealed class SceneRenderer
     private ShadowMap? _shadow;
     private SkyPass? _sky;
     private ParticlePass? _particles;
+    private EdgeSmoothing? _smoothing;
     private RenderView _view;
     private RenderSettings _settings = new();
     private long _frame;
@@ -46,6 +47,12 @@ public sealed class SceneRenderer
 
     /// <summary>How dark full shadow is: 1 leaves only ambient light.</summary>
     public float ShadowStrength { get; set; } = 0.8f;
+
+    /// <summary>
+    /// Smooths jagged edges with a screen pass. Meant for windows opened without multisampling:
+    /// on llvmpipe it costs a fraction of 4x MSAA. Leave off when the window has MSAA.
+    /// </summary>
+    public bool SmoothEdges { get; set; }
 
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
     public bool ReuseStillShadows { get; set; } = true;
@@ -62,6 +69,7 @@ public sealed class SceneRenderer
         _shadow = new ShadowMap(ShadowMapSize);
         _sky = new SkyPass();
         _particles = new ParticlePass();
+        _smoothing = new EdgeSmoothing();
     }
 
     /// <summary>Draws the scene through its active camera into the current framebuffer.</summary>
@@ -181,6 +189,8 @@ public sealed class SceneRenderer
         }
 
         Rlgl.Viewport(0, 0, width, height);
+        bool smoothing = SmoothEdges && width > 0 && height > 0;
+        if (smoothing) _smoothing!.Begin(width, height);
         var fog = s.EffectiveFogColor;
         Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
         Rlgl.ClearScreenBuffers();
@@ -235,6 +245,12 @@ public sealed class SceneRenderer
         _particles.Draw(_view, fogColor, fogRange);
         drawCalls += _particles.Count > 0 ? 2 : 1; // particles and sky
 
+        if (smoothing)
+        {
+            _smoothing!.End(width, height);
+            drawCalls++;
+        }
+
         // Hand raylib back the state its 2D drawing expects.
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -259,6 +275,7 @@ public sealed class SceneRenderer
         _instances.Unload();
         _particles!.Unload();
         _sky!.Unload();
+        _smoothing!.Unload();
         _shadow!.Unload();
         _depth!.Unload();
         _lit!.Program.Unload();

@@ -179,6 +179,52 @@ internal static class ShaderSources
         }
         """;
 
+    // Edge smoothing after the scene is drawn: where the brightness changes sharply, blend along
+    // the edge instead of across it. Flat-coloured low-poly pictures are mostly smooth regions,
+    // which leave early.
+    public const string SmoothVertex = """
+        #version 330
+        out vec2 vUv;
+        void main()
+        {
+            vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            vUv = p * 0.5 + 0.5;
+            gl_Position = vec4(p, 0.0, 1.0);
+        }
+        """;
+
+    public const string SmoothFragment = """
+        #version 330
+        in vec2 vUv;
+        uniform sampler2D scene;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            // Whole-pixel reads for the test; filtered reads only along the edges found.
+            ivec2 at = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(scene, 0) - 1;
+            vec3 centre = texelFetch(scene, at, 0).rgb;
+            float lm = dot(centre, toLuma);
+            float nw = dot(texelFetch(scene, clamp(at + ivec2(-1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float ne = dot(texelFetch(scene, clamp(at + ivec2( 1, -1), ivec2(0), last), 0).rgb, toLuma);
+            float sw = dot(texelFetch(scene, clamp(at + ivec2(-1,  1), ivec2(0), last), 0).rgb, toLuma);
+            float se = dot(texelFetch(scene, clamp(at + ivec2( 1,  1), ivec2(0), last), 0).rgb, toLuma);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.12)) { finalColor = vec4(centre, 1.0); return; }
+            vec2 dir = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
+            float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + damp);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 inner = 0.5 * (texture(scene, vUv - dir / 6.0).rgb + texture(scene, vUv + dir / 6.0).rgb);
+            vec3 outer = 0.5 * inner + 0.25 * (texture(scene, vUv - dir * 0.5).rgb + texture(scene, vUv + dir * 0.5).rgb);
+            float lOuter = dot(outer, toLuma);
+            finalColor = vec4(lOuter < lo || lOuter > hi ? inner : outer, 1.0);
+        }
+        """;
+
     public const string ParticleVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
