@@ -22,7 +22,10 @@ internal sealed class GameSession : IDisposable
         Runtime = runtime;
         Log = log;
         Host = new HeadlessHost(runtime);
+        _ready = new SceneReadyProbe(runtime, log);
     }
+
+    private readonly SceneReadyProbe _ready;
 
     public AppOptions Options { get; }
     public GameRuntime Runtime { get; }
@@ -130,6 +133,7 @@ internal sealed class GameSession : IDisposable
             Script?.Step();
             if (ShouldExit) break;
             Host.Frame();
+            _ready.AfterFrame(!Options.Headless);
         }
     }
 

@@ -20,8 +20,8 @@ public sealed class SceneDirector
     public string? Current { get; private set; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Real seconds a background load takes to reach 0.9 (a stand-in for reading data).</summary>
-    public float BackgroundLoadSeconds { get; set; } = 0.4f;
+    /// <summary>Real seconds a background load takes to reach 0.9. Scenes are built from code, so there is nothing to read: 0 unless a test wants a slow load.</summary>
+    public float BackgroundLoadSeconds { get; set; }
 
     public event Action<string>? SceneLoaded;
 
