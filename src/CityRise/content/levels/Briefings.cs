@@ -23,10 +23,13 @@ public static class Briefings
             "<b>The gate is open!</b> You have cleared the road into the city."),
         // 2
         new GameManager.Dialogs(
-            "<b>Dig the foundation.</b> Scoop dirt from the heap under the arrow and tip it into the hole. Fill it twice. " + Digger,
-            "<b>Good scoop.</b> Swing over the hole and curl the bucket out (J/L) to tip the dirt in.",
-            "<b>Once more.</b> The hole needs a second load of dirt.",
-            "<b>Foundation ready.</b> The builders can start."),
+            "<b>Fill the old pit.</b> The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "
+                + "<b>A</b> swings left to the heap, <b>S</b> lowers the boom until the bucket is in the dirt, <b>J</b> curls the bucket to scoop. "
+                + "The sticks at the bottom corners work too; push them all the way.",
+            "<b>Bucket full!</b> <b>W</b> lifts the boom, <b>D</b> swings right to the hole under the blue arrow, "
+                + "then hold <b>L</b> to tip the bucket right over until the dirt falls in.",
+            "<b>Half full.</b> One more load: <b>A</b> back to the heap, <b>S</b> dig in, <b>J</b> scoop, <b>W</b> up, <b>D</b> to the hole, <b>L</b> tip.",
+            "<b>The pit is filled!</b> Firm ground for the foundation."),
         // 3
         new GameManager.Dialogs(
             "<b>Fit out the ship.</b> Drag the cannon, the rope, the figurehead and the flag from the bar at the bottom onto the ship with the left mouse button.",

@@ -1,0 +1,65 @@
+using System.Numerics;
+using CityRise.Content.Ui;
+using CityRise.Machines;
+using CityRise.Platform.Interface;
+using CityRise.Platform.Mathematics;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Content.Models;
+
+/// <summary>
+/// The excavator's on-screen controls for a level: two sticks (left: swing and boom, right: bucket
+/// and arm) feeding the same axes as the keys, and a hint panel that names every key. It lives
+/// under the level root, so it shows only in its level, below the game-play panels.
+/// </summary>
+public static class ExcavatorControlsHud
+{
+    public const int Order = 7;
+    public const float StickSize = 210;
+
+    public static SceneObject Build(SceneObject levelRoot, string extraLine = null)
+    {
+        var rt = levelRoot.Runtime;
+        var canvas = rt.CreateObject("Excavator Controls", levelRoot);
+        canvas.Add<Canvas>(c => c.SortingOrder = Order);
+
+        Stick(canvas, "Stick Swing Boom", ExControlls.BodyAxis, ExControlls.BoomAxis, UiKit.BottomLeft, new Vector2(160, -160), "← SWING →", "↑ BOOM ↓");
+        Stick(canvas, "Stick Bucket Arm", ExControlls.BucketAxis, ExControlls.ArmAxis, UiKit.BottomRight, new Vector2(-160, -160), "curl ← BUCKET → tip", "↑ ARM out • in ↓");
+
+        var size = new Vector2(560, extraLine == null ? 178 : 210);
+        var panel = UiKit.Group(canvas, "Control Hints", UiKit.Bottom, new Vector2(0, -18 - size.Y / 2), size);
+        panel.Add<Image>(i => { i.Color = UiKit.PanelBody.WithAlpha(0.78f); i.ReceivesPointer = false; i.Sprite = UiKit.Rounded; });
+        UiKit.Label(panel, "Title", "<b>EXCAVATOR</b>  push a key or stick all the way", UiKit.Top, new Vector2(0, 22), new Vector2(size.X - 30, 30), 20, TextAlignment.Center, UiKit.Yellow);
+        string[] lines =
+        {
+            "<b>A / D</b>   swing left / right",
+            "<b>W / S</b>   boom up / down",
+            "<b>I / K</b>   arm out / in",
+            "<b>J / L</b>   bucket curl (scoop) / tip (empty)",
+            "<b>Q / E</b> or right mouse drag   look around",
+        };
+        for (int i = 0; i < lines.Length; i++)
+            UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 52 + i * 24), new Vector2(size.X - 40, 26), 19, TextAlignment.Left, UiKit.Cream);
+        if (extraLine != null)
+            UiKit.Label(panel, "Hint Extra", extraLine, UiKit.TopLeft, new Vector2(size.X / 2, 52 + lines.Length * 24), new Vector2(size.X - 40, 26), 19, TextAlignment.Left, UiKit.Cream);
+        return canvas;
+    }
+
+    // A round pad with a knob that follows the finger; its offset feeds two axes.
+    private static TouchStick Stick(SceneObject canvas, string name, string xAxis, string yAxis, Vector2 anchor, Vector2 position, string xLabel, string yLabel)
+    {
+        var pad = UiKit.Group(canvas, name, anchor, position, new Vector2(StickSize));
+        pad.Add<Image>(i => { i.Color = new ColorRgba(0.08f, 0.1f, 0.14f, 0.5f); i.Sprite = UiKit.Circle; });
+        UiKit.Box(pad, "Ring", new ColorRgba(1, 0.85f, 0.3f, 0.35f), UiKit.Center, Vector2.Zero, new Vector2(StickSize * 0.62f), sprite: UiKit.Circle);
+        var knob = UiKit.Box(pad, "Knob", UiKit.Yellow.WithAlpha(0.9f), UiKit.Center, Vector2.Zero, new Vector2(86), sprite: UiKit.Circle);
+        UiKit.Label(pad, "Label X", "<b>" + xLabel + "</b>", UiKit.Top, new Vector2(0, -36), new Vector2(300, 26), 19, TextAlignment.Center, UiKit.Cream);
+        UiKit.Label(pad, "Label Y", "<b>" + yLabel + "</b>", UiKit.Top, new Vector2(0, -12), new Vector2(300, 26), 19, TextAlignment.Center, UiKit.Cream);
+        return pad.Add<TouchStick>(s =>
+        {
+            s.XAxis = xAxis;
+            s.YAxis = yAxis;
+            s.Radius = StickSize * 0.45f;
+            s.Knob = knob.Owner.Get<AnchoredRect>();
+        });
+    }
+}

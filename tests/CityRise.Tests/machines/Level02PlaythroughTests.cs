@@ -1,0 +1,63 @@
+using CityRise.Flow;
+using CityRise.Machines;
+using CityRise.Tests.Flow;
+
+namespace CityRise.Tests.Machines;
+
+/// <summary>Level 2 won with the player's controls only: the four excavator axes.</summary>
+public class Level02PlaythroughTests
+{
+    internal static (GamePlayHarness h, ExcavatorBot bot) Start()
+    {
+        var h = GamePlayHarness.Open(2, 2);
+        h.RunGame(2.2); // the black cover lifts
+        var ex = h.Runtime.FindOne<ExcavatorControl>();
+        return (h, new ExcavatorBot(h.Host, ex));
+    }
+
+    /// <summary>One bucket of dirt from the heap into the hole.</summary>
+    internal static void CarryOneLoad(GamePlayHarness h, ExcavatorBot bot)
+    {
+        var rt = h.Runtime;
+        var picker = rt.FindOne<ObjectsPicker>();
+        var heap = rt.FindByName("Dirt Heap");
+        var hole = rt.FindOne<HoleFill>();
+
+        bot.Bucket(-1, () => bot.BucketAngle >= 0, "bucket level");
+        bot.SwingTo(heap.Position, "swing to heap");
+        bot.Boom(-1, () => picker.picked, "boom down into heap");
+        bot.Bucket(-1, () => bot.BucketAngle >= 30, "curl to scoop");
+        Assert.True(picker.exDirt.ActiveSelf);
+        bot.Boom(1, () => bot.BoomAngle <= -20, "boom up");
+        bot.SwingTo(hole.Owner.Position, "swing to hole");
+        Assert.True(hole.areaFill);
+        bot.Bucket(1, () => !picker.exDirt.ActiveSelf, "tip into hole");
+    }
+
+    [Fact]
+    public void Two_loads_of_dirt_fill_the_hole_and_complete_the_level()
+    {
+        var (h, bot) = Start();
+        var hole = h.Runtime.FindOne<HoleFill>();
+        var guide = h.Runtime.FindOne<FoundationPitGuide>();
+        var heapArrow = h.Levels.Record.Part(1);
+        var holeArrow = h.Levels.Record.Part(2);
+        Assert.True(heapArrow.ActiveSelf);
+        Assert.False(holeArrow.ActiveSelf);
+
+        CarryOneLoad(h, bot);
+        Assert.True(hole.twoDrop);
+        Assert.Equal(2, h.Mission.ShownPage);
+        Assert.False(GameManager.non_reapeatLC);
+
+        CarryOneLoad(h, bot);
+        Assert.Equal(2, guide.Dumps);
+        Assert.False(heapArrow.ActiveSelf || holeArrow.ActiveSelf);
+        h.Host.RunUntil(() => GameManager.non_reapeatLC, 5);
+        Assert.True(h.Logged("Level Complete Fun"));
+        Assert.Equal(3, Preferences.Instance.LevelUnlock);
+        Assert.Equal(HoleFill.SecondFillHeight, hole.fillSand.LocalPosition.Y, 2);
+        Assert.Equal(3, h.Mission.ShownPage);
+        foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
+    }
+}
