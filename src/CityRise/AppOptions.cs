@@ -29,6 +29,9 @@ public sealed record AppOptions
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
 
+    /// <summary>4x multisampling instead of the cheaper edge-smoothing pass (for real graphics cards).</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>No test ads at all.</summary>
     public bool NoAds { get; init; }
 

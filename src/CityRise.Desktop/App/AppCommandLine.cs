@@ -25,6 +25,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
     private readonly Option<string> _scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
+    private readonly Option<bool> _msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (best on a real graphics card; the default is a cheaper smoothing pass)" };
     private readonly Option<bool> _noAds = new("--no-ads") { Description = "Show no test ads at all" };
     private readonly Option<string> _promoFeed = new("--promo-feed") { Description = "Address (http or https) of the cross-promotion feed", HelpName = "URL" };
     private readonly Option<string> _promoIconFeed = new("--promo-icon-feed") { Description = "Address (http or https) of the promotion icon feed", HelpName = "URL" };
@@ -34,7 +35,7 @@ internal sealed partial class AppCommandLine
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
             _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _mute, _size, _fullscreen, _scene,
-            _noAds, _promoFeed, _promoIconFeed,
+            _msaa, _noAds, _promoFeed, _promoIconFeed,
         };
         root.SetAction(parse =>
         {
@@ -134,6 +135,7 @@ internal sealed partial class AppCommandLine
         }
         return new AppOptions
         {
+            Msaa = parse.GetValue(_msaa),
             NoAds = parse.GetValue(_noAds),
             PromoFeedUrl = promoFeed,
             PromoIconFeedUrl = promoIconFeed,

@@ -16,7 +16,10 @@ internal static class WindowLoop
     public static void Run(GameSession session)
     {
         var options = session.Options;
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Multisampling doubles the frame on a software renderer; the smoothing pass costs a fraction of it.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         var view = new WindowView(session);

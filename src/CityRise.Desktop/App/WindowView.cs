@@ -13,7 +13,11 @@ internal sealed class WindowView
     private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface = new();
 
-    public WindowView(GameSession session) => _session = session;
+    public WindowView(GameSession session)
+    {
+        _session = session;
+        _scene.SmoothEdges = !session.Options.Msaa;
+    }
 
     public FullscreenSwitch Fullscreen { get; } = new();
 

@@ -13,13 +13,13 @@ public class AppCommandLineTests
             var o = AppCommandLine.TryParse(
                 ["--data-dir", "/tmp/d", "--level", "3", "--headless", "--frames", "600", "--script", script, "--screenshot", "out/s.png",
                  "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu",
-                 "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
+                 "--msaa", "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
             Assert.Null(problem);
             Assert.Equal(new AppOptions
             {
                 DataDir = "/tmp/d", Level = 3, Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
                 LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Scene = "MainMenu",
-                NoAds = true, PromoFeedUrl = "http://127.0.0.1:8080/feed.xml", PromoIconFeedUrl = "https://example.org/icons.xml",
+                Msaa = true, NoAds = true, PromoFeedUrl = "http://127.0.0.1:8080/feed.xml", PromoIconFeedUrl = "https://example.org/icons.xml",
             }, o);
         }
         finally
