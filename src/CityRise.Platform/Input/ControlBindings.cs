@@ -12,6 +12,10 @@ public sealed class ControlBindings
     public IReadOnlyDictionary<string, AxisBinding> Axes => _axes;
     public IReadOnlyDictionary<string, ButtonBinding> Buttons => _buttons;
 
+    // Concrete collections so the per-frame walk does not box an enumerator.
+    internal Dictionary<string, AxisBinding>.KeyCollection AxisNames => _axes.Keys;
+    internal Dictionary<string, ButtonBinding>.KeyCollection ButtonNames => _buttons.Keys;
+
     /// <summary>The entry of an axis, created empty when missing.</summary>
     public AxisBinding Axis(string name)
     {

@@ -127,8 +127,8 @@ public sealed class TouchControls
         double frameStart = _time;
         _time += realSeconds;
 
-        foreach (var name in Bindings.Axes.Keys) AxisOf(name);
-        foreach (var name in Bindings.Buttons.Keys) ButtonOf(name);
+        foreach (var name in Bindings.AxisNames) AxisOf(name);
+        foreach (var name in Bindings.ButtonNames) ButtonOf(name);
 
         foreach (var (name, s) in _axes)
         {

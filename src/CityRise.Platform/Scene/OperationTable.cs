@@ -26,6 +26,21 @@ internal static class OperationTable
 
     public static bool Has(BehaviourComponent c, string name) => Lookup(c.GetType(), name).Length > 0;
 
+    private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> NoArgumentCache = new();
+
+    /// <summary>Calls the operation without an argument, with no allocation once its invoker is cached (delayed calls run every frame).</summary>
+    public static bool TryInvokeNoArgument(BehaviourComponent c, string name)
+    {
+        var invoker = NoArgumentCache.GetOrAdd((c.GetType(), name), static key =>
+        {
+            var m = Lookup(key.Item1, key.Item2).FirstOrDefault(x => x.GetParameters().Length == 0);
+            return m == null ? null : MethodInvoker.Create(m);
+        });
+        if (invoker == null) return TryInvoke(c, name, null);
+        invoker.Invoke(c);
+        return true;
+    }
+
     /// <summary>Invokes the operation if the component has it; true when something was called.</summary>
     public static bool TryInvoke(BehaviourComponent c, string name, object? argument)
     {

@@ -23,6 +23,7 @@ public sealed class Scheduler
 
     private readonly GameClock _clock;
     private readonly List<DelayedCall> _calls = new();
+    private readonly Stack<DelayedCall> _spare = new();
     private readonly List<TimedSequence> _sequences = new();
     private long _order;
     private bool _callsDirty;
@@ -46,11 +47,15 @@ public sealed class Scheduler
             return;
         }
         double now = realTime ? _clock.RealTime : _clock.GameTime;
-        _calls.Add(new DelayedCall
-        {
-            Owner = owner, Operation = operation, Due = now + Math.Max(0, delay),
-            Interval = interval, RealTime = realTime, Order = ++_order,
-        });
+        var call = _spare.Count > 0 ? _spare.Pop() : new DelayedCall { Owner = owner, Operation = operation };
+        call.Owner = owner;
+        call.Operation = operation;
+        call.Due = now + Math.Max(0, delay);
+        call.Interval = interval;
+        call.RealTime = realTime;
+        call.Order = ++_order;
+        call.Cancelled = false;
+        _calls.Add(call);
         _callsDirty = true;
     }
 
@@ -148,9 +153,14 @@ public sealed class Scheduler
                 c.Cancelled = true;
                 anyDone = true;
             }
-            OperationTable.TryInvoke(c.Owner, c.Operation, null);
+            OperationTable.TryInvokeNoArgument(c.Owner, c.Operation);
         }
-        if (anyDone) _calls.RemoveAll(static c => c.Cancelled);
+        if (anyDone)
+        {
+            // Finished calls go back to the pool so steady play allocates nothing.
+            foreach (var c in _calls) if (c.Cancelled) _spare.Push(c);
+            _calls.RemoveAll(static c => c.Cancelled);
+        }
     }
 
     private void RunSequences()
