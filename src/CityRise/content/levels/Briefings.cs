@@ -50,10 +50,13 @@ public static class Briefings
             "<b>The tower's top floor is closed!</b>"),
         // 6
         new GameManager.Dialogs(
-            "<b>Mix the concrete.</b> The trailer tips its sand. Scoop sand and gravel into the mixer hopper with the excavator. " + Digger,
-            "<b>Sand is in.</b> Now a bucket of gravel from the grey heap.",
-            "<b>The mixer turns.</b> Pour the concrete for the floor plates.",
-            "<b>Concrete done.</b> The floor plates are set."),
+            "<b>Concrete day.</b> The dump trailer on your left has brought the sand. Press <b>UNLOAD</b> on the right of the screen to tip it onto the sand pile.",
+            "<b>Sand is down.</b> Dig a bucket of it: <b>A</b> swings left to the pile, <b>S</b> lowers the boom into the sand, <b>J</b> scoops. "
+                + "Then <b>W</b> up, <b>D</b> back to the mixer's loading plate ahead and hold <b>L</b> to tip it onto the plate.",
+            "<b>Sand on the plate.</b> Now the gravel on your right: <b>D</b> swing right, <b>S</b> dig in, <b>J</b> scoop, <b>W</b> up, <b>A</b> back to the plate, <b>L</b> tip.",
+            "<b>Sand and gravel are on the plate.</b> Press <b>LOADER UP</b>: the wheel loader tips its cement into the mixer.",
+            "<b>Cement is in.</b> Press <b>LIFT PLATE</b> to hoist the sand and gravel into the turning drum.",
+            "<b>The concrete is mixing!</b> The floor plates can be poured."),
         // 7
         new GameManager.Dialogs(
             "<b>To sea!</b> Your ship leaves the harbour. Follow the buoys to open water. " + Look,

@@ -1,24 +1,48 @@
 using System.Numerics;
+using CityRise.Content.Models;
+using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Machines;
+using CityRise.Platform.Audio;
+using CityRise.Platform.Cameras;
+using CityRise.Platform.Interface;
+using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
+using CityRise.Platform.Scene;
 using static CityRise.Content.Levels.LevelContext;
 
 namespace CityRise.Content.Levels;
 
 /// <summary>
-/// Level 6, the concrete works at the edge of the industrial quarter: the trailer tips its sand,
-/// the excavator scoops sand and gravel into the mixer area, the loader works the heaps, and the
-/// floor plates are set; the rotary car park turns beside the site.
-/// Vehicles: 0 excavator, 1 dump truck with trailer, 2 front loader. Parts: 0 trailer tipping
-/// spot, 1 sand trailer, 2 mixer drum, 3 loader, 4 sand heap, 5 gravel heap, 6 mixer hopper,
-/// 7 floor plates stack, 8 mixer chute, 9 rotary car park, 10 loader boom, 11 loader bucket.
+/// Level 6, the concrete works at the edge of the industrial quarter. The dump trailer tips its
+/// sand onto the sand pile; the excavator puts a bucket of sand, then one of gravel, onto the
+/// mixer's loading plate; the wheel loader tips its cement into the drum; the plate goes up and
+/// the mixer finishes the level. The rotary car park stands beside the site.
+/// Vehicles: 0 excavator, 1 dump truck, 2 wheel loader. Parts: 0 tipping spot, 1 sand in the
+/// trailer (set-up on), 2 gravel on the plate, 3 cement sacks in the loader's bucket (set-up on;
+/// the loader tips them), 4 sand mound, 5 gravel mound, 6 sand on the plate, 7 floor plates stack,
+/// 8 the mixer's loading plate, 9 rotary car park, 10 loader's green lamp, 11 loader's amber lamp.
 /// </summary>
 public static class Level06Concrete
 {
+    public static readonly Vector3 ExcavatorAt = new(-4, 0, 8);
+    /// <summary>The boom starts pointing north, at the mixer's loading plate.</summary>
+    public const float ExcavatorYaw = -90f;
+    /// <summary>Body turns (positive is right, D) to the sand pile and to the gravel pile.</summary>
+    public const float SandSwing = -60f, GravelSwing = 60f;
+    public const float Reach = 6.6f;
+
+    public static Vector3 ReachAt(float swing, float distance)
+    {
+        float a = (ExcavatorYaw - swing) * MathF.PI / 180f;
+        return ExcavatorAt + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
+    }
+
     public static SwitchVehicle Build(LevelContext ctx)
     {
         var root = ctx.Root;
         var rec = ctx.Record;
+        var rt = ctx.Runtime;
         LevelScenery.Surroundings(root, seed: 606, ground: CityKit.Gravel);
 
         var yard = CityKit.Group(root, "Works Yard");
@@ -28,32 +52,104 @@ public static class Level06Concrete
         CityKit.Road(root, "Works Road", new Vector3(-100, 0, 36), 200, 12, -90);
         CityKit.Street(root, "Sheds", new Vector3(-60, 0, -50), 5, 24, 61, -90, 2, 3);
         CityKit.Street(root, "Factories", new Vector3(60, 0, -50), 4, 26, 62, -90, 3, 5);
-        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), CityKit.White), new Vector3(30 + i * 6, 9, -20));
+        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), CityKit.White), new Vector3(18 + i * 6, 9, -20));
+        CityKit.Container(yard, "Site Office", new Vector3(-26, 0.02f, 18), 2, false, 90);
+        for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", new Vector3(-14 + i * 2.5f, 0.02f, 16));
 
-        rec.Vehicle(0, CityKit.Group(root, "Excavator", new Vector3(-6, 0, 4), 30));
-        rec.Vehicle(1, CityKit.Group(root, "Dump Truck", new Vector3(-28, 0, 20), -90));
-        var loader = CityKit.Group(root, "Front Loader", new Vector3(14, 0, 14), 200);
-        rec.Vehicle(2, loader);
+        // ---------- the machines ----------
+        var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
+        ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
+        ex.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.18f; });
+        rec.Vehicle(0, ex.Root);
 
-        rec.Part(0, CityKit.Pad(root, "Tipping Spot", new Vector3(-14, 0.03f, 14), 8, CityKit.SafetyYellow));
-        rec.Part(1, Off(CityKit.Box(root, "Sand Trailer", new Vector3(-34, 1.6f, 20), new Vector3(8, 2.4f, 3), CityKit.Steel, 0)));
+        var sandAt = ReachAt(SandSwing, Reach);
+        var gravelAt = ReachAt(GravelSwing, Reach);
+        // The truck stands beyond the sand pile, facing away, its tail over the pile's outer side.
+        var outward = Vector3.Normalize(sandAt - ExcavatorAt);
+        var truck = DumpTrailerModel.Build(root, "Dump Truck", sandAt + outward * 2.6f + outward * 4.4f, 60);
+        rec.Vehicle(1, truck.Root);
+        rec.Part(0, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
+        rec.Part(1, Off(truck.Load));
 
-        var mixer = CityKit.Group(root, "Mixer Area", new Vector3(12, 0, -12));
-        CityKit.Ground(mixer, "Mixer Pad", new Vector3(0, 0.05f, 0), new Vector2(14, 12), CityKit.Darker(CityKit.Concrete, 0.1f));
-        rec.Part(2, CityKit.Prop(mixer, "Mixer Drum", MeshFactory.Merged("mixer drum", () => new[]
+        var mixer = MixerModel.Build(root, "Concrete Mixer", ReachAt(0, Reach + 3f), 90);
+        mixer.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.12f; h.Pitch = 0.7f; });
+        var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.Position + new Vector3(5.2f, 0, -0.3f), 90);
+        rec.Vehicle(2, loader.Root);
+
+        rec.Part(2, mixer.GravelOnPlate);
+        rec.Part(3, Off(loader.Load));
+        var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", sandAt, SandGravelHandler.SandId, 2.5f, 1.9f, out var sandHeap);
+        var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", gravelAt, SandGravelHandler.GravelId, 2.4f, 1.8f, out var gravelHeap);
+        rec.Part(4, sandMound);
+        rec.Part(5, gravelMound);
+        rec.Part(6, mixer.SandOnPlate);
+        rec.Part(7, CityKit.Pallets(root, "Floor Plates", new Vector3(14, 0.03f, 12), 5));
+        rec.Part(8, mixer.Plate);
+        rec.Part(9, RotaryCarPark(root));
+        rec.Part(10, loader.GreenLamp);
+        rec.Part(11, loader.AmberLamp);
+
+        // The pick trigger is inside the bucket: only the bucket itself counts over the plate.
+        rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>());
+
+        // ---------- controls, buttons and guide ----------
+        var hud = ExcavatorControlsHud.Build(root, "<b>Buttons</b> on the right work the trailer, the loader and the plate.");
+        var buttons = UiKit.Group(hud, "Machine Buttons", UiKit.Right, new Vector2(-150, -60), new Vector2(260, 220));
+        var unload = UiKit.BigButton(buttons, "UnloadLoader", "UNLOAD", truck.Root, new Vector2(0, -50), new Vector2(240, 84), ButtonStyle.Primary, UiKit.Center, fontSize: 30).Owner;
+        var loaderUp = UiKit.BigButton(buttons, "LoaderUp", "LOADER UP", loader.Root, new Vector2(0, -50), new Vector2(240, 84), ButtonStyle.Primary, UiKit.Center, fontSize: 28).Owner;
+        var plate = UiKit.BigButton(buttons, "Level6LatePlateUp", "LIFT PLATE", mixer.Root, new Vector2(0, -50), new Vector2(240, 84), ButtonStyle.Primary, UiKit.Center, fontSize: 28).Owner;
+        var loaderDown = UiKit.BigButton(buttons, "LoaderDown", "LOADER DOWN", loader.Root, new Vector2(0, 50), new Vector2(240, 70), ButtonStyle.Secondary, UiKit.Center, fontSize: 24).Owner;
+
+        CityKit.Group(root, "Works Guide").Add<ConcreteWorksGuide>(g =>
         {
-            MeshPart.At(MeshFactory.Cylinder(2.2f, 1.4f, 5, 12), new Vector3(0, 4, 0), new Vector3(0, 0, 70), CityKit.SafetyOrange),
-            MeshPart.At(MeshFactory.Box(1, 3, 1), new Vector3(-1.5f, 1.5f, 0), CityKit.Steel),
-            MeshPart.At(MeshFactory.Box(1, 3, 1), new Vector3(1.5f, 1.5f, 0), CityKit.Steel),
-        }), new Vector3(2, 0, -1)));
-        rec.Part(3, Off(CityKit.Group(loader, "Loader Body", Vector3.Zero)));
-        rec.Part(4, CityKit.Heap(root, "Sand Heap", new Vector3(-8, 0.03f, -10), 4, 3, CityKit.Sand));
-        rec.Part(5, CityKit.Heap(root, "Gravel Heap", new Vector3(2, 0.03f, -18), 3.5f, 2.6f, CityKit.Gravel));
-        rec.Part(6, CityKit.Box(mixer, "Mixer Hopper", new Vector3(-3, 2, 2), new Vector3(3, 4, 3), CityKit.Steel));
-        rec.Part(7, CityKit.Pallets(root, "Floor Plates", new Vector3(24, 0.03f, 8), 5));
-        rec.Part(8, CityKit.Box(mixer, "Mixer Chute", new Vector3(4.5f, 1.6f, 2), new Vector3(1, 0.3f, 4), CityKit.Steel, 20));
+            g.trailer = truck.Loader;
+            g.loader = loader.Script;
+            g.mixer = mixer.Mixer;
+            g.excavator = ex.Control;
+            g.sandHeap = sandHeap;
+            g.gravelHeap = gravelHeap;
+            g.sandMound = sandMound;
+            g.trailerLoad = truck.Load;
+            g.sandOnPlate = mixer.SandOnPlate;
+            g.gravelOnPlate = mixer.GravelOnPlate;
+            g.cement = loader.Load;
+            g.drum = mixer.Spin;
+            g.unloadButton = unload;
+            g.loaderUpButton = loaderUp;
+            g.loaderDownButton = loaderDown;
+            g.plateButton = plate;
+            g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
+            g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", sandAt + new Vector3(0, 5.2f, 0)));
+            g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", gravelAt + new Vector3(0, 5.2f, 0)));
+            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", mixer.Plate.Position + new Vector3(0, 5.4f, 0)));
+            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", loader.Root.Position + new Vector3(0, 6.5f, 0)));
+        });
 
-        var park = CityKit.Group(root, "Rotary Car Park", new Vector3(46, 0, 18));
+        // The level's own look-around view (the game's orbit and chase cameras stay off here).
+        var rig = CityKit.Group(root, "Works Camera Rig");
+        rig.Add<OrbitCameraRig>(o =>
+        {
+            o.Target = ex.Root;
+            o.TargetOffset = new Vector3(0, 1, -4);
+            o.Distance = 25;
+            o.Tilt = 34;
+            o.TiltMin = 5;
+            o.TiltMax = 75;
+            o.LookAngle = 38;
+        });
+        var eye = CityKit.Group(rig, "Works Camera");
+        eye.Add<CameraView>(c => { c.FieldOfView = 55; c.Priority = WorksCameraPriority; c.Far = 1500; });
+
+        ctx.Camera("Level Camera", new Vector3(-30, 22, 46), new Vector3(0, 0, -2));
+        return rec.Build();
+    }
+
+    /// <summary>Above the level camera, below the orbit and chase cameras.</summary>
+    public const int WorksCameraPriority = 5;
+
+    private static SceneObject RotaryCarPark(SceneObject root)
+    {
+        var park = CityKit.Group(root, "Rotary Car Park", new Vector3(30, 0, 16));
         CityKit.Box(park, "Frame Left", new Vector3(-4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
         CityKit.Box(park, "Frame Right", new Vector3(4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
         for (int i = 0; i < 6; i++)
@@ -61,11 +157,6 @@ public static class Level06Concrete
             float a = MathF.Tau * i / 6;
             CityKit.Box(park, "Pallet " + (i + 1), new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), new Vector3(7, 0.3f, 4.5f), CityKit.Darker(CityKit.Steel, 0.2f));
         }
-        rec.Part(9, park);
-        rec.Part(10, CityKit.Group(loader, "Loader Boom", new Vector3(0, 1.8f, -1.5f)));
-        rec.Part(11, CityKit.Group(loader, "Loader Bucket", new Vector3(0, 0.8f, -4)));
-
-        ctx.Camera("Level Camera", new Vector3(-30, 22, 46), new Vector3(0, 0, -2));
-        return rec.Build();
+        return park;
     }
 }

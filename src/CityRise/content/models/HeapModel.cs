@@ -33,12 +33,13 @@ public static class HeapModel
     {
         bool sand = id == SandGravelHandler.SandId;
         var basis = Node(parent, name, position);
-        Volume(basis, new Vector3(0, height * 0.45f, 0), new Vector3(radius * 1.5f, height * 0.9f, radius * 1.5f));
+        // Low in the mound: the bucket has to dig in, not brush the top.
+        Volume(basis, new Vector3(0, height * 0.2f, 0), new Vector3(radius * 1.5f, height * 0.4f, radius * 1.5f));
         handler = basis.Add<SandGravelHandler>(h => h.Id = id);
         // A skirt of spilt material stays on the ground when the mound goes down.
         Shape(basis, "Spill", $"{(sand ? "sand" : "gravel")} spill {radius}", () => new[]
         {
-            MeshPart.At(MeshFactory.Cylinder(radius * 1.3f, radius * 1.2f, 0.06f, 12), Vector3.Zero, sand ? SandShade : GravelDark),
+            MeshPart.At(MeshFactory.Cylinder(radius * 1.05f, radius * 0.95f, 0.06f, 12), Vector3.Zero, sand ? SandShade : GravelDark),
         }, new Vector3(0, 0.03f, 0), shadow: false);
         var mound = Node(basis, "Mound");
         Look(mound, $"{(sand ? "sand" : "gravel")} heap {radius} {height}", () => sand ? Mound(radius, height, Sand, SandShade, 41, 5) : Stones(radius, height));

@@ -32,8 +32,8 @@ public sealed class LoaderParts
 /// </summary>
 public static class LoaderModel
 {
-    public static readonly Vector3 ArmPivot = new(0, 2.05f, 0.9f);
-    public static readonly Vector3 BucketPivot = new(-3.05f, -1.45f, 0);
+    public static readonly Vector3 ArmPivot = new(0, 2.4f, 0.9f);
+    public static readonly Vector3 BucketPivot = new(-3.05f, -1.9f, 0);
 
     public static LoaderParts Build(SceneObject parent, string name, Vector3 position, float yaw)
     {
@@ -94,13 +94,13 @@ public static class LoaderModel
     {
         foreach (float z in new[] { -0.75f, 0.75f })
         {
-            yield return Strip(new Vector2(0.2f, 0.1f), new Vector2(-1.6f, -0.25f), 0.34f, 0.22f, z, Paint);
-            yield return Strip(new Vector2(-1.6f, -0.25f), new Vector2(-3.05f, -1.45f), 0.34f, 0.22f, z, Paint);
+            yield return Strip(new Vector2(0.2f, 0.1f), new Vector2(-1.6f, -0.4f), 0.34f, 0.22f, z, Paint);
+            yield return Strip(new Vector2(-1.6f, -0.4f), new Vector2(-3.05f, -1.9f), 0.34f, 0.22f, z, Paint);
             foreach (var part in Ram(new Vector3(0.3f, -1.0f, z * 0.8f), new Vector3(-1.4f, -0.35f, z * 0.8f), 0.09f)) yield return part;
         }
-        yield return Box(new Vector3(-1.6f, -0.25f, 0), new Vector3(0.3f, 0.25f, 1.5f), PaintShade);
+        yield return Box(new Vector3(-1.6f, -0.4f, 0), new Vector3(0.3f, 0.25f, 1.5f), PaintShade);
         yield return Wheel(Vector3.Zero, 0.14f, 1.8f, Chrome, 8);
-        yield return Wheel(new Vector3(-3.05f, -1.45f, 0), 0.12f, 1.8f, Chrome, 8);
+        yield return Wheel(new Vector3(-3.05f, -1.9f, 0), 0.12f, 1.8f, Chrome, 8);
     }
 
     // Bucket frame: pivot at the origin, mouth forward (-X), as wide as the loader.

@@ -37,7 +37,7 @@ public static class MixerModel
         var root = Node(parent, name, position, new Vector3(0, yaw, 0));
         p.Root = root;
         Look(root, "mixer frame", Frame);
-        var drumAxle = Node(root, "Drum Mount", new Vector3(0.4f, 2.5f, 0), new Vector3(0, 0, 18));
+        var drumAxle = Node(root, "Drum Mount", new Vector3(0.4f, 2.3f, 0), new Vector3(0, 0, -16));
         p.Drum = Shape(drumAxle, "Drum", "mixer drum", DrumLook);
         p.Spin = p.Drum.Add<MixerDrumSpin>(s => { s.Axis = Vector3.UnitX; s.DegreesPerSecond = 35; });
 

@@ -1,0 +1,163 @@
+using System.Collections;
+using CityRise.Flow;
+using CityRise.Platform.Scene;
+using CityRise.Platform.Timing;
+using CityRise.Platform.Tweens;
+
+namespace CityRise.Machines;
+
+/// <summary>
+/// Runs the concrete works in order and tells the player what comes next: the trailer tips its
+/// sand onto the sand pile, the excavator puts a bucket of sand and then one of gravel on the
+/// mixer's loading plate, the loader tips its cement into the drum, and the plate goes up. Each
+/// step shows its button or guide arrow and opens the next mission page.
+/// </summary>
+/// <remarks>
+/// The heap flags only ever become true, and a bucket that has touched both heaps carries nothing;
+/// so the gravel heap is switched on only once the sand is delivered, and each delivered load
+/// clears its own flag.
+/// </remarks>
+public sealed class ConcreteWorksGuide : BehaviourComponent
+{
+    /// <summary>What the player is asked to do; Waiting while a machine finishes its move.</summary>
+    public enum Step { Unload, Waiting, Sand, Gravel, Cement, Plate, Done }
+
+    public const float SunkHeap = -1.7f;
+    public const float HeapRiseSeconds = 2.5f;
+
+    // ---------- scene data ----------
+    public Loader trailer;
+    public LoaderScript loader;
+    public Mixture mixer;
+    public ExcavatorControl excavator;
+    public SandGravelHandler sandHeap;
+    public SandGravelHandler gravelHeap;
+    /// <summary>The sand mound (part 4) that rises as the trailer tips.</summary>
+    public SceneObject sandMound;
+    /// <summary>The sand heaped in the trailer (part 1).</summary>
+    public SceneObject trailerLoad;
+    /// <summary>The loads on the mixer's plate: sand (part 6) and gravel (part 2).</summary>
+    public SceneObject sandOnPlate, gravelOnPlate;
+    /// <summary>The loader's cement sacks (part 3).</summary>
+    public SceneObject cement;
+    public MixerDrumSpin drum;
+    public SceneObject unloadButton, loaderUpButton, loaderDownButton, plateButton;
+    public SceneObject trailerArrow, sandArrow, gravelArrow, plateArrow, loaderArrow;
+
+    public Step Current { get; private set; } = Step.Unload;
+
+    private MissionUI _mission;
+    private bool _sandWasLoaded, _gravelWasLoaded;
+
+    protected override void OnCreated()
+    {
+        foreach (var b in new[] { loaderUpButton, loaderDownButton, plateButton }) b?.SetActive(false);
+        if (sandMound != null) sandMound.LocalPosition = sandMound.LocalPosition with { Y = SunkHeap };
+        if (sandHeap != null) sandHeap.Enabled = false;
+        if (gravelHeap != null) gravelHeap.Enabled = false;
+    }
+
+    protected override void OnFirstRun() => _mission = FindOne<MissionUI>();
+
+    protected override void OnFrame()
+    {
+        switch (Current)
+        {
+            case Step.Unload:
+                if (trailer?.sandParticles != null && trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
+                break;
+            case Step.Sand:
+                if (Delivered(excavator?.SandMesh, ref _sandWasLoaded))
+                {
+                    sandOnPlate?.SetActive(true);
+                    ShowDust();
+                    sandHeap?.setSandCheck(false);
+                    if (gravelHeap != null) gravelHeap.Enabled = true;
+                    Advance(Step.Gravel, 2);
+                }
+                break;
+            case Step.Gravel:
+                if (Delivered(excavator?.gravelMesh, ref _gravelWasLoaded))
+                {
+                    gravelOnPlate?.SetActive(true);
+                    ShowDust();
+                    gravelHeap?.setgravelcheck(false);
+                    loaderUpButton?.SetActive(true);
+                    Advance(Step.Cement, 3);
+                }
+                break;
+            case Step.Cement:
+                if (cement != null && !cement.ActiveSelf) StartSequence(CementPoured());
+                break;
+            case Step.Plate:
+                if (sandOnPlate != null && !sandOnPlate.ActiveSelf)
+                {
+                    plateButton?.SetActive(false);
+                    loaderDownButton?.SetActive(false);
+                    if (drum != null) drum.DegreesPerSecond = 160;
+                    Advance(Step.Done, 5);
+                }
+                break;
+        }
+        Arrows();
+    }
+
+    private IEnumerator Unloading()
+    {
+        Current = Step.Waiting;
+        unloadButton?.SetActive(false);
+        // The sand runs out of the tipped trailer onto the pile.
+        sandMound?.MoveLocalAxisTo(Axis.Y, 0f, HeapRiseSeconds).SetDelay(0.5f);
+        yield return Wait.Seconds(Loader.TipSeconds);
+        trailerLoad?.SetActive(false);
+        if (sandHeap != null) sandHeap.Enabled = true;
+        Advance(Step.Sand, 1);
+    }
+
+    private IEnumerator CementPoured()
+    {
+        Current = Step.Waiting;
+        loaderUpButton?.SetActive(false);
+        yield return Wait.Seconds(1.5f);
+        plateButton?.SetActive(true);
+        loaderDownButton?.SetActive(true);
+        Advance(Step.Plate, 4);
+    }
+
+    // A load is delivered when the bucket that carried it is emptied (only the fill area empties it).
+    private static bool Delivered(SceneObject load, ref bool wasLoaded)
+    {
+        if (load == null) return false;
+        bool loaded = load.ActiveSelf;
+        bool emptied = wasLoaded && !loaded;
+        wasLoaded = loaded;
+        return emptied;
+    }
+
+    private void ShowDust()
+    {
+        var dust = excavator?.ObjectPick?.sandParticle;
+        if (dust == null) return;
+        dust.SetActive(true);
+        StartSequence(excavator.LateObjectOnOff(dust, false, 1f));
+    }
+
+    private void Arrows()
+    {
+        bool sandLoaded = excavator?.SandMesh != null && excavator.SandMesh.ActiveSelf;
+        bool gravelLoaded = excavator?.gravelMesh != null && excavator.gravelMesh.ActiveSelf;
+        trailerArrow?.SetActive(Current == Step.Unload);
+        sandArrow?.SetActive(Current == Step.Sand && !sandLoaded);
+        gravelArrow?.SetActive(Current == Step.Gravel && !gravelLoaded);
+        plateArrow?.SetActive((Current == Step.Sand && sandLoaded) || (Current == Step.Gravel && gravelLoaded) || Current == Step.Plate);
+        loaderArrow?.SetActive(Current == Step.Cement);
+    }
+
+    private void Advance(Step next, int page)
+    {
+        Current = next;
+        if (_mission == null) return;
+        _mission.currentPage = page;
+        _mission.btnOpenBriefing();
+    }
+}
