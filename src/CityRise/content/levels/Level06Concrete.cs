@@ -71,9 +71,12 @@ public static class Level06Concrete
         rec.Part(0, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
         rec.Part(1, Off(truck.Load));
 
-        var mixer = MixerModel.Build(root, "Concrete Mixer", ReachAt(0, Reach + 3f), 90);
+        // A size up from the model: the drum reads better next to the excavator. The plate stays at the bucket's reach.
+        const float mixerScale = 1.3f;
+        var mixer = MixerModel.Build(root, "Concrete Mixer", ReachAt(0, Reach - MixerModel.PlateAt.X * mixerScale), 90);
+        mixer.Root.LocalScale = new Vector3(mixerScale);
         mixer.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.12f; h.Pitch = 0.7f; });
-        var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.Position + new Vector3(5.2f, 0, -0.3f), 90);
+        var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), 90);
         rec.Vehicle(2, loader.Root);
 
         rec.Part(2, mixer.GravelOnPlate);
@@ -93,7 +96,7 @@ public static class Level06Concrete
         rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>());
 
         // ---------- controls, buttons and guide ----------
-        var hud = ExcavatorControlsHud.Build(root, "<b>Buttons</b> on the right work the trailer, the loader and the plate.");
+        var hud = ExcavatorControlsHud.Build(root, "<b>Buttons</b> on the right work the trailer, the loader and the mixer plate.");
         var buttons = UiKit.Group(hud, "Machine Buttons", UiKit.Right, new Vector2(-150, -60), new Vector2(260, 220));
         var unload = UiKit.BigButton(buttons, "UnloadLoader", "UNLOAD", truck.Root, new Vector2(0, -50), new Vector2(240, 84), ButtonStyle.Primary, UiKit.Center, fontSize: 30).Owner;
         var loaderUp = UiKit.BigButton(buttons, "LoaderUp", "LOADER UP", loader.Root, new Vector2(0, -50), new Vector2(240, 84), ButtonStyle.Primary, UiKit.Center, fontSize: 28).Owner;
@@ -121,8 +124,8 @@ public static class Level06Concrete
             g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
             g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", sandAt + new Vector3(0, 5.2f, 0)));
             g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", gravelAt + new Vector3(0, 5.2f, 0)));
-            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", mixer.Plate.Position + new Vector3(0, 5.4f, 0)));
-            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", loader.Root.Position + new Vector3(0, 6.5f, 0)));
+            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", root.InverseTransformPoint(mixer.Plate.Position) + new Vector3(0, 5.4f, 0)));
+            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", loader.Root.LocalPosition + new Vector3(0, 6.5f, 0)));
         });
 
         // The level's own look-around view (the game's orbit and chase cameras stay off here).
@@ -130,12 +133,12 @@ public static class Level06Concrete
         rig.Add<OrbitCameraRig>(o =>
         {
             o.Target = ex.Root;
-            o.TargetOffset = new Vector3(0, 1, -4);
-            o.Distance = 25;
-            o.Tilt = 34;
+            o.TargetOffset = new Vector3(-3, 0, -6);
+            o.Distance = 27;
+            o.Tilt = 42;
             o.TiltMin = 5;
             o.TiltMax = 75;
-            o.LookAngle = 38;
+            o.LookAngle = 25;
         });
         var eye = CityKit.Group(rig, "Works Camera");
         eye.Add<CameraView>(c => { c.FieldOfView = 55; c.Priority = WorksCameraPriority; c.Far = 1500; });

@@ -26,22 +26,25 @@ public static class ExcavatorControlsHud
         Stick(canvas, "Stick Swing Boom", ExControlls.BodyAxis, ExControlls.BoomAxis, UiKit.BottomLeft, new Vector2(160, -160), "← SWING →", "↑ BOOM ↓");
         Stick(canvas, "Stick Bucket Arm", ExControlls.BucketAxis, ExControlls.ArmAxis, UiKit.BottomRight, new Vector2(-160, -160), "curl ← BUCKET → tip", "↑ ARM out • in ↓");
 
-        var size = new Vector2(560, extraLine == null ? 178 : 210);
-        var panel = UiKit.Group(canvas, "Control Hints", UiKit.Bottom, new Vector2(0, -18 - size.Y / 2), size);
+        // On the left, between the level badge and the stick: the middle of the screen stays free.
+        var size = new Vector2(330, extraLine == null ? 236 : 290);
+        var panel = UiKit.Group(canvas, "Control Hints", UiKit.TopLeft, new Vector2(20 + size.X / 2, 112 + size.Y / 2), size);
         panel.Add<Image>(i => { i.Color = UiKit.PanelBody.WithAlpha(0.78f); i.ReceivesPointer = false; i.Sprite = UiKit.Rounded; });
-        UiKit.Label(panel, "Title", "<b>EXCAVATOR</b>  push a key or stick all the way", UiKit.Top, new Vector2(0, 22), new Vector2(size.X - 30, 30), 20, TextAlignment.Center, UiKit.Yellow);
+        UiKit.Label(panel, "Title", "<b>EXCAVATOR</b>", UiKit.Top, new Vector2(0, 20), new Vector2(size.X - 30, 28), 22, TextAlignment.Center, UiKit.Yellow);
+        UiKit.Label(panel, "Subtitle", "push a key or stick all the way", UiKit.Top, new Vector2(0, 44), new Vector2(size.X - 30, 24), 16, TextAlignment.Center, UiKit.Muted);
         string[] lines =
         {
-            "<b>A / D</b>   swing left / right",
-            "<b>W / S</b>   boom up / down",
-            "<b>I / K</b>   arm out / in",
-            "<b>J / L</b>   bucket curl (scoop) / tip (empty)",
-            "<b>Q / E</b> or right mouse drag   look around",
+            "<b>A / D</b>  swing left / right",
+            "<b>W / S</b>  boom up / down",
+            "<b>I / K</b>  arm out / in",
+            "<b>J</b>  curl the bucket (scoop)",
+            "<b>L</b>  tip the bucket (empty)",
+            "<b>Q / E</b>, right drag  look around",
         };
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 52 + i * 24), new Vector2(size.X - 40, 26), 19, TextAlignment.Left, UiKit.Cream);
+            UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 74 + i * 26), new Vector2(size.X - 36, 26), 18, TextAlignment.Left, UiKit.Cream);
         if (extraLine != null)
-            UiKit.Label(panel, "Hint Extra", extraLine, UiKit.TopLeft, new Vector2(size.X / 2, 52 + lines.Length * 24), new Vector2(size.X - 40, 26), 19, TextAlignment.Left, UiKit.Cream);
+            UiKit.Label(panel, "Hint Extra", extraLine, UiKit.TopLeft, new Vector2(size.X / 2, 90 + lines.Length * 26), new Vector2(size.X - 36, 52), 16, TextAlignment.Left, UiKit.Cream);
         return canvas;
     }
 

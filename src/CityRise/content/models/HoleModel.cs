@@ -53,23 +53,23 @@ public static class HoleModel
     /// </summary>
     public static SceneObject GroundAround(SceneObject parent, string name, Vector3 centre, Vector2 extent, Vector2 opening, Vector2 openingCentre, ColorRgba color)
     {
-        var g = Node(parent, name, centre);
         float x0 = -extent.X / 2, x1 = extent.X / 2, z0 = -extent.Y / 2, z1 = extent.Y / 2;
         float hx0 = openingCentre.X - opening.X / 2, hx1 = openingCentre.X + opening.X / 2;
         float hz0 = openingCentre.Y - opening.Y / 2, hz1 = openingCentre.Y + opening.Y / 2;
-        Patch(g, "North", x0, x1, z0, hz0, color);
-        Patch(g, "South", x0, x1, hz1, z1, color);
-        Patch(g, "West", x0, hx0, hz0, hz1, color);
-        Patch(g, "East", hx1, x1, hz0, hz1, color);
-        return g;
+        var key = $"ground around {extent.X:0.##} {extent.Y:0.##} {opening.X:0.##} {opening.Y:0.##} {openingCentre.X:0.##} {openingCentre.Y:0.##} {color.R:0.###} {color.G:0.###} {color.B:0.###}";
+        // One mesh for the four patches: one draw, not four.
+        return Shape(parent, name, key, () => new[]
+        {
+            Patch(x0, x1, z0, hz0, color), Patch(x0, x1, hz1, z1, color),
+            Patch(x0, hx0, hz0, hz1, color), Patch(hx1, x1, hz0, hz1, color),
+        }.Where(p => p.HasValue).Select(p => p.Value), centre, shadow: false);
     }
 
-    private static void Patch(SceneObject parent, string name, float x0, float x1, float z0, float z1, ColorRgba color)
+    private static MeshPart? Patch(float x0, float x1, float z0, float z1, ColorRgba color)
     {
         float w = x1 - x0, d = z1 - z0;
-        if (w <= 0.01f || d <= 0.01f) return;
-        Shape(parent, name, $"ground patch {w:0.##} {d:0.##} {color.R:0.###}", () => new[] { MeshPart.At(MeshFactory.Plane(w, d, Math.Max(1, (int)(Math.Max(w, d) / 40))), Vector3.Zero, color) },
-            new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2), shadow: false);
+        if (w <= 0.01f || d <= 0.01f) return null;
+        return MeshPart.At(MeshFactory.Plane(w, d, Math.Max(1, (int)(Math.Max(w, d) / 350))), new Vector3((x0 + x1) / 2, 0, (z0 + z1) / 2), color);
     }
 
     private static IEnumerable<MeshPart> Pit(float size)
