@@ -122,7 +122,7 @@ public sealed class TouchControls
 
     // ---------- the frame ----------
 
-    internal void Update(float realSeconds)
+    internal void Advance(float realSeconds)
     {
         double frameStart = _time;
         _time += realSeconds;

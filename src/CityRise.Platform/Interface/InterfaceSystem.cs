@@ -75,7 +75,7 @@ public sealed class InterfaceSystem
     {
         Walk();
         _pointer.Process(_runtime.Input);
-        _runtime.Input.Controls.Update(_runtime.Clock.RealFrameTime);
+        _runtime.Input.Controls.Advance(_runtime.Clock.RealFrameTime);
     }
 
     // ---------- queries ----------
