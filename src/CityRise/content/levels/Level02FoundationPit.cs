@@ -75,8 +75,8 @@ public static class Level02FoundationPit
 
         var heap = HeapModel.Dirt(root, "Dirt Heap", heapAt, 2.6f, 1.9f);
         rec.Part(0, Off(heap));
-        var heapArrow = rec.Part(1, Off(CityKit.GuideArrow(root, "Heap Arrow", heapAt + new Vector3(0, 5.2f, 0))));
-        var holeArrow = rec.Part(2, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 5.4f, 0))));
+        var heapArrow = rec.Part(1, Off(CityKit.GuideArrow(root, "Heap Arrow", heapAt + new Vector3(0, 4.2f, 0))));
+        var holeArrow = rec.Part(2, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 4.6f, 0))));
         var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
         rec.Part(3, hole.Mound);
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
