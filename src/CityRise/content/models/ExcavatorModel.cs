@@ -149,8 +149,11 @@ public static class ExcavatorModel
         yield return Box(new Vector3(0.95f, 1.21f, -0.15f), new Vector3(1.45f, 0.04f, 1.9f), PaintShade);
         for (int i = 0; i < 4; i++)
             yield return Box(new Vector3(0.5f + i * 0.25f, 0.8f, -1.21f), new Vector3(0.1f, 0.5f, 0.02f), Black);
-        yield return Box(new Vector3(1.78f, 0.62f, 0), new Vector3(0.5f, 0.95f, 2.45f), Chassis);
-        yield return MeshPart.At(MeshFactory.Cylinder(0.48f, 2.45f, 10), new Vector3(1.95f, 0.62f, 0), new Vector3(90, 0, 0), Chassis);
+        // Counterweight: painted, rounded at the back, with a dark skirt and a warning stripe.
+        yield return Box(new Vector3(1.78f, 0.68f, 0), new Vector3(0.5f, 0.85f, 2.45f), Paint);
+        yield return MeshPart.At(MeshFactory.Cylinder(0.43f, 2.45f, 10), new Vector3(1.98f, 0.68f, 0), new Vector3(90, 0, 0), Paint);
+        yield return Box(new Vector3(1.9f, 0.2f, 0), new Vector3(0.85f, 0.16f, 2.47f), Chassis);
+        yield return Box(new Vector3(2.42f, 0.62f, 0), new Vector3(0.04f, 0.12f, 2.2f), Black);
         yield return Box(new Vector3(1.6f, 1.1f, 0), new Vector3(0.2f, 0.16f, 2.3f), PaintShade);
         yield return Rod(new Vector3(1.2f, 1.2f, -0.8f), new Vector3(1.2f, 1.75f, -0.8f), 0.06f, Black);
         // Boom foot.

@@ -117,7 +117,7 @@ public static class ModelKit
             float h = height / rings;
             var ox = ((float)rng.NextDouble() - 0.5f) * radius * 0.08f;
             var oz = ((float)rng.NextDouble() - 0.5f) * radius * 0.08f;
-            yield return MeshPart.At(MeshFactory.Cylinder(r0, r1, h, 9), new Vector3(ox, y + h / 2, oz), new Vector3(0, rng.Next(0, 40), 0), i % 2 == 0 ? color : shade);
+            yield return MeshPart.At(MeshFactory.Cylinder(r0, r1, h, 9), new Vector3(ox, y + h / 2, oz), new Vector3(0, rng.Next(0, 40), 0), i % 2 == 0 ? color : ColorRgba.Lerp(color, shade, 0.35f));
             y += h;
         }
         // A few lumps on the flanks so the outline is not a perfect cone.
