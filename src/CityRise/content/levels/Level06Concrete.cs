@@ -133,9 +133,10 @@ public static class Level06Concrete
         rig.Add<OrbitCameraRig>(o =>
         {
             o.Target = ex.Root;
-            o.TargetOffset = new Vector3(-3, 0, -6);
-            o.Distance = 27;
-            o.Tilt = 42;
+            // Aimed past the mixer: the works sit in the lower middle of the screen, under the mission panel.
+            o.TargetOffset = new Vector3(-4, 0, -12);
+            o.Distance = 30;
+            o.Tilt = 46;
             o.TiltMin = 5;
             o.TiltMax = 75;
             o.LookAngle = 25;
