@@ -60,4 +60,26 @@ public class Level02PlaythroughTests
         Assert.Equal(3, h.Mission.ShownPage);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }
+
+    [Fact]
+    public void Working_the_boom_and_arm_over_the_pit_keeps_the_bucket_counted_over_it()
+    {
+        var (h, bot) = Start();
+        var rt = h.Runtime;
+        var picker = rt.FindOne<ObjectsPicker>();
+        var hole = rt.FindOne<HoleFill>();
+        bot.SwingTo(rt.FindByName("Dirt Heap").Position, "swing to heap");
+        bot.Boom(-1, () => picker.picked, "dig");
+        bot.Bucket(-1, () => bot.BucketAngle >= 30, "scoop");
+        bot.Boom(1, () => bot.BoomAngle <= -30, "boom right up");
+        bot.SwingTo(hole.Owner.Position, "swing to hole");
+        // Down into the pit, arm out and in, boom up again: the bucket never left the pit's volume.
+        bot.Boom(-1, () => bot.BoomAngle >= 0, "boom down into pit");
+        bot.Arm(1, () => ExcavatorControl.ReadAngle(rt.FindOne<ExcavatorControl>().arm.LocalEulerAngles.Z) <= -20, "arm out");
+        bot.Arm(-1, () => ExcavatorControl.ReadAngle(rt.FindOne<ExcavatorControl>().arm.LocalEulerAngles.Z) >= 15, "arm in");
+        bot.Boom(1, () => bot.BoomAngle <= -25, "boom up");
+        Assert.True(hole.areaFill);
+        bot.Bucket(1, () => !picker.exDirt.ActiveSelf, "tip");
+        Assert.True(hole.twoDrop);
+    }
 }

@@ -77,6 +77,8 @@ public static class Level06Concrete
         mixer.Root.LocalScale = new Vector3(mixerScale);
         mixer.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.12f; h.Pitch = 0.7f; });
         var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), 90);
+        loader.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.85f; });
+        truck.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.6f; });
         rec.Vehicle(2, loader.Root);
 
         rec.Part(2, mixer.GravelOnPlate);

@@ -64,12 +64,14 @@ public static class ExcavatorModel
         var boom = Node(body, "LBow", BoomPivot);
         p.LBow = boom;
         Look(boom, "excavator boom", Boom);
-        Solid(boom, new Vector3(-2.3f, 1.15f, 0), new Vector3(4.3f, 0.9f, 0.5f));
+        // The boom's and the arm's colliders sit at their outer ends, close to the bucket: over a
+        // hole they come and go with it, so none of them leaves while the bucket is still in.
+        Solid(boom, new Vector3(-4.05f, 1.5f, 0), new Vector3(1.1f, 0.8f, 0.5f));
 
         var arm = Node(boom, "Arm", ArmPivot);
         p.Arm = arm;
         Look(arm, "excavator arm", Arm);
-        Solid(arm, new Vector3(-0.2f, -0.95f, 0), new Vector3(0.5f, 2.5f, 0.4f));
+        Solid(arm, new Vector3(-0.55f, -1.95f, 0), new Vector3(0.45f, 1.1f, 0.4f));
 
         var hand = Node(arm, "Hand", BucketPivot);
         p.Hand = hand;

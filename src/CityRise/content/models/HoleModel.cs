@@ -36,8 +36,10 @@ public static class HoleModel
         var root = Node(parent, name, position);
         p.Root = root;
         Look(root, "foundation pit " + size, () => Pit(size), shadow: false);
-        // Over the whole opening and well above it: a bucket held over the pit counts.
-        Volume(root, new Vector3(0, 0.9f, 0), new Vector3(size + 0.2f, 2 * Depth + 1.8f, size + 0.2f));
+        // Over the whole opening and higher than the machine reaches: a bucket held over the pit
+        // counts, and no part of the excavator can leave it upwards while the bucket is still in.
+        const float top = 10f;
+        Volume(root, new Vector3(0, (top - Depth) / 2, 0), new Vector3(size + 0.2f, top + Depth, size + 0.2f));
 
         var frame = Node(root, "Fill Frame", new Vector3(0, FillFrameHeight, 0));
         frame.LocalScale = new Vector3(1, FillFrameStretch, 1);
