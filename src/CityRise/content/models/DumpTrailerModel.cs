@@ -7,20 +7,6 @@ using static CityRise.Content.Models.ModelKit;
 
 namespace CityRise.Content.Models;
 
-/// <summary>What the dump truck builder made.</summary>
-public sealed class DumpTrailerParts
-{
-    public SceneObject Root;
-    /// <summary>The body that tips (pivot at its rear end).</summary>
-    public SceneObject Body;
-    public SceneObject Tailgate;
-    /// <summary>The sand pouring out behind while it unloads.</summary>
-    public SceneObject Pour;
-    /// <summary>The sand heaped in the body.</summary>
-    public SceneObject Load;
-    public Loader Loader;
-}
-
 /// <summary>
 /// A tractor with a tipping dump trailer, front towards local -Z. The trailer body hinges at its
 /// rear end: its rest angles are (0, 90, 0) in a frame that faces the truck's front along +Z, so

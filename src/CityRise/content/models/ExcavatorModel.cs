@@ -9,27 +9,6 @@ using static CityRise.Content.Models.ModelKit;
 
 namespace CityRise.Content.Models;
 
-/// <summary>What the excavator builder made: the joints, the bucket's trigger and loads, and the two components.</summary>
-public sealed class ExcavatorParts
-{
-    public SceneObject Root;
-    public SceneObject Body;
-    public SceneObject LBow;
-    public SceneObject Arm;
-    public SceneObject Hand;
-    public SceneObject PickTrigger;
-    public SceneObject Dirt;
-    public SceneObject SandLoad;
-    public SceneObject GravelLoad;
-    public SceneObject Dust;
-    public ExcavatorControl Control;
-    public ExControlls Controls;
-    public ObjectsPicker Picker;
-
-    /// <summary>The bucket's pick trigger volume (kept apart from the hole and the mixer area).</summary>
-    public BoxCollider PickVolume => PickTrigger.Get<BoxCollider>();
-}
-
 /// <summary>
 /// A tracked excavator, about 9 m long with the boom out. The upper body turns on its turntable,
 /// the boom ("LBow"), arm ("Arm") and bucket ("Hand") hinge about their local Z axes; the front is

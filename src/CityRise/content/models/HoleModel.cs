@@ -7,17 +7,6 @@ using static CityRise.Content.Models.ModelKit;
 
 namespace CityRise.Content.Models;
 
-/// <summary>What the hole builder made.</summary>
-public sealed class HoleParts
-{
-    public SceneObject Root;
-    public HoleFill Fill;
-    /// <summary>The fill surface that rises with each load (the hole's <c>fillSand</c>).</summary>
-    public SceneObject Surface;
-    /// <summary>The loose mound of dumped dirt on the surface (scaled by the digging and the filling).</summary>
-    public SceneObject Mound;
-}
-
 /// <summary>
 /// A square foundation pit with shored walls and a fill surface inside. The ground of the level
 /// must leave the opening free (<see cref="GroundAround"/>): the pit goes below the ground plane.

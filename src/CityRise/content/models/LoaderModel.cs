@@ -8,22 +8,6 @@ using static CityRise.Content.Models.ModelKit;
 
 namespace CityRise.Content.Models;
 
-/// <summary>What the front loader builder made.</summary>
-public sealed class LoaderParts
-{
-    public SceneObject Root;
-    /// <summary>The lifting arms (first part) and the bucket on their ends (second part).</summary>
-    public SceneObject Arms;
-    public SceneObject Bucket;
-    /// <summary>The load in the bucket.</summary>
-    public SceneObject Load;
-    /// <summary>The dust that shows when the arms go up.</summary>
-    public SceneObject Dust;
-    /// <summary>The cab's green lamp and amber lamp.</summary>
-    public SceneObject GreenLamp, AmberLamp;
-    public LoaderScript Script;
-}
-
 /// <summary>
 /// A wheel loader, front towards local -Z. The arms hinge at the front of the cab; at rest their
 /// angles are (0, 90, 0) in a frame that faces the front along +Z, so they reach forward along

@@ -7,21 +7,6 @@ using static CityRise.Content.Models.ModelKit;
 
 namespace CityRise.Content.Models;
 
-/// <summary>What the mixer builder made.</summary>
-public sealed class MixerParts
-{
-    public SceneObject Root;
-    public SceneObject Drum;
-    /// <summary>The loading plate that the hoist lifts into the drum.</summary>
-    public SceneObject Plate;
-    /// <summary>The sand and gravel tipped onto the plate.</summary>
-    public SceneObject SandOnPlate, GravelOnPlate;
-    /// <summary>The fill area over the plate.</summary>
-    public MixerHoleFillerClass Area;
-    public Mixture Mixer;
-    public MixerDrumSpin Spin;
-}
-
 /// <summary>
 /// A site concrete mixer: a striped drum on a frame, and beside its mouth a hoist whose loading
 /// plate waits on the ground for the sand and gravel. The fill area is a trigger volume over the plate.

@@ -1,0 +1,18 @@
+using CityRise.Machines;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Content.Models;
+
+/// <summary>What the dump truck builder made.</summary>
+public sealed class DumpTrailerParts
+{
+    public SceneObject Root;
+    /// <summary>The body that tips (pivot at its rear end).</summary>
+    public SceneObject Body;
+    public SceneObject Tailgate;
+    /// <summary>The sand pouring out behind while it unloads.</summary>
+    public SceneObject Pour;
+    /// <summary>The sand heaped in the body.</summary>
+    public SceneObject Load;
+    public Loader Loader;
+}

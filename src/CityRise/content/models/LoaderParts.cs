@@ -1,0 +1,20 @@
+using CityRise.Machines;
+using CityRise.Platform.Scene;
+
+namespace CityRise.Content.Models;
+
+/// <summary>What the front loader builder made.</summary>
+public sealed class LoaderParts
+{
+    public SceneObject Root;
+    /// <summary>The lifting arms (first part) and the bucket on their ends (second part).</summary>
+    public SceneObject Arms;
+    public SceneObject Bucket;
+    /// <summary>The load in the bucket.</summary>
+    public SceneObject Load;
+    /// <summary>The dust that shows when the arms go up.</summary>
+    public SceneObject Dust;
+    /// <summary>The cab's green lamp and amber lamp.</summary>
+    public SceneObject GreenLamp, AmberLamp;
+    public LoaderScript Script;
+}
