@@ -7,10 +7,14 @@ internal sealed class ProbeOptions
     public int Height = 720;
     public bool RunOurs = true;
     public bool RunBare;
-    public bool Msaa = true;
+    // As the game's window: no multisampling, edges smoothed in a screen pass.
+    public bool Msaa;
     public bool Shadows = true;
     public bool Still;
-    public bool Smooth;
+    public bool Smooth = true;
+    public int? Level;
+    // Draws the widget tree over the view, as the game's window does.
+    public bool Interface = true;
     public int ShadowMapSize = 2048;
     public string? Screenshot;
     public string Scene = "Demo";
@@ -30,9 +34,12 @@ internal sealed class ProbeOptions
                     case "--warmup": o.Warmup = Math.Max(0, int.Parse(Next())); break;
                     case "--bare": o.RunBare = true; o.RunOurs = false; break;
                     case "--both": o.RunBare = true; o.RunOurs = true; break;
-                    case "--no-msaa": o.Msaa = false; break;
+                    case "--no-msaa": o.Msaa = false; o.Smooth = false; break;
+                    case "--msaa": o.Msaa = true; o.Smooth = false; break;
+                    case "--level": o.Level = Math.Clamp(int.Parse(Next()), 1, 10); o.Scene = "GamePlay"; break;
                     case "--no-shadows": o.Shadows = false; break;
                     case "--still": o.Still = true; break;
+                    case "--no-interface": o.Interface = false; break;
                     case "--smooth": o.Smooth = true; o.Msaa = false; break;
                     case "--shadow-map": o.ShadowMapSize = Math.Clamp(int.Parse(Next()), 256, 8192); break;
                     case "--size":
@@ -44,7 +51,7 @@ internal sealed class ProbeOptions
                     case "--scene": o.Scene = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--no-msaa] [--smooth] [--no-shadows] [--still] [--shadow-map N] [--size WxH] [--scene NAME] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

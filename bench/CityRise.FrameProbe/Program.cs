@@ -24,6 +24,8 @@ Raylib.SetTargetFPS(0);
 
 var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth };
 renderer.Load();
+var ui = new CityRise.Desktop.InterfaceDrawing.InterfaceRenderer();
+if (options.Interface) ui.Load();
 var runtime = new GameRuntime();
 GameScenes.RegisterAll(runtime.Scenes);
 DemoScene.Register(runtime.Scenes);
@@ -32,6 +34,11 @@ if (!runtime.Scenes.IsRegistered(options.Scene))
     Console.Error.WriteLine($"No scene named {options.Scene}; there are: {string.Join(", ", runtime.Scenes.Names)}");
     Raylib.CloseWindow();
     return 2;
+}
+if (options.Level is { } level)
+{
+    CityRise.Flow.Preferences.UseStore(runtime.Store);
+    CityRise.Flow.Preferences.Instance.Level = level;
 }
 runtime.Scenes.BuildNow(options.Scene);
 runtime.Rendering.ShadowsEnabled = options.Shadows;
@@ -67,6 +74,11 @@ if (options.RunOurs)
         renderer.Collect(runtime, w, h);
         long t1 = Stopwatch.GetTimestamp();
         renderer.Submit(w, h);
+        if (options.Interface)
+        {
+            runtime.Interface.SetScreenSize(w, h);
+            ui.Draw(runtime);
+        }
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.EndDrawing();
@@ -98,7 +110,7 @@ if (options.RunBare)
 
 var stats = renderer.Stats;
 Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
-Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up");
+Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up");
 if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
