@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Monetisation;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
@@ -11,6 +12,7 @@ namespace CityRise.Content;
 /// <summary>
 /// "MainMenu": the title screen over the city at sunset, the level grid, help, rating, the exit
 /// question and the one-time gender question. Buttons are named after the operation they call.
+/// Beside "more fun" sits the promotion icon for one of the maker's other games.
 /// </summary>
 public static class MainMenuScene
 {
@@ -68,9 +70,51 @@ public static class MainMenuScene
             operation: nameof(MainMenuUI.PlaySound), icon: IconShape.Star, fontSize: 28);
         rateButton.Bind(menu, nameof(PanelSwitch.Hide));
         UiKit.BigButton(menu, "btn_More_Fun", "MORE FUN", ui, new Vector2(235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Home, fontSize: 24);
+        PromoIcon(menu, new Vector2(410, 180), 96);
         UiKit.IconButton(menu, "btn_Exit", IconShape.Cross, ui, new Vector2(-60, 60), 84, ButtonStyle.Danger, anchor: UiKit.TopRight);
         UiKit.Label(menu, "Version", "v1.0", UiKit.BottomRight, new Vector2(-80, -40), new Vector2(120, 30), 18, TextAlignment.Right, UiKit.Muted);
         return menu;
+    }
+
+    /// <summary>
+    /// The promotion icon's object. It sends goPromoGame to its own <see cref="PromoIcon2"/>; the
+    /// prefix keeps it apart from the interstitial's "btn_goPromoGame", which sends the same operation.
+    /// </summary>
+    public const string PromoIconName = "icon_goPromoGame";
+
+    /// <summary>
+    /// A yellow-framed tile that sinks when pressed like the kit's buttons, its picture the child
+    /// "promoImage". The opacity group keeps it invisible until the picture has arrived.
+    /// </summary>
+    private static PromoIcon2 PromoIcon(SceneObject menu, Vector2 position, float size)
+    {
+        var rt = menu.Runtime;
+        var obj = rt.CreateObject(PromoIconName, menu);
+        UiKit.Place(obj, UiKit.Center, position, new Vector2(size));
+        obj.Add<OpacityGroup>(g => g.Alpha = 0);
+        // The object's own image is the shadow and takes the pointer over the whole tile.
+        var shadow = obj.Add<Image>(i => { i.Color = ButtonLook.Darken(UiKit.Yellow, 0.55f); i.Sprite = UiKit.Rounded; });
+        var button = obj.Add<Button>(b =>
+        {
+            b.NormalTint = b.HoverTint = b.PressedTint = ColorRgba.White;
+            b.DisabledTint = new ColorRgba(1, 1, 1, 0.6f);
+        });
+        var face = rt.CreateObject("Face", obj);
+        var faceRect = UiKit.Stretch(face);
+        faceRect.Size = new Vector2(0, -ButtonLook.Depth);
+        faceRect.AnchoredPosition = new Vector2(0, -ButtonLook.Depth / 2);
+        var frame = face.Add<Image>(i => { i.Color = UiKit.Yellow; i.ReceivesPointer = false; i.Sprite = UiKit.Rounded; });
+        var picture = UiKit.Fill(face, "promoImage", ColorRgba.White, 5);
+        obj.Add<ButtonLook>(l =>
+        {
+            l.Control = button;
+            l.Shadow = shadow;
+            l.Face = face;
+            l.FaceImage = frame;
+            l.FaceColor = UiKit.Yellow;
+        });
+        button.Bind(obj, nameof(PromoIcon2.goPromoGame));
+        return obj.Add<PromoIcon2>(p => p.promoImage = picture);
     }
 
     private static SceneObject LevelPanel(SceneObject canvas, AudioClip click, SceneObject menu)
