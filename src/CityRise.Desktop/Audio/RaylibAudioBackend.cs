@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device and converts the clips; null when there is no usable device.</summary>
     public static RaylibAudioBackend? TryOpen(IEnumerable<AudioClip> clips)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return null;
         var backend = new RaylibAudioBackend();
