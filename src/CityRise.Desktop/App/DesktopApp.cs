@@ -11,7 +11,12 @@ internal static class DesktopApp
     public const int ScriptFailed = 1;
     public const int Crashed = 3;
 
-    public static int Launch(string[] args) => AppCommandLine.Invoke(args, options => Run(options, Console.Error));
+    public static int Launch(string[] args)
+    {
+        // The clips are synthesised on another core while the command line is read and the window opens.
+        _ = Task.Run(() => CityRise.Platform.Audio.ClipLibrary.Shared);
+        return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
+    }
 
     public static int Run(AppOptions options, TextWriter error)
     {
