@@ -137,11 +137,8 @@ public sealed class Scheduler
             var c = _calls[i];
             if (c.Cancelled) { anyDone = true; continue; }
             double now = c.RealTime ? _clock.RealTime : _clock.GameTime;
-            if (c.Due > now + 1e-9)
-            {
-                if (!c.RealTime) continue; // game and real calls interleave; keep scanning
-                continue;
-            }
+            // Game-time and real-time calls share the list, so every entry is looked at.
+            if (c.Due > now + 1e-9) continue;
             if (c.Owner.IsDestroyed) { c.Cancelled = true; anyDone = true; continue; }
             if (c.Interval > 0)
             {
