@@ -18,6 +18,9 @@ public static class LoadingScene
     public static void Build(GameRuntime runtime)
     {
         GameScenes.UseRuntimeStore(runtime);
+        // A level started from the command line opens here first, so this scene brings the
+        // ad service and the keep-awake too; a second copy of either removes itself.
+        StartScene.Services(runtime);
         var canvas = UiKit.Canvas(runtime, "Canvas");
         MenuBackdrop.Build(canvas);
         var panel = UiKit.Panel(canvas, "LoadingPanel", UiKit.Backdrop);
