@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CityRise.Platform.Mathematics;
 
 namespace CityRise.Platform.Rendering;
@@ -9,40 +10,52 @@ namespace CityRise.Platform.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<ColorRgba> _colors = new();
-    private readonly List<int> _indices = new();
+    // Plain arrays rather than lists: a merge knows its size up front, so it fills them in place
+    // and hands them to the mesh without a copy.
+    private Vector3[] _positions;
+    private Vector3[] _normals;
+    private ColorRgba[] _colors = Array.Empty<ColorRgba>();
+    private int[] _indices;
+    private int _vertexCount;
+    private int _indexCount;
     private bool _hasColors;
 
-    public int VertexCount => _positions.Count;
+    public MeshBuilder() : this(0, 0) { }
+
+    /// <summary>A builder with room for the given numbers of vertices and indices.</summary>
+    public MeshBuilder(int vertices, int indices)
+    {
+        _positions = vertices > 0 ? new Vector3[vertices] : Array.Empty<Vector3>();
+        _normals = vertices > 0 ? new Vector3[vertices] : Array.Empty<Vector3>();
+        _indices = indices > 0 ? new int[indices] : Array.Empty<int>();
+    }
+
+    public int VertexCount => _vertexCount;
 
     /// <summary>Colour given to the vertices added from now on; setting it makes the mesh carry colours.</summary>
     public ColorRgba? Color { get; set; }
 
     public int AddVertex(Vector3 position, Vector3 normal)
     {
-        _positions.Add(position);
-        _normals.Add(normal);
+        int i = ReserveVertices(1);
+        _positions[i] = position;
+        _normals[i] = normal;
         if (Color is { } c)
         {
-            if (!_hasColors)
-            {
-                // Vertices added before the first colour stay white.
-                for (int i = _colors.Count; i < _positions.Count - 1; i++) _colors.Add(ColorRgba.White);
-                _hasColors = true;
-            }
-            _colors.Add(c);
+            // Vertices added before the first colour stay white.
+            if (!_hasColors) StartColours();
+            _colors[i] = c;
         }
-        else if (_hasColors) _colors.Add(ColorRgba.White);
-        return _positions.Count - 1;
+        else if (_hasColors) _colors[i] = ColorRgba.White;
+        return i;
     }
 
     public void AddIndices(int a, int b, int c)
     {
-        _indices.Add(a);
-        _indices.Add(b);
-        _indices.Add(c);
+        int i = ReserveIndices(3);
+        _indices[i] = a;
+        _indices[i + 1] = b;
+        _indices[i + 2] = c;
     }
 
     /// <summary>A flat triangle, counter-clockwise seen from the front.</summary>
@@ -102,9 +115,81 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds another mesh through a transform (row-vector matrix), with an optional tint for its vertices.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once per part during a scene build, long before tiering would speed it up
     public void Append(MeshData mesh, Matrix4x4 transform, ColorRgba? tint = null)
     {
+        var pos = mesh.Positions;
+        var nrm = mesh.Normals;
+        var col = mesh.Colors;
+        bool coloured = tint.HasValue || col.Length > 0 || _hasColors;
+        if (!coloured && Color.HasValue)
+        {
+            // The builder's own colour goes to the first vertex, which turns colours on; the
+            // rest then come out white. Rare enough to keep the vertex-by-vertex way.
+            AppendOneByOne(mesh, transform);
+            return;
+        }
+
         // Normals go through the inverse transpose so non-uniform scale keeps them perpendicular.
+        Matrix4x4.Invert(transform, out var inv);
+        var normalMatrix = Matrix4x4.Transpose(inv);
+        bool mirrored = transform.GetDeterminant() < 0;
+        int start = ReserveVertices(pos.Length);
+        var outPos = _positions.AsSpan(start, pos.Length);
+        var outNrm = _normals.AsSpan(start, pos.Length);
+        for (int i = 0; i < pos.Length; i++)
+        {
+            outPos[i] = Vector3.Transform(pos[i], transform);
+            var n = Vector3.TransformNormal(nrm[i], normalMatrix);
+            float len = n.Length();
+            outNrm[i] = len > 1e-12f ? n / len : Vector3.UnitY;
+        }
+        if (coloured && pos.Length > 0)
+        {
+            if (!_hasColors) StartColours();
+            var outCol = _colors.AsSpan(start, pos.Length);
+            var t = tint ?? ColorRgba.White;
+            for (int i = 0; i < outCol.Length; i++)
+            {
+                var b = col.Length > 0 ? col[i] : ColorRgba.White;
+                outCol[i] = new ColorRgba(b.R * t.R, b.G * t.G, b.B * t.B, b.A * t.A);
+            }
+        }
+
+        var idx = mesh.Indices;
+        int at = ReserveIndices(idx.Length);
+        var outIdx = _indices.AsSpan(at, idx.Length);
+        if (mirrored)
+        {
+            // A mirroring transform turns the faces inside out; swap two corners to turn them back.
+            for (int i = 0; i + 2 < idx.Length; i += 3)
+            {
+                outIdx[i] = start + idx[i];
+                outIdx[i + 1] = start + idx[i + 2];
+                outIdx[i + 2] = start + idx[i + 1];
+            }
+        }
+        else
+        {
+            for (int i = 0; i < idx.Length; i++) outIdx[i] = start + idx[i];
+        }
+    }
+
+    public MeshData Build(string name = "")
+    {
+        var positions = Exact(_positions, _vertexCount);
+        var normals = Exact(_normals, _vertexCount);
+        var colors = _hasColors ? Exact(_colors, _vertexCount) : null;
+        var indices = Exact(_indices, _indexCount);
+        return new MeshData(positions, normals, indices, colors, name);
+    }
+
+    // Arrays filled to the brim go to the mesh as they are, the rest as trimmed copies. A full array
+    // is never written again: the next vertex or index needs a larger one first.
+    private static T[] Exact<T>(T[] array, int count) => array.Length == count ? array : array.AsSpan(0, count).ToArray();
+
+    private void AppendOneByOne(MeshData mesh, Matrix4x4 transform)
+    {
         Matrix4x4.Invert(transform, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = transform.GetDeterminant() < 0;
@@ -112,14 +197,9 @@ public sealed class MeshBuilder
         var saved = Color;
         var pos = mesh.Positions;
         var nrm = mesh.Normals;
-        var col = mesh.Colors;
         for (int i = 0; i < pos.Length; i++)
         {
-            var baseColor = col.Length > 0 ? col[i] : ColorRgba.White;
-            var t = tint ?? ColorRgba.White;
-            Color = tint.HasValue || col.Length > 0 || _hasColors
-                ? new ColorRgba(baseColor.R * t.R, baseColor.G * t.G, baseColor.B * t.B, baseColor.A * t.A)
-                : saved;
+            Color = _hasColors ? ColorRgba.White : saved;
             var n = Vector3.TransformNormal(nrm[i], normalMatrix);
             float len = n.Length();
             AddVertex(Vector3.Transform(pos[i], transform), len > 1e-12f ? n / len : Vector3.UnitY);
@@ -128,12 +208,41 @@ public sealed class MeshBuilder
         var idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
-            // A mirroring transform turns the faces inside out; swap two corners to turn them back.
             if (mirrored) AddIndices(start + idx[i], start + idx[i + 2], start + idx[i + 1]);
             else AddIndices(start + idx[i], start + idx[i + 1], start + idx[i + 2]);
         }
     }
 
-    public MeshData Build(string name = "")
-        => new(_positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _hasColors ? _colors.ToArray() : null, name);
+    // Makes room for count more vertices and returns the first one's index.
+    private int ReserveVertices(int count)
+    {
+        int start = _vertexCount;
+        int needed = start + count;
+        if (needed > _positions.Length)
+        {
+            int size = Math.Max(needed, Math.Max(16, _positions.Length * 2));
+            Array.Resize(ref _positions, size);
+            Array.Resize(ref _normals, size);
+            if (_hasColors) Array.Resize(ref _colors, size);
+        }
+        _vertexCount = needed;
+        return start;
+    }
+
+    private int ReserveIndices(int count)
+    {
+        int start = _indexCount;
+        int needed = start + count;
+        if (needed > _indices.Length) Array.Resize(ref _indices, Math.Max(needed, Math.Max(48, _indices.Length * 2)));
+        _indexCount = needed;
+        return start;
+    }
+
+    // From the first coloured vertex on the mesh carries colours; the earlier ones are white.
+    private void StartColours()
+    {
+        _colors = new ColorRgba[_positions.Length];
+        Array.Fill(_colors, ColorRgba.White, 0, _vertexCount);
+        _hasColors = true;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace CityRise.Platform.Rendering;
@@ -206,14 +207,26 @@ public static class MeshFactory
     /// <summary>Joins parts into one compound mesh with their colours in the vertices (uncached; keep the result).</summary>
     public static MeshData Merge(string name, params ReadOnlySpan<MeshPart> parts)
     {
-        var b = new MeshBuilder();
+        // Sized up front, so the parts go straight into the mesh's own arrays.
+        int vertices = 0, indices = 0;
+        foreach (var part in parts)
+        {
+            vertices += part.Mesh.VertexCount;
+            indices += part.Mesh.Indices.Length;
+        }
+        var b = new MeshBuilder(vertices, indices);
         foreach (var part in parts) b.Append(part.Mesh, part.Transform, part.Color);
         return b.Build(name);
     }
 
     /// <summary>A compound mesh built once per key: machine builders call this on every scene load.</summary>
     public static MeshData Merged(string key, Func<IEnumerable<MeshPart>> parts)
-        => Cached("merged " + key, () => Merge(key, parts().ToArray()));
+        => Cached("merged " + key, () => parts() switch
+        {
+            MeshPart[] array => Merge(key, array),
+            List<MeshPart> list => Merge(key, CollectionsMarshal.AsSpan(list)),
+            var other => Merge(key, other.ToArray()),
+        });
 
     private static MeshData Cached(string key, Func<MeshData> build) => Cache.GetOrAdd(key, _ => build());
 
