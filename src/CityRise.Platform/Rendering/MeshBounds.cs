@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CityRise.Platform.Rendering;
 
@@ -17,10 +18,15 @@ public readonly record struct MeshBounds(Vector3 Min, Vector3 Max)
 
     public MeshBounds Include(MeshBounds other) => other.IsEmpty ? this : new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every new mesh passes through here while a scene is built
     public static MeshBounds Of(ReadOnlySpan<Vector3> points)
     {
-        var b = Empty;
-        foreach (var p in points) b = b.Include(p);
-        return b;
+        Vector3 min = Empty.Min, max = Empty.Max;
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return new MeshBounds(min, max);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using CityRise.Platform.Mathematics;
 
 namespace CityRise.Platform.Rendering;
@@ -18,6 +19,7 @@ public sealed class MeshData
     private readonly ColorRgba[]? _colors;
     private readonly int[] _indices;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // checks every index of every new mesh during a scene build
     public MeshData(Vector3[] positions, Vector3[] normals, int[] indices, ColorRgba[]? colors = null, string name = "")
     {
         if (normals.Length != positions.Length) throw new ArgumentException("One normal per position is needed.", nameof(normals));

@@ -135,7 +135,7 @@ public static class CityKit
         {
             const float floorHeight = 3.2f;
             float h = floors * floorHeight;
-            var parts = new List<MeshPart>
+            var parts = new List<MeshPart>(4 + 4 * Math.Max(0, floors - 1))
             {
                 MeshPart.At(MeshFactory.Box(width, h, depth), new Vector3(0, h / 2, 0), facade),
                 MeshPart.At(MeshFactory.Box(width + 0.4f, 0.5f, depth + 0.4f), new Vector3(0, h + 0.25f, 0), Darker(facade, 0.25f)),
