@@ -156,7 +156,7 @@ public sealed class CrossPromo : BehaviourComponent
 
     public void ProcessGamesCount(IReadOnlyList<XmlElement> nodes)
     {
-        foreach (var node in nodes) countAds = PromoFeed.ParseId(node);
+        PromoFeed.ReadCount(nodes, ref countAds);
     }
 
     public void ProcessGames(IReadOnlyList<XmlElement> nodes)
@@ -165,14 +165,11 @@ public sealed class CrossPromo : BehaviourComponent
         foreach (var node in nodes)
         {
             if (PromoFeed.ParseId(node) != pickGame) continue;
-            promoText = PromoFeed.ChildText(node, "promoText");
-            thumbURL = PromoFeed.ChildText(node, "thumbURL");
-            link = PromoFeed.ChildText(node, "Link");
+            PromoFeed.ReadGame(node, ref promoText, ref thumbURL, ref link);
             if (PromoFeed.LinksToThisGame(link, Runtime.App.ApplicationId))
             {
                 Runtime.Log.Info("name matched intersitial");
-                // Every game of the feed linking here would fetch without end: one lap of the feed is enough.
-                if (++_selfLinkRestarts <= Math.Max(1, countAds)) StartFetch();
+                if (PromoFeed.MayChooseAgain(ref _selfLinkRestarts, countAds)) StartFetch();
                 else Runtime.Log.Info("Morva Interstitial: every promoted game is this game; waiting for the next request");
             }
             else

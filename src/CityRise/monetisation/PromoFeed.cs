@@ -23,6 +23,26 @@ internal static class PromoFeed
     public static string ChildText(XmlElement game, string name) =>
         SafeXmlDocument.FirstChild(game, name)?.InnerText ?? throw new PromoFeedException($"<game> without <{name}>");
 
+    /// <summary>The count element's id is the number of games; each one read replaces it, so a bad one stops with the earlier value kept.</summary>
+    public static void ReadCount(IReadOnlyList<XmlElement> nodes, ref int countAds)
+    {
+        foreach (var node in nodes) countAds = ParseId(node);
+    }
+
+    /// <summary>The chosen game's texts in feed order; a missing child stops the reading with the earlier ones already set.</summary>
+    public static void ReadGame(XmlElement game, ref string promoText, ref string thumbURL, ref string link)
+    {
+        promoText = ChildText(game, "promoText");
+        thumbURL = ChildText(game, "thumbURL");
+        link = ChildText(game, "Link");
+    }
+
+    /// <summary>
+    /// A chosen game that is this game means choosing again, but for one lap of the feed at most:
+    /// a feed that promotes nothing but this game would otherwise fetch without end.
+    /// </summary>
+    public static bool MayChooseAgain(ref int restartsInARow, int countAds) => ++restartsInARow <= Math.Max(1, countAds);
+
     /// <summary>1, 2, …, N, then 1 again; with N ≤ 0 always 1.</summary>
     public static double NextPick(double pick, int countAds) => pick < countAds ? pick + 1 : 1;
 

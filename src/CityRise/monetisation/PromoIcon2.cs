@@ -76,7 +76,7 @@ public sealed class PromoIcon2 : BehaviourComponent
 
     public void ProcessGamesCount(IReadOnlyList<XmlElement> nodes)
     {
-        foreach (var node in nodes) countAds = PromoFeed.ParseId(node);
+        PromoFeed.ReadCount(nodes, ref countAds);
     }
 
     public void ProcessGames(IReadOnlyList<XmlElement> nodes)
@@ -85,13 +85,11 @@ public sealed class PromoIcon2 : BehaviourComponent
         foreach (var node in nodes)
         {
             if (PromoFeed.ParseId(node) != pickGame) continue;
-            promoText = PromoFeed.ChildText(node, "promoText");
-            thumbURL = PromoFeed.ChildText(node, "thumbURL");
-            link = PromoFeed.ChildText(node, "Link");
+            PromoFeed.ReadGame(node, ref promoText, ref thumbURL, ref link);
             if (PromoFeed.LinksToThisGame(link, Runtime.App.ApplicationId))
             {
                 Runtime.Log.Info("morva icon name matched");
-                if (++_selfLinkRestarts <= Math.Max(1, countAds)) StartFetch();
+                if (PromoFeed.MayChooseAgain(ref _selfLinkRestarts, countAds)) StartFetch();
                 else Runtime.Log.Info("Morva icon: every promoted game is this game; waiting for the next tap");
             }
             else
