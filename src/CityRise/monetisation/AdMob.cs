@@ -66,13 +66,7 @@ public sealed class AdMob
         // A replaced view is destroyed: a dropped view would otherwise stay on screen with nobody to hide it.
         bannerView?.Destroy();
         bannerView = _service.CreateBannerView(unit, adSize, adPosition);
-        var request = AdLoadRequest.Empty();
-        bannerView.Loaded += HandleOnAdLoaded;
-        bannerView.LoadFailed += HandleOnAdFailedToLoad;
-        bannerView.Opening += HandleOnAdOpened;
-        bannerView.Closed += HandleOnAdClosed;
-        bannerView.LeavingApplication += HandleOnAdLeavingApplication;
-        bannerView.Load(request);
+        ListenAndLoad(bannerView, HandleOnAdLoaded);
     }
 
     public void ShowAdmobBanner() => bannerView?.Show();
@@ -85,16 +79,21 @@ public sealed class AdMob
         string unit = DevelopmentBuild ? TestNativeUnit : adID;
         nativeExpressAdView?.Destroy();
         nativeExpressAdView = _service.CreateNativeExpressView(unit, new AdDimensions(NativeWidth, NativeHeight), adPosition);
-        var request = AdLoadRequest.Empty();
-        nativeExpressAdView.Loaded += HandleOnAdLoadedNative;
-        nativeExpressAdView.LoadFailed += HandleOnAdFailedToLoad;
-        nativeExpressAdView.Opening += HandleOnAdOpened;
-        nativeExpressAdView.Closed += HandleOnAdClosed;
-        nativeExpressAdView.LeavingApplication += HandleOnAdLeavingApplication;
-        nativeExpressAdView.Load(request);
+        ListenAndLoad(nativeExpressAdView, HandleOnAdLoadedNative);
     }
 
     public void ShowAdmobNative() => nativeExpressAdView?.Show();
+
+    // Banner and native view report the same events; only what "loaded" does differs.
+    private void ListenAndLoad(TestAdView view, EventHandler loaded)
+    {
+        view.Loaded += loaded;
+        view.LoadFailed += HandleOnAdFailedToLoad;
+        view.Opening += HandleOnAdOpened;
+        view.Closed += HandleOnAdClosed;
+        view.LeavingApplication += HandleOnAdLeavingApplication;
+        view.Load(AdLoadRequest.Empty());
+    }
 
     public void HideAdmobNative() => nativeExpressAdView?.Hide();
 
