@@ -42,20 +42,28 @@ public sealed partial class GameRuntime
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var o = new SceneObject(this, name, ++_nextObjectId);
-        _roots.Add(o);
         // A fresh object starts at the parent's origin.
         if (parent != null) o.SetParent(parent, keepWorldPlacement: false);
-        else Lifecycle.PropagateActivation(o, true);
+        else
+        {
+            AddRoot(o);
+            Lifecycle.PropagateActivation(o, true);
+        }
         return o;
     }
 
     internal int RootIndexOf(SceneObject o) => _roots.IndexOf(o);
 
-    // Roots are kept in one list; re-parenting moves an object in or out of it.
+    // Roots are kept in one list; re-parenting moves an object in or out of it. The object's own
+    // flag says whether it is listed, so building a scene of children never searches the list.
     internal void TrackRoot(SceneObject o, bool isRoot)
     {
-        if (isRoot) { if (!_roots.Contains(o)) _roots.Add(o); }
-        else _roots.Remove(o);
+        if (isRoot) AddRoot(o);
+        else if (o.InRootList)
+        {
+            o.InRootList = false;
+            _roots.Remove(o);
+        }
     }
 
     // ---------- searches (active objects only unless asked) ----------
@@ -176,8 +184,8 @@ public sealed partial class GameRuntime
         foreach (var child in o.Children.ToArray()) DestroyImmediately(child);
         foreach (var c in o._components.ToArray()) Lifecycle.DestroyNow(c);
         o.IsDestroyed = true;
-        if (o.Parent != null) o.SetParent(null, keepWorldPlacement: false);
-        _roots.Remove(o);
+        o.DetachForDestruction();
+        TrackRoot(o, isRoot: false);
     }
 
     // ---------- the frame ----------
@@ -236,5 +244,10 @@ public sealed partial class GameRuntime
     }
 
     internal SceneObject NewObjectForCopy(string name) => new(this, name, ++_nextObjectId);
-    internal void AddRoot(SceneObject o) => _roots.Add(o);
+    internal void AddRoot(SceneObject o)
+    {
+        if (o.InRootList) return;
+        o.InRootList = true;
+        _roots.Add(o);
+    }
 }

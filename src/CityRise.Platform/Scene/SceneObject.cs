@@ -48,6 +48,16 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Listed among the runtime's roots.</summary>
+    internal bool InRootList { get; set; }
+
+    /// <summary>Leaves its parent's children without becoming a root; the object is being destroyed.</summary>
+    internal void DetachForDestruction()
+    {
+        Parent?._children.Remove(this);
+        Parent = null;
+    }
+
     /// <summary>True once the object is part of a loaded scene (false for kept-across-loads bookkeeping).</summary>
     internal bool KeptAcrossLoads { get; set; }
 

@@ -25,6 +25,7 @@ internal static class TemplateCopier
         {
             var copy = CopyTree(runtime, template, map);
             if (parent != null) copy.SetParent(parent, keepWorldPlacement: false);
+            else runtime.AddRoot(copy);
             if (position.HasValue) copy.Position = position.Value;
             if (rotation.HasValue) copy.Rotation = rotation.Value;
             if (parent == null && !position.HasValue)
@@ -48,7 +49,6 @@ internal static class TemplateCopier
     private static SceneObject CopyTree(GameRuntime runtime, SceneObject src, Dictionary<object, object> map)
     {
         var o = runtime.NewObjectForCopy(src.Name);
-        runtime.AddRoot(o);
         o.Tag = src.Tag;
         o.Layer = src.Layer;
         o.LocalPosition = src.LocalPosition;
