@@ -4,6 +4,7 @@ using CityRise.Content;
 using CityRise.Desktop.Rendering;
 using CityRise.Platform.Scene;
 using Raylib_cs;
+using CityRise.Dev;
 
 // Frame-time probe: opens a 1280x720 window, builds the demo scene and times frames drawn
 // through the scene renderer. --bare times a frozen frame (the same batches, shader and

@@ -6,6 +6,8 @@ using CityRise.Platform.Diagnostics;
 using CityRise.Platform.Hosting;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Storage;
+using CityRise.Desktop.Dev;
+using CityRise.Dev;
 
 namespace CityRise.Desktop.App;
 

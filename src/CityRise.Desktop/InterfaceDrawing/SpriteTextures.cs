@@ -1,5 +1,6 @@
 using CityRise.Platform.Net;
 using Raylib_cs;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Desktop.InterfaceDrawing;
 

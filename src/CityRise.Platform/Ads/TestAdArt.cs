@@ -1,5 +1,6 @@
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Net;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Platform.Ads;
 

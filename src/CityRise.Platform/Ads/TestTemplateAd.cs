@@ -1,4 +1,5 @@
 using CityRise.Platform.Net;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Platform.Ads;
 

@@ -1,3 +1,4 @@
+using CityRise.Platform.Rendering;
 namespace CityRise.Platform.Net;
 
 /// <summary>

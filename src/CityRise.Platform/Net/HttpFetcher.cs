@@ -3,6 +3,7 @@ using System.Net;
 using System.Runtime.CompilerServices;
 using System.Text;
 using CityRise.Platform.Scene;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Platform.Net;
 

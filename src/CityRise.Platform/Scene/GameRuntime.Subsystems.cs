@@ -1,7 +1,7 @@
 using CityRise.Platform.Input;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Physics;
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
 using CityRise.Platform.Services;
 using CityRise.Platform.Tweens;
 

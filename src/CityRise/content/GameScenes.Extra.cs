@@ -1,4 +1,5 @@
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
+using CityRise.Dev;
 
 namespace CityRise.Content;
 

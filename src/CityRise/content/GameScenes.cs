@@ -1,4 +1,4 @@
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
 
 namespace CityRise.Content;
 

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using CityRise.Platform.Hosting;
 using CityRise.Platform.Net;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Platform.Tests.Net;
 

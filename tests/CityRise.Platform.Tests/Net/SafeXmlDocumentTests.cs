@@ -1,5 +1,6 @@
 using System.Xml;
 using CityRise.Platform.Net;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Platform.Tests.Net;
 

@@ -16,7 +16,7 @@ public class MissionAITests
             // Drop zones as the bridge-building task puts them under the level root.
             h.Runtime.Scenes.Register("GamePlay", rt =>
             {
-                CityRise.Content.GamePlayScene.Build(rt);
+                CityRise.Content.GamePlayBuilder.Build(rt);
                 var root = rt.FindOne<LevelManager>().Levels[level - 1];
                 for (int i = 0; i < zones; i++) rt.CreateObject("Zone " + i, root).Add<TestDropZone>();
             });

@@ -1,6 +1,7 @@
 using CityRise.Flow;
 using CityRise.Machines;
 using CityRise.Tests.Flow;
+using CityRise.Tasks;
 
 namespace CityRise.Tests.Machines;
 

@@ -2,6 +2,7 @@ using CityRise.Flow;
 using CityRise.Machines;
 using CityRise.Platform.Scene;
 using CityRise.Tests.Flow;
+using CityRise.Tasks;
 
 namespace CityRise.Tests.Machines;
 

@@ -1,7 +1,6 @@
 using CityRise.Content;
 using CityRise.Flow;
 using CityRise.Platform.Interface;
-using LoadingScreen = CityRise.Flow.LoadingScene;
 
 namespace CityRise.Tests.Menus;
 
@@ -13,7 +12,7 @@ public class LoadingSceneTests
         var m = new MenuHost();
         m.Runtime.Scenes.BackgroundLoadSeconds = 2f;
         m.Open(GameScenes.Loading);
-        var screen = m.Runtime.FindOne<LoadingScreen>();
+        var screen = m.Runtime.FindOne<LoadingScene>();
         var bar = m.Get<Image>("ProgressBarFill");
 
         var fills = new List<(double time, float fill)>();
@@ -21,7 +20,7 @@ public class LoadingSceneTests
         while (m.Runtime.Scenes.Current == GameScenes.Loading && m.Runtime.Clock.RealTime < 5)
         {
             // Held: the switch is allowed only once the load has gone as far as it can without it.
-            Assert.False(screen.async is { AllowActivation: true } && screen.async.Progress < LoadingScreen.ReadyProgress);
+            Assert.False(screen.async is { AllowActivation: true } && screen.async.Progress < LoadingScene.ReadyProgress);
             m.Host.Frame();
             if (bar.FillAmount != last) fills.Add((m.Runtime.Clock.GameTime, last = bar.FillAmount));
         }
@@ -32,7 +31,7 @@ public class LoadingSceneTests
         Assert.InRange(fills.Count, 4, 6);
         for (int i = 1; i < fills.Count; i++) Assert.True(fills[i].time - fills[i - 1].time >= 0.5 - 1e-6);
         Assert.Equal(1f, fills[^1].fill);
-        Assert.All(fills.Take(fills.Count - 1), f => Assert.True(f.fill < LoadingScreen.ReadyProgress));
+        Assert.All(fills.Take(fills.Count - 1), f => Assert.True(f.fill < LoadingScene.ReadyProgress));
     }
 
     [Fact]
@@ -43,12 +42,12 @@ public class LoadingSceneTests
         var load = m.Runtime.Scenes.LoadInBackground(GameScenes.GamePlay);
         load.AllowActivation = false;
         m.Host.Frame();
-        Assert.Equal(LoadingScreen.ReadyProgress, load.Progress);
+        Assert.Equal(LoadingScene.ReadyProgress, load.Progress);
 
         // A screen (not woken, so it starts no load of its own) that finds the load already there.
         var holder = m.Runtime.CreateObject("Holder");
         holder.SetActive(false);
-        var screen = holder.Add<LoadingScreen>();
+        var screen = holder.Add<LoadingScene>();
         screen.async = load;
         double start = m.Runtime.Clock.RealTime;
         screen._Loading();

@@ -46,7 +46,7 @@ public sealed class MainMenuPromoIconTests : IDisposable
         return m.Open(GameScenes.MainMenu);
     }
 
-    private static PromoIcon2 IconOf(MenuHost m) => m.Get<PromoIcon2>(MainMenuScene.PromoIconName);
+    private static PromoIcon2 IconOf(MenuHost m) => m.Get<PromoIcon2>(MainMenuBuilder.PromoIconName);
 
     /// <summary>Frames a millisecond apart until the condition holds; the downloads finish on the wall clock.</summary>
     private static void RunUntil(MenuHost m, Func<bool> condition, double maxSeconds = 10)
@@ -76,7 +76,7 @@ public sealed class MainMenuPromoIconTests : IDisposable
         Assert.Equal(1, _server.HitsOf("/icon_1.png"));
         var first = picture.Sprite;
 
-        m.Host.Click(MainMenuScene.PromoIconName);
+        m.Host.Click(MainMenuBuilder.PromoIconName);
         const string harbour = "https://play.google.com/store/apps/details?id=com.cityrise.harbour";
         Assert.Equal(new[] { harbour }, m.Runtime.App.OpenedLinks);
         Assert.Equal(new[] { harbour }, _browserLinks);

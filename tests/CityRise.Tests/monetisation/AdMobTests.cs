@@ -4,6 +4,7 @@ using CityRise.Platform.Ads;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Net;
 using CityRise.Platform.Scene;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Tests.Monetisation;
 

@@ -1,6 +1,7 @@
 using System.Security;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Net;
+using CityRise.Platform.Rendering;
 
 namespace CityRise.Tests.Monetisation;
 

@@ -3,6 +3,8 @@ using CityRise.Content.Models;
 using CityRise.Flow;
 using CityRise.Machines;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content.Hud;
+using CityRise.Tasks;
 
 namespace CityRise.Content.Levels;
 

@@ -10,6 +10,8 @@ using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content.Hud;
+using CityRise.Tasks;
 
 namespace CityRise.Content.Levels;
 

@@ -3,6 +3,7 @@ using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Platform.Interface;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content.Hud;
 
 namespace CityRise.Content.Levels;
 

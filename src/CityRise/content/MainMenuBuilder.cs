@@ -14,7 +14,7 @@ namespace CityRise.Content;
 /// question and the one-time gender question. Buttons are named after the operation they call.
 /// Beside "more fun" sits the promotion icon for one of the maker's other games.
 /// </summary>
-public static class MainMenuScene
+public static class MainMenuBuilder
 {
     /// <summary>What each level is about, as its card and the loading screen name it.</summary>
     public static readonly string[] LevelTasks =
@@ -30,7 +30,7 @@ public static class MainMenuScene
     {
         GameScenes.UseRuntimeStore(runtime);
         // A start straight into the menu still gets its services; after the start scene these copies remove themselves.
-        StartScene.Services(runtime);
+        StartSceneBuilder.Services(runtime);
 
         var click = runtime.Clips[ClipNames.Click];
         var canvas = UiKit.Canvas(runtime, "Canvas");

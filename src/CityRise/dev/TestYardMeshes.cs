@@ -2,7 +2,7 @@ using System.Numerics;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 
-namespace CityRise.Content;
+namespace CityRise.Dev;
 
 /// <summary>
 /// The low-poly models of the test yard, each a compound mesh in its object's space (facing -Z):

@@ -2,9 +2,9 @@ using System.Numerics;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
 
-namespace CityRise.Desktop.InterfaceDrawing;
+namespace CityRise.Desktop.Dev;
 
 /// <summary>
 /// Every kind of widget on one screen, to check interface drawing by eye (<c>--scene InterfaceGallery</c>)

@@ -7,7 +7,7 @@ using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
 using CityRise.Platform.Vehicles;
 
-namespace CityRise.Content;
+namespace CityRise.Dev;
 
 /// <summary>
 /// Runs the test yard: which vehicle the player drives (V or the on-screen button cycles car, fishing

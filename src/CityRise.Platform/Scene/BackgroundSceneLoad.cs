@@ -1,4 +1,4 @@
-namespace CityRise.Platform.Scenes;
+namespace CityRise.Platform.Scene;
 
 /// <summary>A scene loading in the background. Progress stops at 0.9 while activation is held.</summary>
 public sealed class BackgroundSceneLoad

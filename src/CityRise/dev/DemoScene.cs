@@ -2,9 +2,9 @@ using System.Numerics;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
 
-namespace CityRise.Content;
+namespace CityRise.Dev;
 
 /// <summary>
 /// A corner of the city under construction, for looking at the renderer and timing frames: a

@@ -3,8 +3,9 @@ using CityRise.Flow;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
 using CityRise.Platform.Tweens;
+using CityRise.Machines;
 
-namespace CityRise.Machines;
+namespace CityRise.Tasks;
 
 /// <summary>
 /// Runs the concrete works in order and tells the player what comes next: the trailer tips its

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
-namespace CityRise.Platform.Net;
+namespace CityRise.Platform.Rendering;
 
 /// <summary>
 /// Pictures that came from the network or were drawn in code, by key. An image widget whose sprite

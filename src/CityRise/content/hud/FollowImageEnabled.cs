@@ -1,7 +1,7 @@
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 
-namespace CityRise.Content.Levels;
+namespace CityRise.Content.Hud;
 
 /// <summary>
 /// Draws the images of this object and below only while <see cref="source"/> is drawn, so a

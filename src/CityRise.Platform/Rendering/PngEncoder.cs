@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using CityRise.Platform.Mathematics;
 
-namespace CityRise.Platform.Net;
+namespace CityRise.Platform.Rendering;
 
 /// <summary>Writes small RGBA pictures drawn in code as PNG (for test ads and generated art).</summary>
 public static class PngEncoder

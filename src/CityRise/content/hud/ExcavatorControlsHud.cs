@@ -5,7 +5,7 @@ using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
 
-namespace CityRise.Content.Models;
+namespace CityRise.Content.Hud;
 
 /// <summary>
 /// The excavator's on-screen controls for a level: two sticks (left: swing and boom, right: bucket

@@ -1,7 +1,8 @@
 using CityRise.Flow;
 using CityRise.Platform.Scene;
+using CityRise.Machines;
 
-namespace CityRise.Machines;
+namespace CityRise.Tasks;
 
 /// <summary>
 /// Guides the player through the digging level: the arrow over the heap while the bucket is empty,

@@ -6,10 +6,10 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scenes;
+using CityRise.Platform.Scene;
 using CityRise.Platform.Vehicles;
 
-namespace CityRise.Content;
+namespace CityRise.Dev;
 
 /// <summary>
 /// A yard for trying the cameras and the vehicles: a concrete pad by a harbour with a wall, ramps,

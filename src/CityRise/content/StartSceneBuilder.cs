@@ -10,7 +10,7 @@ namespace CityRise.Content;
 /// The first scene: the game's logo over the city while the busy indicator turns, then the main
 /// menu. It also brings the objects that live for the whole run: the ad service and the keep-awake.
 /// </summary>
-public static class StartScene
+public static class StartSceneBuilder
 {
     public static void Build(GameRuntime runtime)
     {

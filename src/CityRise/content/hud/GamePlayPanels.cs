@@ -5,7 +5,7 @@ using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
 
-namespace CityRise.Content.Levels;
+namespace CityRise.Content.Hud;
 
 /// <summary>
 /// The pause, level-complete and game-over panels. Each is a dimmed full-screen backdrop with a

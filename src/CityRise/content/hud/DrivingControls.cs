@@ -5,7 +5,7 @@ using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
 
-namespace CityRise.Content.Levels;
+namespace CityRise.Content.Hud;
 
 /// <summary>
 /// The on-screen machine controls: the driving buttons on their own canvas (brake, gas, left,

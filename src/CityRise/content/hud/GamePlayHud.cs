@@ -5,7 +5,7 @@ using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
 
-namespace CityRise.Content.Levels;
+namespace CityRise.Content.Hud;
 
 /// <summary>
 /// The game-play interface over the 3D view: the in-play bar (mission toggle, level badge, skip and

@@ -5,6 +5,7 @@ using CityRise.Platform.Audio;
 using CityRise.Platform.Cameras;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
+using CityRise.Content.Hud;
 
 namespace CityRise.Content;
 
@@ -14,7 +15,7 @@ namespace CityRise.Content;
 /// level roots with their records. Every level root starts inactive; the level set-up switches on
 /// the one being played.
 /// </summary>
-public static class GamePlayScene
+public static class GamePlayBuilder
 {
     /// <summary>Level roots lie apart in the city, so each level is its own place.</summary>
     public const float LevelSpacing = 1500f;

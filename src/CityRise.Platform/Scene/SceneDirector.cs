@@ -1,6 +1,6 @@
 using CityRise.Platform.Scene;
 
-namespace CityRise.Platform.Scenes;
+namespace CityRise.Platform.Scene;
 
 /// <summary>
 /// Scenes registered by name as builders. A load switches at the end of the frame: every root not
