@@ -2,7 +2,6 @@ using System.Numerics;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scene;
 
 namespace CityRise.Desktop.Dev;
 

@@ -1,6 +1,5 @@
 using CityRise.Flow;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scene;
 
 namespace CityRise.Content;
 

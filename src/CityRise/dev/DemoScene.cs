@@ -2,7 +2,6 @@ using System.Numerics;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scene;
 
 namespace CityRise.Dev;
 

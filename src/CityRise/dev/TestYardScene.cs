@@ -6,7 +6,6 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scene;
 using CityRise.Platform.Vehicles;
 
 namespace CityRise.Dev;

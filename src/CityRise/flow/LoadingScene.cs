@@ -2,7 +2,6 @@ using CityRise.Content;
 using CityRise.Monetisation;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Scene;
 using CityRise.Platform.Tweens;
 
 namespace CityRise.Flow;
