@@ -16,13 +16,6 @@ namespace CityRise.Content;
 /// </summary>
 public static class MainMenuBuilder
 {
-    /// <summary>What each level is about, as its card and the loading screen name it.</summary>
-    public static readonly string[] LevelTasks =
-    {
-        "Road in", "Dig & fill", "Ship fit-out", "Bridge deck", "Tower crane",
-        "Concrete", "Sea battle", "The avenue", "Big bridge", "Harbour",
-    };
-
     public const float CardSpacing = 290f;
     public static readonly Vector2 CardSize = new(230, 270);
 
@@ -129,7 +122,7 @@ public static class MainMenuBuilder
         {
             float x = (i % 3 - 1) * CardSpacing;
             float y = i < 3 ? LevelSelection.ShownY : LevelSelection.HiddenY;
-            var card = UiKit.LevelCard(grid, i + 1, panel, new Vector2(x, y), CardSize, UiKit.Bottom, new Vector2(0.5f, 1), LevelTasks[i]);
+            var card = UiKit.LevelCard(grid, i + 1, panel, new Vector2(x, y), CardSize, UiKit.Bottom, new Vector2(0.5f, 1), LevelNames.Of(i + 1));
             buttons[i] = card.Button;
             locks[i] = card.Lock;
         }
