@@ -224,7 +224,11 @@ public static class UiKit
         return button;
     }
 
-    private static Button ButtonBase(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2 anchor, ColorRgba color, out SceneObject face)
+    /// <summary>
+    /// The body every kit button shares: a shadow that takes the pointer, a face (returned, for the
+    /// caller's content) that lightens on hover and sinks when pressed, and a shine along its top.
+    /// </summary>
+    public static Button ButtonBase(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2 anchor, ColorRgba color, out SceneObject face)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Place(obj, anchor, position, size);
