@@ -7,7 +7,7 @@ namespace CityRise.Desktop.App;
 
 /// <summary>
 /// The executable's command line: declares every option (so --help lists them), turns a parse
-/// into <see cref="AppOptions"/>, and rejects bad values with one clear line and exit code 2.
+/// into <see cref="LaunchOptions"/> (the game's options and the window's), and rejects bad values with one clear line and exit code 2.
 /// </summary>
 internal sealed partial class AppCommandLine
 {
@@ -22,7 +22,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed only)", HelpName = "PATH" };
     private readonly Option<string> _log = new("--log") { Description = "Also write log lines to FILE", HelpName = "FILE" };
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
-    private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {AppOptions.DefaultWidth}x{AppOptions.DefaultHeight}", HelpName = "WxH" };
+    private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
     private readonly Option<string> _scene = new("--scene") { Description = "Scene to start in (default: the game's start scene)", HelpName = "NAME" };
     private readonly Option<bool> _msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (best on a real graphics card; the default is a cheaper smoothing pass)" };
@@ -30,7 +30,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<string> _promoFeed = new("--promo-feed") { Description = "Address (http or https) of the cross-promotion feed", HelpName = "URL" };
     private readonly Option<string> _promoIconFeed = new("--promo-icon-feed") { Description = "Address (http or https) of the promotion icon feed", HelpName = "URL" };
 
-    public RootCommand CreateCommand(Func<AppOptions, int> run, TextWriter error)
+    public RootCommand CreateCommand(Func<LaunchOptions, int> run, TextWriter error)
     {
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
@@ -51,7 +51,7 @@ internal sealed partial class AppCommandLine
     }
 
     /// <summary>Parses and runs; parse errors and bad values exit with <see cref="UsageError"/>.</summary>
-    public static int Invoke(string[] args, Func<AppOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    public static int Invoke(string[] args, Func<LaunchOptions, int> run, TextWriter? output = null, TextWriter? error = null)
     {
         output ??= Console.Out;
         error ??= Console.Error;
@@ -67,7 +67,7 @@ internal sealed partial class AppCommandLine
     }
 
     /// <summary>Parses without running: the options, or null and the reason.</summary>
-    public static AppOptions? TryParse(string[] args, out string? problem)
+    public static LaunchOptions? TryParse(string[] args, out string? problem)
     {
         var line = new AppCommandLine();
         var parse = line.CreateCommand(_ => 0, TextWriter.Null).Parse(args);
@@ -79,7 +79,7 @@ internal sealed partial class AppCommandLine
         return line.Read(parse, out problem);
     }
 
-    private AppOptions? Read(ParseResult parse, out string? problem)
+    private LaunchOptions? Read(ParseResult parse, out string? problem)
     {
         problem = null;
         if (!TryWholeNumber(parse.GetValue(_level), out var level) || level is < 1 or > LevelCount)
@@ -104,7 +104,7 @@ internal sealed partial class AppCommandLine
             problem = $"--screenshot needs the path of a .png file, not \"{screenshot}\".";
             return null;
         }
-        int width = AppOptions.DefaultWidth, height = AppOptions.DefaultHeight;
+        int width = WindowOptions.DefaultWidth, height = WindowOptions.DefaultHeight;
         var size = parse.GetValue(_size);
         if (size != null && !TryParseSize(size, out width, out height))
         {
@@ -133,14 +133,18 @@ internal sealed partial class AppCommandLine
                 return null;
             }
         }
-        return new AppOptions
+        var game = new AppOptions
         {
-            Msaa = parse.GetValue(_msaa),
             NoAds = parse.GetValue(_noAds),
             PromoFeedUrl = promoFeed,
             PromoIconFeedUrl = promoIconFeed,
             DataDir = dataDir,
             Level = level,
+            Scene = scene,
+        };
+        var window = new WindowOptions
+        {
+            Msaa = parse.GetValue(_msaa),
             Headless = parse.GetValue(_headless),
             Frames = frames,
             ScriptPath = script,
@@ -150,8 +154,8 @@ internal sealed partial class AppCommandLine
             Width = width,
             Height = height,
             Fullscreen = parse.GetValue(_fullscreen),
-            Scene = scene,
         };
+        return new LaunchOptions { Game = game, Window = window };
     }
 
     // Absent is fine (null); present must be an integer.

@@ -18,8 +18,9 @@ internal static class DesktopApp
         return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
 
-    public static int Run(AppOptions options, TextWriter error)
+    public static int Run(LaunchOptions launch, TextWriter error)
     {
+        var options = launch.Window;
         // raylib reports its own failures (no sound card) as warnings; the game log says what it did about them.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         if (!options.Headless && !DisplayCheck.HasDisplay())
@@ -28,7 +29,7 @@ internal static class DesktopApp
             return AppCommandLine.UsageError;
         }
 
-        using var session = GameSession.Create(options, error);
+        using var session = GameSession.Create(launch, error);
         if (session == null) return AppCommandLine.UsageError;
         try
         {

@@ -18,9 +18,10 @@ namespace CityRise.Desktop.App;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
-    private GameSession(AppOptions options, GameRuntime runtime, GameLog log)
+    private GameSession(LaunchOptions launch, GameRuntime runtime, GameLog log)
     {
-        Options = options;
+        Options = launch.Window;
+        Game = launch.Game;
         Runtime = runtime;
         Log = log;
         Host = new HeadlessHost(runtime);
@@ -29,7 +30,11 @@ internal sealed class GameSession : IDisposable
 
     private readonly SceneReadyProbe _ready;
 
-    public AppOptions Options { get; }
+    /// <summary>How this run goes: window or headless, frames, script, screenshot.</summary>
+    public WindowOptions Options { get; }
+
+    /// <summary>What the game was asked for: data directory, level, scene, ads.</summary>
+    public AppOptions Game { get; }
     public GameRuntime Runtime { get; }
     public HeadlessHost Host { get; }
     public GameLog Log { get; }
@@ -47,8 +52,10 @@ internal sealed class GameSession : IDisposable
     public int ExitCode => Script?.State == AutomationState.Failed ? 1 : 0;
 
     /// <summary>Builds the session; null (with the message written) when the options cannot be honoured.</summary>
-    public static GameSession? Create(AppOptions options, TextWriter error)
+    public static GameSession? Create(LaunchOptions launch, TextWriter error)
     {
+        var options = launch.Window;
+        var game = launch.Game;
         AutomationScript? script = null;
         if (options.ScriptPath != null)
         {
@@ -71,11 +78,11 @@ internal sealed class GameSession : IDisposable
         string dataDir;
         try
         {
-            dataDir = options.DataDir != null ? DataDirectory.Use(options.DataDir) : DataDirectory.Default("CityRise");
+            dataDir = game.DataDir != null ? DataDirectory.Use(game.DataDir) : DataDirectory.Default("CityRise");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            error.WriteLine($"CityRise: cannot use data directory {options.DataDir}: {e.Message}");
+            error.WriteLine($"CityRise: cannot use data directory {game.DataDir}: {e.Message}");
             return null;
         }
 
@@ -97,9 +104,9 @@ internal sealed class GameSession : IDisposable
         }
         if (audioNote != null) log.Info(audioNote);
 
-        var session = new GameSession(options, runtime, log);
+        var session = new GameSession(launch, runtime, log);
         RegisterScenes(runtime);
-        var start = GameLaunch.Prepare(runtime, options, DefaultStartScene(runtime));
+        var start = GameLaunch.Prepare(runtime, game, DefaultStartScene(runtime));
         if (!runtime.Scenes.IsRegistered(start))
         {
             var known = string.Join(", ", runtime.Scenes.Names.OrderBy(n => n, StringComparer.Ordinal));

@@ -1,3 +1,4 @@
+using CityRise.Desktop.App;
 using CityRise.Platform.Audio;
 
 namespace CityRise.Desktop.Audio;
@@ -6,7 +7,7 @@ namespace CityRise.Desktop.Audio;
 internal static class AudioOutput
 {
     /// <summary>The backend, and a line for the log saying what was chosen (null when headless).</summary>
-    public static (IAudioBackend Backend, string? Note) Open(AppOptions options)
+    public static (IAudioBackend Backend, string? Note) Open(WindowOptions options)
     {
         if (options.Headless) return (new SilentAudioBackend(), null);
         if (options.Mute) return (new SilentAudioBackend(), "Sound muted (--mute)");

@@ -28,8 +28,8 @@ public static class LoadingSceneBuilder
 
         // A dark plate keeps the level name, bar and tip readable over the lit windows.
         UiKit.Box(panel, "Plate", new Platform.Mathematics.ColorRgba(0.04f, 0.06f, 0.1f, 0.82f), UiKit.Center, new Vector2(0, 110), new Vector2(1000, 250), sprite: UiKit.Rounded);
-        int level = Math.Clamp(Flow.Preferences.Instance.Level, 1, MainMenuBuilder.LevelTasks.Length);
-        UiKit.Heading(panel, "LevelName", $"LEVEL {level}  -  {MainMenuBuilder.LevelTasks[level - 1].ToUpperInvariant()}",
+        int level = Math.Clamp(Flow.Preferences.Instance.Level, 1, LevelNames.Count);
+        UiKit.Heading(panel, "LevelName", $"LEVEL {level}  -  {LevelNames.Of(level).ToUpperInvariant()}",
             UiKit.Center, new Vector2(0, 30), new Vector2(900, 60), 38);
         UiKit.Label(panel, "Loading", "<b>LOADING THE SITE...</b>", UiKit.Center, new Vector2(0, 78), new Vector2(720, 30), 20, Platform.Interface.TextAlignment.Left, UiKit.Muted);
         var fill = UiKit.ProgressBar(panel, "ProgressBar", new Vector2(0, 120), new Vector2(720, 40));

@@ -16,13 +16,6 @@ namespace CityRise.Content;
 /// </summary>
 public static class MainMenuBuilder
 {
-    /// <summary>What each level is about, as its card and the loading screen name it.</summary>
-    public static readonly string[] LevelTasks =
-    {
-        "Road in", "Dig & fill", "Ship fit-out", "Bridge deck", "Tower crane",
-        "Concrete", "Sea battle", "The avenue", "Big bridge", "Harbour",
-    };
-
     public const float CardSpacing = 290f;
     public static readonly Vector2 CardSize = new(230, 270);
 
@@ -84,43 +77,22 @@ public static class MainMenuBuilder
 
     /// <summary>
     /// A yellow-framed tile that sinks when pressed like the kit's buttons, its picture the child
-    /// "promoImage". The opacity group keeps it invisible until the picture has arrived.
+    /// "promoImage" over the face. The opacity group keeps it invisible until the picture has arrived.
     /// </summary>
     private static PromoIcon2 PromoIcon(SceneObject menu, Vector2 position, float size)
     {
-        var rt = menu.Runtime;
-        var obj = rt.CreateObject(PromoIconName, menu);
-        UiKit.Place(obj, UiKit.Center, position, new Vector2(size));
+        var button = UiKit.ButtonBase(menu, PromoIconName, new Vector2(size), position, UiKit.Center, UiKit.Yellow, out var face);
+        var obj = button.Owner;
         obj.Add<OpacityGroup>(g => g.Alpha = 0);
-        // The object's own image is the shadow and takes the pointer over the whole tile.
-        var shadow = obj.Add<Image>(i => { i.Color = ButtonLook.Darken(UiKit.Yellow, 0.55f); i.Sprite = UiKit.Rounded; });
-        var button = obj.Add<Button>(b =>
-        {
-            b.NormalTint = b.HoverTint = b.PressedTint = ColorRgba.White;
-            b.DisabledTint = new ColorRgba(1, 1, 1, 0.6f);
-        });
-        var face = rt.CreateObject("Face", obj);
-        var faceRect = UiKit.Stretch(face);
-        faceRect.Size = new Vector2(0, -ButtonLook.Depth);
-        faceRect.AnchoredPosition = new Vector2(0, -ButtonLook.Depth / 2);
-        var frame = face.Add<Image>(i => { i.Color = UiKit.Yellow; i.ReceivesPointer = false; i.Sprite = UiKit.Rounded; });
         var picture = UiKit.Fill(face, "promoImage", ColorRgba.White, 5);
-        obj.Add<ButtonLook>(l =>
-        {
-            l.Control = button;
-            l.Shadow = shadow;
-            l.Face = face;
-            l.FaceImage = frame;
-            l.FaceColor = UiKit.Yellow;
-        });
         button.Bind(obj, nameof(PromoIcon2.goPromoGame));
         return obj.Add<PromoIcon2>(p => p.promoImage = picture);
     }
 
     private static SceneObject LevelPanel(SceneObject canvas, AudioClip click, SceneObject menu)
     {
-        var panel = UiKit.Panel(canvas, "LevelPanel", UiKit.Backdrop);
-        var win = UiKit.Window(panel, "LevelWindow", new Vector2(1120, 560), "SELECT LEVEL", new Vector2(0, 20));
+        var dialog = MenuDialog.Open(canvas, "Level", new Vector2(1120, 560), "SELECT LEVEL", new Vector2(0, 20));
+        var (panel, win) = (dialog.Panel, dialog.Window);
         var grid = UiKit.Group(win, "Grid", UiKit.Center, new Vector2(0, 40), new Vector2(900, 360));
 
         var buttons = new Button[10];
@@ -129,7 +101,7 @@ public static class MainMenuBuilder
         {
             float x = (i % 3 - 1) * CardSpacing;
             float y = i < 3 ? LevelSelection.ShownY : LevelSelection.HiddenY;
-            var card = UiKit.LevelCard(grid, i + 1, panel, new Vector2(x, y), CardSize, UiKit.Bottom, new Vector2(0.5f, 1), LevelTasks[i]);
+            var card = UiKit.LevelCard(grid, i + 1, panel, new Vector2(x, y), CardSize, UiKit.Bottom, new Vector2(0.5f, 1), LevelNames.Of(i + 1));
             buttons[i] = card.Button;
             locks[i] = card.Lock;
         }
@@ -153,16 +125,13 @@ public static class MainMenuBuilder
             s.leftbtn = left.Owner;
             s.rightbtn = right.Owner;
         });
-        panel.SetActive(false);
         return panel;
     }
 
     private static SceneObject HelpPanel(SceneObject canvas, SceneObject ui)
     {
-        var panel = UiKit.Panel(canvas, "HelpPanel", UiKit.Backdrop);
-        panel.Add<PanelSwitch>();
-        var win = UiKit.Window(panel, "HelpWindow", new Vector2(920, 560), "HOW TO PLAY");
-        UiKit.Body(win, "Text",
+        var help = MenuDialog.Open(canvas, "Help", new Vector2(920, 560), "HOW TO PLAY", switchable: true);
+        help.Text(
             "Ten jobs stand between you and a finished city.\n\n" +
             "Every level opens with a briefing: it tells you the job and the keys for it.\n" +
             "Drive with W A S D or the arrow keys, or with the buttons on screen.\n" +
@@ -170,49 +139,39 @@ public static class MainMenuBuilder
             "Cranes: arrow keys swing and raise; the on-screen buttons hook and drop loads.\n\n" +
             "Finish a level to open the next one. Pause any time - the site waits.",
             new Vector2(0, 10), new Vector2(820, 330), 24, TextAlignment.Left);
-        var back = UiKit.BigButton(win, "btn_help_Back", "GOT IT", ui, new Vector2(0, -60), new Vector2(260, 76), ButtonStyle.Confirm,
-            anchor: UiKit.Bottom, icon: IconShape.Check, fontSize: 30);
-        back.Bind(panel, nameof(PanelSwitch.Hide));
-        panel.SetActive(false);
-        return panel;
+        help.Footer("btn_help_Back", "GOT IT", ui, 0, ButtonStyle.Confirm, IconShape.Check, new Vector2(260, 76)).Bind(help.Panel, nameof(PanelSwitch.Hide));
+        return help.Panel;
     }
 
     private static SceneObject RatePanel(SceneObject canvas, SceneObject ui)
     {
-        var panel = UiKit.Panel(canvas, "RatePanel", UiKit.Backdrop);
-        panel.Add<PanelSwitch>();
-        var win = UiKit.Window(panel, "RateWindow", new Vector2(760, 440), "ENJOYING CITYRISE?");
+        var rate = MenuDialog.Open(canvas, "Rate", new Vector2(760, 440), "ENJOYING CITYRISE?", switchable: true);
         for (int s = 0; s < 5; s++)
-            UiKit.Icon(win, "Star" + s, IconShape.Star, UiKit.Center, new Vector2((s - 2) * 84, -40), 64, UiKit.Yellow);
-        UiKit.Body(win, "Text", "Five stars keep the cranes turning. Tell us what you think!", new Vector2(0, 40), new Vector2(640, 60), 24);
-        UiKit.BigButton(win, "btn_rate_Now", "RATE NOW", ui, new Vector2(150, -60), new Vector2(250, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom, fontSize: 30);
-        var later = UiKit.BigButton(win, "btn_rate_Later", "LATER", ui, new Vector2(-150, -60), new Vector2(250, 76), ButtonStyle.Secondary, anchor: UiKit.Bottom, fontSize: 30);
-        later.Bind(panel, nameof(PanelSwitch.Hide));
-        panel.SetActive(false);
-        return panel;
+            UiKit.Icon(rate.Window, "Star" + s, IconShape.Star, UiKit.Center, new Vector2((s - 2) * 84, -40), 64, UiKit.Yellow);
+        rate.Text("Five stars keep the cranes turning. Tell us what you think!", new Vector2(0, 40), new Vector2(640, 60));
+        rate.Footer("btn_rate_Now", "RATE NOW", ui, 150, ButtonStyle.Confirm);
+        rate.Footer("btn_rate_Later", "LATER", ui, -150, ButtonStyle.Secondary).Bind(rate.Panel, nameof(PanelSwitch.Hide));
+        return rate.Panel;
     }
 
     private static SceneObject ExitPanel(SceneObject canvas, SceneObject ui)
     {
-        var panel = UiKit.Panel(canvas, "ExitPanel", UiKit.Backdrop);
-        var win = UiKit.Window(panel, "ExitWindow", new Vector2(700, 380), "LEAVE THE SITE?");
-        UiKit.Body(win, "Text", "Your progress is saved. Come back soon - the city is waiting.", new Vector2(0, 0), new Vector2(600, 80), 26);
-        UiKit.BigButton(win, "btn_Exit_No", "STAY", ui, new Vector2(-140, -60), new Vector2(230, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom, fontSize: 30);
-        UiKit.BigButton(win, "btn_Exit_Yes", "EXIT", ui, new Vector2(140, -60), new Vector2(230, 76), ButtonStyle.Danger, anchor: UiKit.Bottom, fontSize: 30);
-        panel.SetActive(false);
-        return panel;
+        var exit = MenuDialog.Open(canvas, "Exit", new Vector2(700, 380), "LEAVE THE SITE?");
+        exit.Text("Your progress is saved. Come back soon - the city is waiting.", Vector2.Zero, new Vector2(600, 80), 26);
+        exit.Footer("btn_Exit_No", "STAY", ui, -140, ButtonStyle.Confirm, size: new Vector2(230, 76));
+        exit.Footer("btn_Exit_Yes", "EXIT", ui, 140, ButtonStyle.Danger, size: new Vector2(230, 76));
+        return exit.Panel;
     }
 
     private static SceneObject GenderPanel(SceneObject canvas, SceneObject menu)
     {
-        var panel = UiKit.Panel(canvas, "GenderPanel", UiKit.Backdrop);
-        var win = UiKit.Window(panel, "GenderWindow", new Vector2(780, 520), "WELCOME, SITE BOSS!");
-        UiKit.Body(win, "Text", "Who is running the site today? It helps us make better games.", new Vector2(0, -130), new Vector2(680, 60), 24);
+        var dialog = MenuDialog.Open(canvas, "Gender", new Vector2(780, 520), "WELCOME, SITE BOSS!");
+        var (panel, win) = (dialog.Panel, dialog.Window);
+        dialog.Text("Who is running the site today? It helps us make better games.", new Vector2(0, -130), new Vector2(680, 60));
         var male = UiKit.Choice(win, "male", "MALE", new Vector2(-140, 10), new Vector2(240, 190), IconShape.Helmet, UiKit.Steel);
         var female = UiKit.Choice(win, "female", "FEMALE", new Vector2(140, 10), new Vector2(240, 190), IconShape.Helmet, UiKit.Orange);
-        UiKit.BigButton(win, "skip", "SKIP", panel, new Vector2(-150, -60), new Vector2(250, 76), ButtonStyle.Secondary, anchor: UiKit.Bottom, fontSize: 30);
-        UiKit.BigButton(win, "next", "NEXT", panel, new Vector2(150, -60), new Vector2(250, 76), ButtonStyle.Confirm, anchor: UiKit.Bottom,
-            icon: IconShape.ArrowRight, fontSize: 30);
+        dialog.Footer("skip", "SKIP", panel, -150, ButtonStyle.Secondary);
+        dialog.Footer("next", "NEXT", panel, 150, ButtonStyle.Confirm, IconShape.ArrowRight);
         male.Bind(panel, nameof(MaleFemaleCheck.malebtn));
         female.Bind(panel, nameof(MaleFemaleCheck.femalebtn));
         panel.Add<MaleFemaleCheck>(g =>
@@ -222,7 +181,6 @@ public static class MainMenuBuilder
             g.MainMenu = menu;
             g.gender = panel;
         });
-        panel.SetActive(false);
         return panel;
     }
 }

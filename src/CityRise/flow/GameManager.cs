@@ -98,7 +98,8 @@ public sealed partial class GameManager : BehaviourComponent
         CoverWhileSettingUp();
         prefs.PickCount = 0;
         ExClick = Runtime.Audio?.CreateChannel();
-        MorvaSdk.Instance?.LogScreen("Level : " + prefs.Level.ToString(CultureInfo.InvariantCulture));
+        int played = levelManager?.SettleLevel() ?? prefs.Level;
+        MorvaSdk.Instance?.LogScreen("Level : " + played.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnDestroyed()

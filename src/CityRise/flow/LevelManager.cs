@@ -40,6 +40,8 @@ public sealed class LevelManager : BehaviourComponent
     /// <summary>True once the set-up of this scene has run.</summary>
     public bool SetUpDone { get; private set; }
 
+    private bool _levelSettled;
+
     protected override void OnFirstRun()
     {
         var prefs = Preferences.Instance;
@@ -47,22 +49,33 @@ public sealed class LevelManager : BehaviourComponent
         sc = FindOne<SwitchControl>();
         MUI = FindOne<MissionUI>();
         SH = FindOne<scenehandler>();
-        if (testLevel) prefs.Level = testLevelNum;
+        curLevel = SettleLevel();
+        if (curLevel >= 1 && curLevel <= Levels.Length) Levels[curLevel - 1]?.SetActive(true);
+        Runtime.Log?.Info("level " + prefs.Level);
+        gm = FindOne<GameManager>();
+        // After every component under the new root has run its first step.
+        CallLater(nameof(SwitchLevel), 0f);
+    }
 
-        // A stored level with no root (a damaged or hand-edited save) would leave an empty scene;
-        // play the nearest level instead and store that, so every component agrees on it.
+    /// <summary>
+    /// The level this scene plays, stored: the development override if set, and a stored level
+    /// without a root (a damaged or hand-edited save) moved to the nearest one, so every component
+    /// agrees on it. Done once per scene, by whoever asks first (the controller reports the level
+    /// to analytics before this component's own first run).
+    /// </summary>
+    public int SettleLevel()
+    {
+        var prefs = Preferences.Instance;
+        if (_levelSettled) return prefs.Level;
+        _levelSettled = true;
+        if (testLevel) prefs.Level = testLevelNum;
         if (Levels.Length > 0 && (prefs.Level < 1 || prefs.Level > Levels.Length))
         {
             int fixedLevel = Math.Clamp(prefs.Level, 1, Levels.Length);
             Runtime.Log?.Info("Stored level " + prefs.Level + " does not exist; playing level " + fixedLevel);
             prefs.Level = fixedLevel;
         }
-        curLevel = prefs.Level;
-        if (curLevel >= 1 && curLevel <= Levels.Length) Levels[curLevel - 1]?.SetActive(true);
-        Runtime.Log?.Info("level " + prefs.Level);
-        gm = FindOne<GameManager>();
-        // After every component under the new root has run its first step.
-        CallLater(nameof(SwitchLevel), 0f);
+        return prefs.Level;
     }
 
     /// <summary>The record of the level being played.</summary>

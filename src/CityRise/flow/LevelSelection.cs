@@ -12,12 +12,14 @@ namespace CityRise.Flow;
 /// <summary>
 /// The level grid: ten cards, open up to the highest unlocked level and locked beyond, shown
 /// three to a page (the last page holds level 10 alone). Paging slides the leaving cards away and
-/// the arriving ones in; choosing an open level stores it and goes to the loading screen.
+/// the arriving ones in from below the window (interface Y runs down); an arrow shows only where
+/// there is a page to go to. Choosing an open level stores it and goes to the loading screen.
 /// </summary>
 public sealed class LevelSelection : BehaviourComponent
 {
     public const float ShownY = -74f;
-    public const float HiddenY = -1000f;
+    /// <summary>Far below the window: cards leave and arrive through the bottom edge, never across the title.</summary>
+    public const float HiddenY = 1000f;
     public const float SlideSeconds = 0.5f;
     public const int LastPage = 3;
 
@@ -65,6 +67,7 @@ public sealed class LevelSelection : BehaviourComponent
         srcBtnClick = Runtime.Audio.CreateChannel(BtnClickClip);
         Clock.TimeScale = 1f;
         ShowLocks();
+        ShowArrows();
         Runtime.Log.Info("Unlock" + Preferences.Instance.LevelUnlock);
     }
 
@@ -164,20 +167,23 @@ public sealed class LevelSelection : BehaviourComponent
         _slidesRunning++;
         MoveY(outgoing, HiddenY).OnComplete(() =>
         {
-            if (incoming < 0) { SlideDone(show: false); return; }
-            MoveY(incoming, ShownY).OnComplete(() => SlideDone(show: true));
+            if (incoming < 0) { SlideDone(); return; }
+            MoveY(incoming, ShownY).OnComplete(SlideDone);
         });
     }
 
-    private void SlideDone(bool show)
+    private void SlideDone()
     {
-        _slidesRunning--;
-        if (show)
-        {
-            leftbtn?.SetActive(true);
-            rightbtn?.SetActive(true);
-        }
-        if (_slidesRunning == 0) _paging = false;
+        if (--_slidesRunning > 0) return;
+        _paging = false;
+        ShowArrows();
+    }
+
+    /// <summary>Left from page 1 on, right up to the page before the last.</summary>
+    private void ShowArrows()
+    {
+        leftbtn?.SetActive(count > 0);
+        rightbtn?.SetActive(count < LastPage);
     }
 
     private Tween MoveY(int index, float y)

@@ -5,7 +5,7 @@ namespace CityRise.Desktop.Tests.App;
 public class AppCommandLineTests
 {
     [Fact]
-    public void Every_option_lands_in_the_options_record()
+    public void Every_option_lands_in_the_game_or_the_window_options()
     {
         var script = Path.GetTempFileName();
         try
@@ -17,10 +17,14 @@ public class AppCommandLineTests
             Assert.Null(problem);
             Assert.Equal(new AppOptions
             {
-                DataDir = "/tmp/d", Level = 3, Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
-                LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Scene = "MainMenu",
-                Msaa = true, NoAds = true, PromoFeedUrl = "http://127.0.0.1:8080/feed.xml", PromoIconFeedUrl = "https://example.org/icons.xml",
-            }, o);
+                DataDir = "/tmp/d", Level = 3, Scene = "MainMenu",
+                NoAds = true, PromoFeedUrl = "http://127.0.0.1:8080/feed.xml", PromoIconFeedUrl = "https://example.org/icons.xml",
+            }, o!.Game);
+            Assert.Equal(new WindowOptions
+            {
+                Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
+                LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Msaa = true,
+            }, o.Window);
         }
         finally
         {
@@ -32,8 +36,9 @@ public class AppCommandLineTests
     public void Nothing_given_means_a_1280_by_720_window_in_the_start_scene()
     {
         var o = AppCommandLine.TryParse([], out _);
-        Assert.Equal(new AppOptions(), o);
-        Assert.Equal((1280, 720), (o!.Width, o.Height));
+        Assert.Equal(new AppOptions(), o!.Game);
+        Assert.Equal(new WindowOptions(), o.Window);
+        Assert.Equal((1280, 720), (o.Window.Width, o.Window.Height));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using CityRise.Desktop.App;
 using System.Buffers.Binary;
 using CityRise.Desktop.Audio;
 using CityRise.Platform.Audio;
@@ -25,7 +26,7 @@ public class AudioOutputTests
     [InlineData(false, true)]
     public void Headless_and_muted_runs_are_silent(bool headless, bool mute)
     {
-        var (backend, _) = AudioOutput.Open(new AppOptions { Headless = headless, Mute = mute });
+        var (backend, _) = AudioOutput.Open(new WindowOptions { Headless = headless, Mute = mute });
         Assert.IsType<SilentAudioBackend>(backend);
     }
 
@@ -40,7 +41,7 @@ public class AudioOutputTests
         using var device = RaylibAudioBackend.TryOpen(clips.Clips);
         if (device == null)
         {
-            var (fallback, note) = AudioOutput.Open(new AppOptions());
+            var (fallback, note) = AudioOutput.Open(new WindowOptions());
             Assert.IsType<SilentAudioBackend>(fallback);
             Assert.Equal("No sound device is ready; playing silently", note);
             return;

@@ -1,12 +1,20 @@
 using CityRise.Content;
 using CityRise.Flow;
+using CityRise.Machines;
 using CityRise.Monetisation;
 using CityRise.Platform.Hosting;
+using CityRise.Platform.Interface;
+using CityRise.Tests.Machines;
 
 namespace CityRise.Tests.Flow;
 
-public class GameLaunchTests
+public class GameLaunchTests : IDisposable
 {
+    // Nothing listens on the discard port, so the menus' promotion downloads fail at once without leaving the machine.
+    private const string ClosedFeed = "http://127.0.0.1:9/closed.xml";
+
+    public void Dispose() => PromoFeedSettings.Reset();
+
     [Fact]
     public void A_level_asked_for_at_launch_is_stored_and_reached_through_loading_with_the_ad_service()
     {
@@ -24,6 +32,60 @@ public class GameLaunchTests
         // The start scene was skipped, yet pause and level end still reach the ad service.
         Assert.NotNull(MorvaSdk.Instance);
         Assert.Single(rt.FindAll<MorvaSdk>());
+    }
+
+    [Theory]
+    [InlineData(1, 4, 4)] // a level started counts as open
+    [InlineData(6, 4, 6)] // what was already open stays open
+    public void A_level_asked_for_at_launch_counts_as_unlocked(int storedUnlock, int level, int unlock)
+    {
+        var rt = new HeadlessHost().Runtime;
+        GameScenes.RegisterAll(rt.Scenes);
+        rt.Store.SetInt(Preferences.LevelUnlockKey, storedUnlock);
+        GameLaunch.Prepare(rt, new AppOptions { Level = level }, GameScenes.Start);
+        Assert.Equal(unlock, Preferences.Instance.LevelUnlock);
+        Assert.Equal(unlock, rt.Store.GetInt(Preferences.LevelUnlockKey));
+    }
+
+    [Fact]
+    public void Winning_the_level_started_at_launch_opens_the_next_for_Next_and_on_the_grid()
+    {
+        MorvaSdk.ForgetInstance();
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        GameScenes.RegisterAll(rt.Scenes);
+        var first = GameLaunch.Prepare(rt, new AppOptions { Level = 2, NoAds = true, PromoFeedUrl = ClosedFeed, PromoIconFeedUrl = ClosedFeed }, GameScenes.Start);
+        host.Load(first);
+        Assert.True(host.RunUntil(() => rt.Scenes.Current == GameScenes.GamePlay, 10));
+
+        // Level 2 won with the excavator's four axes, as a player does it.
+        host.RunGameSeconds(2.2);
+        var bot = new ExcavatorBot(host, rt.FindOne<ExcavatorControl>());
+        Level02PlaythroughTests.CarryOneLoad(rt, bot);
+        Level02PlaythroughTests.CarryOneLoad(rt, bot);
+        Assert.True(host.RunUntil(() => GameManager.non_reapeatLC, 5));
+        Assert.Equal(3, rt.Store.GetInt(Preferences.LevelUnlockKey));
+
+        // Next leads into level 3, which is open.
+        host.Click("btn_Next");
+        Assert.True(host.RunUntil(() => rt.Scenes.Current == GameScenes.GamePlay && rt.FindOne<LevelManager>()?.SetUpDone == true, 10));
+        Assert.Equal(3, rt.FindOne<LevelManager>().curLevel);
+        Assert.True(Preferences.Instance.Level <= Preferences.Instance.LevelUnlock);
+
+        // And the menu's grid shows level 3 open, level 4 still locked.
+        host.RunGameSeconds(2.2);
+        host.Click("btn_pause");
+        host.Click("btn_MainMenu");
+        Assert.True(host.RunUntil(() => rt.Scenes.Current == GameScenes.MainMenu, 10));
+        host.Frame();
+        host.Click("skip");
+        host.Click("btn_Play");
+        foreach (var (level, open) in new[] { (3, true), (4, false) })
+        {
+            var card = rt.FindByName("Level" + level);
+            Assert.Equal(open, card.Get<Button>().Interactable);
+            Assert.Equal(!open, card.FindChild("Lock").ActiveSelf);
+        }
     }
 
     [Fact]

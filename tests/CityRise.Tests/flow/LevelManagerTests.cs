@@ -102,14 +102,18 @@ public class LevelManagerTests
 
     [Theory]
     [InlineData(0, 1)]
-    [InlineData(42, 10)]
-    public void A_stored_level_without_a_root_plays_the_nearest_level(int stored, int played)
+    [InlineData(99, 10)]
+    public void A_stored_level_without_a_root_plays_the_nearest_level_and_reports_it(int stored, int played)
     {
         var h = GamePlayHarness.Open(stored, 1);
         Assert.Equal(played, Preferences.Instance.Level);
         Assert.True(h.Levels.Levels[played - 1].ActiveSelf);
         Assert.True(h.Levels.SetUpDone);
+        Assert.Equal(new[] { "Level : " + played }, LevelEvents(h));
     }
+
+    private static string[] LevelEvents(GamePlayHarness h) => h.Runtime.Analytics.Events
+        .Where(e => e.Kind == Platform.Diagnostics.AnalyticsEvent.CustomKind && e.Name.StartsWith("Level : ")).Select(e => e.Name).ToArray();
 
     [Fact]
     public void The_test_level_is_forced_and_stored()
@@ -121,6 +125,7 @@ public class LevelManagerTests
         Assert.Equal(6, h.Runtime.Store.GetInt("level"));
         Assert.True(h.Levels.Levels[5].ActiveSelf);
         Assert.False(h.Levels.Levels[1].ActiveSelf);
+        Assert.Equal(new[] { "Level : 6" }, LevelEvents(h));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using CityRise.Flow;
 using CityRise.Machines;
+using CityRise.Platform.Scene;
 using CityRise.Tests.Flow;
 using CityRise.Tasks;
 
@@ -17,9 +18,11 @@ public class Level02PlaythroughTests
     }
 
     /// <summary>One bucket of dirt from the heap into the hole.</summary>
-    internal static void CarryOneLoad(GamePlayHarness h, ExcavatorBot bot)
+    internal static void CarryOneLoad(GamePlayHarness h, ExcavatorBot bot) => CarryOneLoad(h.Runtime, bot);
+
+    /// <summary>The same in any run whose current scene is level 2 of "GamePlay".</summary>
+    internal static void CarryOneLoad(GameRuntime rt, ExcavatorBot bot)
     {
-        var rt = h.Runtime;
         var picker = rt.FindOne<ObjectsPicker>();
         var heap = rt.FindByName("Dirt Heap");
         var hole = rt.FindOne<HoleFill>();

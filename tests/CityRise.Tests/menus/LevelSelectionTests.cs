@@ -63,7 +63,8 @@ public class LevelSelectionTests
             Assert.Equal(page, LevelSelection.count);
             Assert.Equal(expected[page - 1], ShownLevels(m));
             Assert.All(Enumerable.Range(1, 10).Except(expected[page - 1]), l => Assert.Equal(LevelSelection.HiddenY, CardY(m, l)));
-            Assert.True(m.Shown("left") && m.Shown("right"));
+            // No right arrow on the last page: there is nothing further to go to.
+            Assert.Equal((true, page < LevelSelection.LastPage), (m.Shown("left"), m.Shown("right")));
         }
 
         m.Host.Click("left");
@@ -106,15 +107,90 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void ArrowsAtTheEndOfTheRangeOnlyClick()
+    public void ArrowsAtTheEndOfTheRangeAreHiddenAndTheirOperationsOnlyClick()
     {
         var m = OpenGrid(10);
+        Assert.False(m.Shown("left"));
+        Assert.True(m.Shown("right"));
         int clicks = MainMenuTests.ClickCount(m);
-        m.Host.Click("left");
+        m.Find("LevelPanel").Send("left");
         Assert.Equal(0, LevelSelection.count);
-        Assert.True(m.Shown("left"));
+        Assert.False(m.Shown("left"));
         Assert.Equal(new[] { 1, 2, 3 }, ShownLevels(m));
         Assert.Equal(clicks + 1, MainMenuTests.ClickCount(m));
+
+        for (int page = 1; page <= LevelSelection.LastPage; page++)
+        {
+            m.Host.Click("right");
+            m.SettleGrid();
+        }
+        m.Find("LevelPanel").Send("right");
+        m.Host.Frame();
+        Assert.Equal(LevelSelection.LastPage, LevelSelection.count);
+        Assert.False(m.Shown("right"));
+        Assert.Equal(new[] { 10 }, ShownLevels(m));
+    }
+
+    [Fact]
+    public void CardsLeaveAndArriveBelowTheWindowNeverAcrossTheTitle()
+    {
+        var m = OpenGrid(10);
+        float titleBottom = m.Find("LevelWindow").FindChild("Stripe").Get<AnchoredRect>().ScreenRect.Bottom;
+        float windowBottom = m.Runtime.Interface.ScreenHeight;
+        var cards = Enumerable.Range(1, 10).Select(l => m.Get<AnchoredRect>("Level" + l)).ToArray();
+        Assert.All(cards.Skip(3), c => Assert.True(c.ScreenRect.Top >= windowBottom, $"{c.Owner.Name} waits at {c.ScreenRect}"));
+
+        foreach (var arrow in new[] { "right", "right", "left" })
+        {
+            m.Host.Click(arrow);
+            int frames = 0;
+            do
+            {
+                Assert.All(cards, c => Assert.True(c.ScreenRect.Top >= titleBottom, $"{c.Owner.Name} at {c.ScreenRect} crosses the title"));
+                m.Host.Frame();
+                frames++;
+            } while (m.Get<LevelSelection>("LevelPanel").IsPaging);
+            Assert.True(frames > 30); // the slides were sampled along the way
+            Assert.All(cards.Where(c => c.AnchoredPosition.Y == LevelSelection.HiddenY), c => Assert.True(c.ScreenRect.Top >= windowBottom));
+        }
+    }
+
+    [Fact]
+    public void OpenAndLockedCardsAlikeShowTheirLevelsName()
+    {
+        var m = OpenGrid(1);
+        var draws = new List<WidgetDraw>();
+        m.Runtime.Interface.CollectDrawList(draws);
+        for (int level = 1; level <= 3; level++)
+        {
+            var card = m.Get<AnchoredRect>("Level" + level).ScreenRect;
+            int nameAt = draws.FindIndex(d => d.Widget is TextLabel t && t.Text == LevelNames.Of(level) && card.Contains(d.Center));
+            Assert.True(nameAt >= 0, $"level {level}'s card shows no name");
+            // Nothing of the card is drawn over its name (the lock's tiles come first).
+            Assert.DoesNotContain(draws.Skip(nameAt + 1), d => d.Widget is Image && card.Contains(d.Center) && d.Widget.Owner.Name is "Tile" or "Inner");
+        }
+    }
+
+    [Fact]
+    public void EveryLevelHasOneNameOnItsCardTheLoadingScreenAndItsBriefing()
+    {
+        var m = OpenGrid(10);
+        var briefings = CityRise.Content.Levels.Briefings.All();
+        for (int level = 1; level <= 10; level++)
+        {
+            string name = LevelNames.Of(level);
+            Assert.Equal(name, m.Find("Level" + level).FindDescendant("Task").Get<TextLabel>().Text);
+            Assert.StartsWith("<b>" + name + ".</b>", briefings[level - 1].DialogsText[0]);
+        }
+        Assert.Equal("Range and big bridge", LevelNames.Of(9)); // a shooting range comes before the bridge
+
+        foreach (int level in new[] { 1, 9, 10 })
+        {
+            var loading = new MenuHost();
+            Preferences.Instance.Level = level;
+            loading.Open(GameScenes.Loading);
+            Assert.Contains(LevelNames.Of(level).ToUpperInvariant(), loading.Get<TextLabel>("LevelName").Text);
+        }
     }
 
     [Fact]

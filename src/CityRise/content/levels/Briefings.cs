@@ -17,13 +17,13 @@ public static class Briefings
     {
         // 1
         new GameManager.Dialogs(
-            "<b>The road into the city.</b> Rocks and road works block the highway. Watch the delivery arrive, then take the wheel dozer to the city gate.",
+            LevelNames.BriefingTitle(1) + " Rocks and road works block the highway. Watch the delivery arrive, then take the wheel dozer to the city gate.",
             "<b>Your turn.</b> " + Drive + " Follow the blue arrow and push the rocks off the road with the blade.",
             "<b>Checkpoint.</b> The road works are behind you. Keep going towards the city gate; mind the traffic.",
             "<b>The gate is open!</b> You have cleared the road into the city."),
         // 2
         new GameManager.Dialogs(
-            "<b>Fill the old pit.</b> The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "
+            LevelNames.BriefingTitle(2) + " The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "
                 + "<b>A</b> swings left to the heap, <b>S</b> lowers the boom until the bucket is in the dirt, <b>J</b> curls the bucket to scoop. "
                 + "The sticks at the bottom corners work too; push them all the way.",
             "<b>Bucket full!</b> <b>W</b> lifts the boom, <b>D</b> swings right to the hole under the blue arrow, "
@@ -32,25 +32,25 @@ public static class Briefings
             "<b>The pit is filled!</b> Firm ground for the foundation."),
         // 3
         new GameManager.Dialogs(
-            "<b>Fit out the ship.</b> Drag the cannon, the rope, the figurehead and the flag from the bar at the bottom onto the ship with the left mouse button.",
+            LevelNames.BriefingTitle(3) + " Drag the cannon, the rope, the figurehead and the flag from the bar at the bottom onto the ship with the left mouse button.",
             "<b>Well placed.</b> Three more items to go: drag each onto its place on the deck.",
             "<b>Nearly there.</b> Only the flag is missing.",
             "<b>The ship is ready to sail.</b>"),
         // 4
         new GameManager.Dialogs(
-            "<b>Build the bridge deck.</b> " + Drive + " Drive the crane truck to the river bank. " + Crane,
+            LevelNames.BriefingTitle(4) + " " + Drive + " Drive the crane truck to the river bank. " + Crane,
             "<b>At the bank.</b> Lift the first deck section from the yard and lower it onto the blue zone between the piers.",
             "<b>One span done.</b> Now bring the second section across.",
             "<b>The bridge deck is in place!</b>"),
         // 5
         new GameManager.Dialogs(
-            "<b>Raise the tower.</b> Work the tower crane with the buttons at the bottom or the keys. " + Crane + " " + Look,
+            LevelNames.BriefingTitle(5) + " Work the tower crane with the buttons at the bottom or the keys. " + Crane + " " + Look,
             "<b>Panel on the hook.</b> Lift it high, turn to the top floor and lower it onto the blue zone.",
             "<b>One more panel.</b> Set the second wall panel on the top floor.",
             "<b>The tower's top floor is closed!</b>"),
         // 6
         new GameManager.Dialogs(
-            "<b>Concrete day.</b> The dump trailer on your left has brought the sand. Press <b>UNLOAD</b> on the right of the screen to tip it onto the sand pile.",
+            LevelNames.BriefingTitle(6) + " The dump trailer on your left has brought the sand. Press <b>UNLOAD</b> on the right of the screen to tip it onto the sand pile.",
             "<b>Sand is down.</b> Dig a bucket of it: <b>A</b> swings left to the pile, <b>S</b> lowers the boom into the sand, <b>J</b> scoops. "
                 + "Then <b>W</b> up, <b>D</b> back to the mixer's loading plate ahead and hold <b>L</b> to tip it onto the plate.",
             "<b>Sand on the plate.</b> Now the gravel on your right: <b>D</b> swing right, <b>S</b> dig in, <b>J</b> scoop, <b>W</b> up, <b>A</b> back to the plate, <b>L</b> tip.",
@@ -59,25 +59,25 @@ public static class Briefings
             "<b>The concrete is mixing!</b> The floor plates can be poured."),
         // 7
         new GameManager.Dialogs(
-            "<b>To sea!</b> Your ship leaves the harbour. Follow the buoys to open water. " + Look,
+            LevelNames.BriefingTitle(7) + " Your ship leaves the harbour. Follow the buoys to open water. " + Look,
             "<b>Enemy ahead!</b> An enemy ship blocks the route. Turn with A/D and fire the cannons with the left mouse button.",
             "<b>Keep firing.</b> Aim at the enemy's hull below the flag.",
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
         new GameManager.Dialogs(
-            "<b>The new avenue.</b> The site is being prepared; watch the bar. Then plant trees along the avenue and park in the depot. " + Drive,
+            LevelNames.BriefingTitle(8) + " The site is being prepared; watch the bar. Then plant trees along the avenue and park in the depot. " + Drive,
             "<b>Plant the trees.</b> Drive along the avenue and stop at each tree pit to plant.",
             "<b>To the depot.</b> Drive through the gate and park in the yellow bay.",
             "<b>Parked.</b> The avenue is green."),
         // 9
         new GameManager.Dialogs(
-            "<b>Clear the range.</b> Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",
+            LevelNames.BriefingTitle(9) + " Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",
             "<b>More targets!</b> New targets have come up at the back of the range. Watch out for the animals of the woods.",
             "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(
-            "<b>The harbour warehouse.</b> " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
+            LevelNames.BriefingTitle(10) + " " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
             "<b>Cargo to stack.</b> " + Crane,
             "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack (W/S, A/D).",
             "<b>The city is built!</b> Thank you for all your work."),

@@ -224,7 +224,11 @@ public static class UiKit
         return button;
     }
 
-    private static Button ButtonBase(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2 anchor, ColorRgba color, out SceneObject face)
+    /// <summary>
+    /// The body every kit button shares: a shadow that takes the pointer, a face (returned, for the
+    /// caller's content) that lightens on hover and sinks when pressed, and a shine along its top.
+    /// </summary>
+    public static Button ButtonBase(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2 anchor, ColorRgba color, out SceneObject face)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Place(obj, anchor, position, size);
@@ -397,7 +401,10 @@ public static class UiKit
         Fill(lockObj, "Tile", LockedGrey, sprite: Rounded);
         Fill(lockObj, "Inner", ButtonLook.Darken(LockedGrey, 0.2f), 8, sprite: Rounded);
         Label(lockObj, "Number", "<b>" + level + "</b>", Top, new Vector2(0, 40), new Vector2(s.X - 20, 50), 40, TextAlignment.Center, Muted);
-        Icon(lockObj, "Padlock", IconShape.Lock, Center, new Vector2(0, 28), MathF.Min(s.X, s.Y) * 0.42f, Muted);
+        // A locked level still says what it is, so the player knows what winning opens.
+        Icon(lockObj, "Padlock", IconShape.Lock, Center, new Vector2(0, caption != null ? 10 : 28), MathF.Min(s.X, s.Y) * 0.38f, Muted);
+        if (caption != null)
+            Label(lockObj, "Task", caption, Bottom, new Vector2(0, -44), new Vector2(s.X - 24, 40), 20, TextAlignment.Center, Muted);
         lockObj.SetActive(false);
         return new LevelCardParts(button, lockObj);
     }

@@ -1,0 +1,25 @@
+namespace CityRise.Desktop.App;
+
+/// <summary>How the executable runs the game: window or headless, for how long, with what script,
+/// screenshot, log file and sound. The game never reads these.</summary>
+internal sealed record WindowOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until quit.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScriptPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? LogPath { get; init; }
+    public bool Mute { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>4x multisampling instead of the cheaper edge-smoothing pass (for real graphics cards).</summary>
+    public bool Msaa { get; init; }
+}
