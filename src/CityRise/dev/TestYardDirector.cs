@@ -24,10 +24,10 @@ public sealed class TestYardDirector : BehaviourComponent
     public string[] VehicleNames = Array.Empty<string>();
     /// <summary>Orbit distance that frames each vehicle.</summary>
     public float[] OrbitDistances = Array.Empty<float>();
-    public SceneObject OrbitCamera;
-    public SceneObject ChaseCamera;
+    public SceneObject OrbitCamera = null!;
+    public SceneObject ChaseCamera = null!;
     public SceneObject[] DriveButtons = Array.Empty<SceneObject>();
-    public TextLabel Readout;
+    public TextLabel Readout = null!;
 
     public int Current { get; private set; }
     public bool Heavy { get; private set; }
@@ -100,7 +100,7 @@ public sealed class TestYardDirector : BehaviourComponent
             if (drivable != null) drivable.ReadsPlayerControls = i == index;
         }
         var target = index < Vehicles.Length ? Vehicles[index] : null;
-        var orbit = OrbitCamera?.Get<OrbitCameraRig>();
+        var orbit = OrbitCamera.Get<OrbitCameraRig>();
         if (orbit != null && target != null)
         {
             orbit.Target = target;

@@ -52,7 +52,7 @@ public sealed partial class GameManager
         Clock.TimeScale = 1f;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
-        rccCanvas?.SetActive(true);
+        rccCanvas.SetActive(true);
         MorvaSdk.Instance?.HideBanner();
         SetCanvasDrawn(rccCanvas, true);
     }
@@ -112,7 +112,7 @@ public sealed partial class GameManager
     public void LiftPlaySound() => PlayClip(LiftSoundClip);
     private void WinSound() => PlayClip(WinningSoundClip);
 
-    private void PlayClip(AudioClip clip)
+    private void PlayClip(AudioClip? clip)
     {
         if (clip == null || ExClick == null) return;
         ExClick.Clip = clip;

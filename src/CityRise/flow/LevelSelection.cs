@@ -22,16 +22,16 @@ public sealed class LevelSelection : BehaviourComponent
     public const int LastPage = 3;
 
     // ---------- scene data ----------
-    public AudioClip BtnClickClip;
-    public SceneObject mainMenu;
-    public SceneObject levelSelection;
+    public AudioClip BtnClickClip = null!;
+    public SceneObject mainMenu = null!;
+    public SceneObject levelSelection = null!;
     public Button[] Levels = Array.Empty<Button>();
     public SceneObject[] locks = Array.Empty<SceneObject>();
-    public SceneObject leftbtn;
-    public SceneObject rightbtn;
+    public SceneObject leftbtn = null!;
+    public SceneObject rightbtn = null!;
 
     // ---------- state ----------
-    public SoundChannel srcBtnClick;
+    public SoundChannel? srcBtnClick;
 
     /// <summary>The page shown, 0 to 3; back to 0 whenever the panel first runs in a scene.</summary>
     public static int count;
@@ -43,7 +43,7 @@ public sealed class LevelSelection : BehaviourComponent
     public bool IsPaging => _paging;
 
     // Out → in for each move; -1 means no card comes in.
-    private static readonly int[][] RightPairs =
+    private static readonly int[]?[] RightPairs =
     {
         null,
         new[] { 0, 3, 1, 4, 2, 5 },
@@ -51,7 +51,7 @@ public sealed class LevelSelection : BehaviourComponent
         new[] { 6, 9, 7, -1, 8, -1 },
     };
 
-    private static readonly int[][] LeftPairs =
+    private static readonly int[]?[] LeftPairs =
     {
         new[] { 3, 0, 4, 1, 5, 2 },
         new[] { 6, 3, 7, 4, 8, 5 },
@@ -118,7 +118,7 @@ public sealed class LevelSelection : BehaviourComponent
         if (count is >= 0 and < LastPage)
         {
             count++;
-            StartPage(RightPairs[count]);
+            StartPage(RightPairs[count]!);
         }
         PlaySound();
     }
@@ -129,7 +129,7 @@ public sealed class LevelSelection : BehaviourComponent
         if (count is > 0 and <= LastPage)
         {
             count--;
-            StartPage(LeftPairs[count]);
+            StartPage(LeftPairs[count]!);
         }
         PlaySound();
     }
@@ -182,7 +182,7 @@ public sealed class LevelSelection : BehaviourComponent
 
     private Tween MoveY(int index, float y)
     {
-        var rect = Levels[index].Owner.Get<AnchoredRect>();
+        var rect = Levels[index].Owner.Get<AnchoredRect>()!;
         return rect.MoveAnchoredAxisTo(Axis.Y, y, SlideSeconds);
     }
 }

@@ -15,16 +15,16 @@ public sealed class MainMenuUI : BehaviourComponent
     public const string GenderAskedKey = "G";
 
     // ---------- scene data ----------
-    public AudioClip BtnClickClip;
-    public SceneObject MainMenu;
-    public SceneObject panelLevel;
-    public SceneObject exit_Panel;
-    public SceneObject gender;
+    public AudioClip BtnClickClip = null!;
+    public SceneObject MainMenu = null!;
+    public SceneObject panelLevel = null!;
+    public SceneObject exit_Panel = null!;
+    public SceneObject gender = null!;
     /// <summary>Development aid: ask the gender question at every start.</summary>
     public bool test;
 
     // ---------- state ----------
-    public SoundChannel srcBtnClick;
+    public SoundChannel? srcBtnClick;
 
     protected override void OnFirstRun()
     {

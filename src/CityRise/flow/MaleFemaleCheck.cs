@@ -7,14 +7,14 @@ namespace CityRise.Flow;
 /// <summary>The one-time gender question: an answer goes to analytics, skipping sends nothing.</summary>
 public sealed class MaleFemaleCheck : BehaviourComponent
 {
-    public SceneObject male;
-    public SceneObject female;
-    public SceneObject MainMenu;
-    public SceneObject gender;
+    public SceneObject male = null!;
+    public SceneObject female = null!;
+    public SceneObject MainMenu = null!;
+    public SceneObject gender = null!;
 
     public void next()
     {
-        string answer = IsOn(female) ? "Gender: female" : IsOn(male) ? "Gender: male" : null;
+        string? answer = IsOn(female) ? "Gender: female" : IsOn(male) ? "Gender: male" : null;
         if (answer == null) return; // nothing chosen: the question stays
         MorvaSdk.Instance?.LogScreen(answer);
         Close();

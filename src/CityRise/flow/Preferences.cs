@@ -21,11 +21,11 @@ public sealed class Preferences
     public const string BriCountKey = "briCount";
     public const string PickCountKey = "pickCount";
 
-    private static Preferences s_instance;
-    private static KeyValueStore s_store;
+    private static Preferences? s_instance;
+    private static KeyValueStore? s_store;
     private static bool s_storeIsStandIn;
     // The runtime whose store was taken over without being chosen explicitly.
-    private static GameRuntime s_adoptedFrom;
+    private static GameRuntime? s_adoptedFrom;
 
     private int _level = 1;
     private int _levelUnlock = 1;

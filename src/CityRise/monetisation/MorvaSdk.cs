@@ -17,7 +17,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // Every copy ever attached, so Instance can look through the loaded scenes without a runtime in hand.
     private static readonly List<MorvaSdk> s_copies = new();
-    private static MorvaSdk s_instance;
+    private static MorvaSdk? s_instance;
 
     // ---------- configuration (scene data) ----------
     public AndroidStore androidStore = AndroidStore.Google;
@@ -27,11 +27,11 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // ---------- state ----------
     public bool initialized;
-    public string bundleIdentifier;
+    public string? bundleIdentifier;
     /// <summary>"google" or "amazon" once set up.</summary>
-    public string store;
-    public string moreFunURL;
-    public string rateUsURL;
+    public string? store;
+    public string? moreFunURL;
+    public string? rateUsURL;
 
     /// <summary>Today's date for the birth-year arithmetic; tests pin it.</summary>
     public Func<DateTime> Today = () => DateTime.Now;
@@ -48,7 +48,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
     /// The registered service object. When none is registered yet, the loaded scenes are searched
     /// and the copy found there is registered and kept. Null when no scene holds one.
     /// </summary>
-    public static MorvaSdk Instance
+    public static MorvaSdk? Instance
     {
         get
         {
@@ -112,9 +112,9 @@ public sealed partial class MorvaSdk : BehaviourComponent
         }
     }
 
-    private static MorvaSdk FindLoadedCopy()
+    private static MorvaSdk? FindLoadedCopy()
     {
-        GameRuntime newest = null;
+        GameRuntime? newest = null;
         lock (s_copies)
         {
             s_copies.RemoveAll(c => c.IsDestroyed || (c.Owner != null && c.Owner.IsDestroyed));
@@ -187,9 +187,9 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // ---------- links ----------
 
-    public string MoreFunURL() => moreFunURL;
+    public string? MoreFunURL() => moreFunURL;
 
-    public string RateUsURL() => rateUsURL;
+    public string? RateUsURL() => rateUsURL;
 
     private void Info(string text) => Runtime.Log?.Info(text);
 }

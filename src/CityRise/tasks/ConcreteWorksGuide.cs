@@ -27,27 +27,27 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     public const float HeapRiseSeconds = 2.5f;
 
     // ---------- scene data ----------
-    public Loader trailer;
-    public LoaderScript loader;
-    public Mixture mixer;
-    public ExcavatorControl excavator;
-    public SandGravelHandler sandHeap;
-    public SandGravelHandler gravelHeap;
+    public Loader trailer = null!;
+    public LoaderScript loader = null!;
+    public Mixture mixer = null!;
+    public ExcavatorControl excavator = null!;
+    public SandGravelHandler sandHeap = null!;
+    public SandGravelHandler gravelHeap = null!;
     /// <summary>The sand mound (part 4) that rises as the trailer tips.</summary>
-    public SceneObject sandMound;
+    public SceneObject sandMound = null!;
     /// <summary>The sand heaped in the trailer (part 1).</summary>
-    public SceneObject trailerLoad;
+    public SceneObject trailerLoad = null!;
     /// <summary>The loads on the mixer's plate: sand (part 6) and gravel (part 2).</summary>
-    public SceneObject sandOnPlate, gravelOnPlate;
+    public SceneObject sandOnPlate = null!, gravelOnPlate = null!;
     /// <summary>The loader's cement sacks (part 3).</summary>
-    public SceneObject cement;
-    public MixerDrumSpin drum;
-    public SceneObject unloadButton, loaderUpButton, loaderDownButton, plateButton;
-    public SceneObject trailerArrow, sandArrow, gravelArrow, plateArrow, loaderArrow;
+    public SceneObject cement = null!;
+    public MixerDrumSpin drum = null!;
+    public SceneObject unloadButton = null!, loaderUpButton = null!, loaderDownButton = null!, plateButton = null!;
+    public SceneObject trailerArrow = null!, sandArrow = null!, gravelArrow = null!, plateArrow = null!, loaderArrow = null!;
 
     public Step Current { get; private set; } = Step.Unload;
 
-    private MissionUI _mission;
+    private MissionUI _mission = null!;
     private bool _sandWasLoaded, _gravelWasLoaded;
 
     protected override void OnCreated()
@@ -58,7 +58,7 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
         if (gravelHeap != null) gravelHeap.Enabled = false;
     }
 
-    protected override void OnFirstRun() => _mission = FindOne<MissionUI>();
+    protected override void OnFirstRun() => _mission = FindOne<MissionUI>()!;
 
     protected override void OnFrame()
     {
@@ -68,7 +68,7 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
                 if (trailer?.sandParticles != null && trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
                 break;
             case Step.Sand:
-                if (Delivered(excavator?.SandMesh, ref _sandWasLoaded))
+                if (Delivered(excavator.SandMesh, ref _sandWasLoaded))
                 {
                     sandOnPlate?.SetActive(true);
                     ShowDust();
@@ -78,7 +78,7 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
                 }
                 break;
             case Step.Gravel:
-                if (Delivered(excavator?.gravelMesh, ref _gravelWasLoaded))
+                if (Delivered(excavator.gravelMesh, ref _gravelWasLoaded))
                 {
                     gravelOnPlate?.SetActive(true);
                     ShowDust();
@@ -137,7 +137,7 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
 
     private void ShowDust()
     {
-        var dust = excavator?.ObjectPick?.sandParticle;
+        var dust = excavator.ObjectPick.sandParticle;
         if (dust == null) return;
         dust.SetActive(true);
         StartSequence(excavator.LateObjectOnOff(dust, false, 1f));

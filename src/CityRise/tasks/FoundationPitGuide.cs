@@ -11,19 +11,19 @@ namespace CityRise.Tasks;
 /// </summary>
 public sealed class FoundationPitGuide : BehaviourComponent
 {
-    public ObjectsPicker picker;
-    public HoleFill hole;
-    public SceneObject heapArrow;
-    public SceneObject holeArrow;
+    public ObjectsPicker picker = null!;
+    public HoleFill hole = null!;
+    public SceneObject heapArrow = null!;
+    public SceneObject holeArrow = null!;
 
     /// <summary>Buckets of dirt tipped into the hole so far.</summary>
     public int Dumps { get; private set; }
 
-    private MissionUI _mission;
+    private MissionUI _mission = null!;
     private bool _wasLoaded;
     private int _page;
 
-    protected override void OnFirstRun() => _mission = FindOne<MissionUI>();
+    protected override void OnFirstRun() => _mission = FindOne<MissionUI>()!;
 
     protected override void OnFrame()
     {
