@@ -52,7 +52,7 @@ public sealed partial class GameManager
         Clock.TimeScale = 1f;
         pnGamePlay?.SetActive(true);
         pnPause?.SetActive(false);
-        rccCanvas.SetActive(true);
+        rccCanvas?.SetActive(true);
         MorvaSdk.Instance?.HideBanner();
         SetCanvasDrawn(rccCanvas, true);
     }

@@ -66,7 +66,7 @@ public sealed partial class GameManager : BehaviourComponent
     public int bricount;
     public int briLimit;
     /// <summary>The drop zone that a hanging piece last entered; the drop button talks to it.</summary>
-    public SceneObject hangedBridge = null!;
+    public SceneObject? hangedBridge;
 
     /// <summary>True between pause and resume.</summary>
     public bool IsPaused { get; private set; }
@@ -198,7 +198,7 @@ public sealed partial class GameManager : BehaviourComponent
     /// <summary>Stops the platform's busy indicator started by the screen that loaded this scene.</summary>
     public static void stopDialog(GameRuntime runtime) => runtime.App.StopBusyIndicator();
 
-    private static void SetCanvasDrawn(SceneObject obj, bool drawn)
+    private static void SetCanvasDrawn(SceneObject? obj, bool drawn)
     {
         var canvas = obj?.Get<Canvas>();
         if (canvas != null) canvas.Enabled = drawn;

@@ -107,8 +107,8 @@ public sealed class LevelSelection : BehaviourComponent
     public void btn_back()
     {
         PlaySound();
-        mainMenu?.SetActive(true);
-        levelSelection?.SetActive(false);
+        mainMenu.SetActive(true);
+        levelSelection.SetActive(false);
         MorvaSdk.Instance?.ShowBanner();
     }
 
@@ -155,8 +155,8 @@ public sealed class LevelSelection : BehaviourComponent
     private IEnumerator HideArrowsNextFrame()
     {
         yield return Wait.Frame;
-        leftbtn?.SetActive(false);
-        rightbtn?.SetActive(false);
+        leftbtn.SetActive(false);
+        rightbtn.SetActive(false);
     }
 
     private void Slide(int outgoing, int incoming)
@@ -174,8 +174,8 @@ public sealed class LevelSelection : BehaviourComponent
         _slidesRunning--;
         if (show)
         {
-            leftbtn?.SetActive(true);
-            rightbtn?.SetActive(true);
+            leftbtn.SetActive(true);
+            rightbtn.SetActive(true);
         }
         if (_slidesRunning == 0) _paging = false;
     }

@@ -26,19 +26,19 @@ public sealed class MaleFemaleCheck : BehaviourComponent
     {
         Runtime.Log.Info("1");
         // One answer at a time: choosing one clears the other.
-        if (IsOn(male)) female?.Get<Toggle>()?.SetWithoutNotify(false);
+        if (IsOn(male)) female.Get<Toggle>()?.SetWithoutNotify(false);
     }
 
     public void femalebtn()
     {
         Runtime.Log.Info("2");
-        if (IsOn(female)) male?.Get<Toggle>()?.SetWithoutNotify(false);
+        if (IsOn(female)) male.Get<Toggle>()?.SetWithoutNotify(false);
     }
 
     private void Close()
     {
-        MainMenu?.SetActive(true);
-        gender?.SetActive(false);
+        MainMenu.SetActive(true);
+        gender.SetActive(false);
     }
 
     private static bool IsOn(SceneObject obj) => obj?.Get<Toggle>()?.IsOn == true;

@@ -59,13 +59,13 @@ public sealed class MissionUI : BehaviourComponent
             if (autoclose) CallLater(nameof(close), AutoCloseSeconds);
             TypePage();
         }
-        panelMission?.SetActive(true);
+        panelMission.SetActive(true);
     }
 
     /// <summary>The close button: the panel goes and later openings stay down until closed or toggled.</summary>
     public void btnCloseBriefing()
     {
-        panelMission?.SetActive(false);
+        panelMission.SetActive(false);
         autoclose = false;
         // Closed is up: the next opening slides down again instead of toggling away.
         CancelCall(nameof(close));
@@ -93,7 +93,7 @@ public sealed class MissionUI : BehaviourComponent
         return pages != null && page >= 0 && page < pages.Length ? pages[page] ?? "" : "";
     }
 
-    private AnchoredRect? Rect => panelMission?.Get<AnchoredRect>();
+    private AnchoredRect? Rect => panelMission.Get<AnchoredRect>();
 
     private void Slide(float y)
     {
@@ -106,7 +106,6 @@ public sealed class MissionUI : BehaviourComponent
     private void TypePage()
     {
         ShownPage = currentPage;
-        if (txtMission == null) return;
         var label = txtMission;
         string text = PageText(currentPage);
         Runtime.Tweens.CancelAll(label);

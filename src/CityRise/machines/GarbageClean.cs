@@ -61,13 +61,13 @@ public sealed class GarbageClean : BehaviourComponent
     private void Down()
     {
         SetCollider(false);
-        Hand?.RotateLocalTo(DownAngles, SwingSeconds);
+        Hand.RotateLocalTo(DownAngles, SwingSeconds);
     }
 
     private void Up()
     {
         SetCollider(true);
-        Hand?.RotateLocalTo(UpAngles, SwingSeconds);
+        Hand.RotateLocalTo(UpAngles, SwingSeconds);
     }
 
     private void SetCollider(bool on)

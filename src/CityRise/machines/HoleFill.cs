@@ -57,12 +57,12 @@ public sealed class HoleFill : BehaviourComponent
         var mound = sv?.Part(3);
         if (!twoDrop)
         {
-            fillSand?.MoveLocalAxisTo(Axis.Y, FirstFillHeight, FillSeconds);
+            fillSand.MoveLocalAxisTo(Axis.Y, FirstFillHeight, FillSeconds);
             twoDrop = true;
             mound?.ScaleLocalTo(new Vector3(1.5f), FillSeconds);
             return;
         }
-        fillSand?.MoveLocalAxisTo(Axis.Y, SecondFillHeight, FillSeconds);
+        fillSand.MoveLocalAxisTo(Axis.Y, SecondFillHeight, FillSeconds);
         mound?.ScaleLocalTo(new Vector3(0.5f), FillSeconds);
         if (Preferences.Instance.Level == 2) CallLater(nameof(LateLevelCompleteUP), CompleteDelay);
     }

@@ -27,7 +27,7 @@ public sealed class Loader : BehaviourComponent
     public void UnloadLoader()
     {
         Runtime.Log?.Info("Doing");
-        sandParticles?.SetActive(true);
+        sandParticles.SetActive(true);
         if (trailer != null)
         {
             var body = trailer;

@@ -36,17 +36,17 @@ public sealed class LoaderScript : BehaviourComponent
 
     public void LoaderUp()
     {
-        loaderUpPart?.RotateLocalTo(FirstArmUp, ArmSeconds);
-        loadersecondPart?.RotateLocalTo(SecondArmUp, ArmSeconds);
-        particle?.SetActive(true);
+        loaderUpPart.RotateLocalTo(FirstArmUp, ArmSeconds);
+        loadersecondPart.RotateLocalTo(SecondArmUp, ArmSeconds);
+        particle.SetActive(true);
         sv?.Part(3)?.SetActive(false);
         gm?.freeLookCamera?.SetActive(false);
     }
 
     public void LoaderDown()
     {
-        loaderUpPart?.RotateLocalTo(FirstArmDown, ArmSeconds);
-        loadersecondPart?.RotateLocalTo(SecondArmDown, ArmSeconds);
+        loaderUpPart.RotateLocalTo(FirstArmDown, ArmSeconds);
+        loadersecondPart.RotateLocalTo(SecondArmDown, ArmSeconds);
     }
 
     protected override void OnTriggerStaying(ColliderBase other)

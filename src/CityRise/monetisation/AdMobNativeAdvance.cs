@@ -25,7 +25,7 @@ public sealed class AdMobNativeAdvance : BehaviourComponent
     public string? headline;
 
     /// <summary>Scene data: where the main picture is shown.</summary>
-    public Image imgMain = null!;
+    public Image? imgMain;
 
     private TestTemplateAdLoader _loader = null!;
 

@@ -107,7 +107,7 @@ public sealed class PromoIcon2 : BehaviourComponent
         yield return Wait.Until(() => download.IsDone);
         if (download.Progress == 1f && download.Image != null)
         {
-            if (promoImage != null) promoImage.Sprite = download.Image.Key;
+            promoImage.Sprite = download.Image.Key;
             Group.Alpha = 1;
         }
     }

@@ -53,9 +53,9 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     protected override void OnCreated()
     {
         foreach (var b in new[] { loaderUpButton, loaderDownButton, plateButton }) b?.SetActive(false);
-        if (sandMound != null) sandMound.LocalPosition = sandMound.LocalPosition with { Y = SunkHeap };
-        if (sandHeap != null) sandHeap.Enabled = false;
-        if (gravelHeap != null) gravelHeap.Enabled = false;
+        sandMound.LocalPosition = sandMound.LocalPosition with { Y = SunkHeap };
+        sandHeap.Enabled = false;
+        gravelHeap.Enabled = false;
     }
 
     protected override void OnFirstRun() => _mission = FindOne<MissionUI>()!;
@@ -65,37 +65,37 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
         switch (Current)
         {
             case Step.Unload:
-                if (trailer?.sandParticles != null && trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
+                if (trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
                 break;
             case Step.Sand:
                 if (Delivered(excavator.SandMesh, ref _sandWasLoaded))
                 {
-                    sandOnPlate?.SetActive(true);
+                    sandOnPlate.SetActive(true);
                     ShowDust();
-                    sandHeap?.setSandCheck(false);
-                    if (gravelHeap != null) gravelHeap.Enabled = true;
+                    sandHeap.setSandCheck(false);
+                    gravelHeap.Enabled = true;
                     Advance(Step.Gravel, 2);
                 }
                 break;
             case Step.Gravel:
                 if (Delivered(excavator.gravelMesh, ref _gravelWasLoaded))
                 {
-                    gravelOnPlate?.SetActive(true);
+                    gravelOnPlate.SetActive(true);
                     ShowDust();
-                    gravelHeap?.setgravelcheck(false);
-                    loaderUpButton?.SetActive(true);
+                    gravelHeap.setgravelcheck(false);
+                    loaderUpButton.SetActive(true);
                     Advance(Step.Cement, 3);
                 }
                 break;
             case Step.Cement:
-                if (cement != null && !cement.ActiveSelf) StartSequence(CementPoured());
+                if (!cement.ActiveSelf) StartSequence(CementPoured());
                 break;
             case Step.Plate:
-                if (sandOnPlate != null && !sandOnPlate.ActiveSelf)
+                if (!sandOnPlate.ActiveSelf)
                 {
-                    plateButton?.SetActive(false);
-                    loaderDownButton?.SetActive(false);
-                    if (drum != null) drum.DegreesPerSecond = 160;
+                    plateButton.SetActive(false);
+                    loaderDownButton.SetActive(false);
+                    drum.DegreesPerSecond = 160;
                     Advance(Step.Done, 5);
                 }
                 break;
@@ -106,22 +106,22 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     private IEnumerator Unloading()
     {
         Current = Step.Waiting;
-        unloadButton?.SetActive(false);
+        unloadButton.SetActive(false);
         // The sand runs out of the tipped trailer onto the pile.
-        sandMound?.MoveLocalAxisTo(Axis.Y, 0f, HeapRiseSeconds).SetDelay(0.5f);
+        sandMound.MoveLocalAxisTo(Axis.Y, 0f, HeapRiseSeconds).SetDelay(0.5f);
         yield return Wait.Seconds(Loader.TipSeconds);
-        trailerLoad?.SetActive(false);
-        if (sandHeap != null) sandHeap.Enabled = true;
+        trailerLoad.SetActive(false);
+        sandHeap.Enabled = true;
         Advance(Step.Sand, 1);
     }
 
     private IEnumerator CementPoured()
     {
         Current = Step.Waiting;
-        loaderUpButton?.SetActive(false);
+        loaderUpButton.SetActive(false);
         yield return Wait.Seconds(1.5f);
-        plateButton?.SetActive(true);
-        loaderDownButton?.SetActive(true);
+        plateButton.SetActive(true);
+        loaderDownButton.SetActive(true);
         Advance(Step.Plate, 4);
     }
 
@@ -145,13 +145,13 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
 
     private void Arrows()
     {
-        bool sandLoaded = excavator?.SandMesh != null && excavator.SandMesh.ActiveSelf;
-        bool gravelLoaded = excavator?.gravelMesh != null && excavator.gravelMesh.ActiveSelf;
-        trailerArrow?.SetActive(Current == Step.Unload);
-        sandArrow?.SetActive(Current == Step.Sand && !sandLoaded);
-        gravelArrow?.SetActive(Current == Step.Gravel && !gravelLoaded);
-        plateArrow?.SetActive((Current == Step.Sand && sandLoaded) || (Current == Step.Gravel && gravelLoaded) || Current == Step.Plate);
-        loaderArrow?.SetActive(Current == Step.Cement);
+        bool sandLoaded = excavator.SandMesh.ActiveSelf;
+        bool gravelLoaded = excavator.gravelMesh.ActiveSelf;
+        trailerArrow.SetActive(Current == Step.Unload);
+        sandArrow.SetActive(Current == Step.Sand && !sandLoaded);
+        gravelArrow.SetActive(Current == Step.Gravel && !gravelLoaded);
+        plateArrow.SetActive((Current == Step.Sand && sandLoaded) || (Current == Step.Gravel && gravelLoaded) || Current == Step.Plate);
+        loaderArrow.SetActive(Current == Step.Cement);
     }
 
     private void Advance(Step next, int page)

@@ -27,15 +27,14 @@ public sealed class FoundationPitGuide : BehaviourComponent
 
     protected override void OnFrame()
     {
-        if (picker?.exDirt == null || hole == null) return;
         bool loaded = picker.exDirt.ActiveSelf;
         // The dirt leaves the bucket only when it is tipped into the hole.
         if (_wasLoaded && !loaded) Dumps++;
         _wasLoaded = loaded;
 
         bool done = Dumps >= 2;
-        heapArrow?.SetActive(!loaded && !done);
-        holeArrow?.SetActive(loaded && !done);
+        heapArrow.SetActive(!loaded && !done);
+        holeArrow.SetActive(loaded && !done);
 
         if (loaded && Dumps == 0) Page(1);
         else if (Dumps == 1) Page(2);
