@@ -7,7 +7,7 @@ namespace CityRise.Benchmarks;
 [MemoryDiagnoser]
 public class ComponentBenchmarks
 {
-    private GameRuntime _runtime;
+    private GameRuntime _runtime = null!;
 
     public sealed class Spinner : BehaviourComponent
     {

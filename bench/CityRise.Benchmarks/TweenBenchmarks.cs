@@ -12,8 +12,8 @@ namespace CityRise.Benchmarks;
 public class TweenBenchmarks
 {
     private const float Frame = 1f / 60f;
-    private GameRuntime _positions;
-    private GameRuntime _mixed;
+    private GameRuntime _positions = null!;
+    private GameRuntime _mixed = null!;
     private float _sink;
 
     [GlobalSetup]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using CityRise.Platform.Scene;
 
@@ -174,6 +175,7 @@ public sealed class TestAdService
         After(Settings.LoadLatencySeconds, () => ad.CompleteLoad(ticket, failure));
     }
 
+    [MemberNotNull(nameof(_random), nameof(_videoRandom))]
     private void Reseed()
     {
         _random = new Random(Settings.Seed);

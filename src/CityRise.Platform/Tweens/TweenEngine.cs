@@ -17,7 +17,7 @@ public sealed class TweenEngine
 {
     // The engine of the runtime this thread last built or ran, for targets that cannot name their
     // runtime (a shared material). One runtime per thread is the normal case.
-    [ThreadStatic] private static TweenEngine? t_current;
+    [ThreadStatic] private static TweenEngine? s_current;
 
     private readonly GameRuntime _runtime;
     private readonly List<Tween> _running = new(256);
@@ -26,10 +26,10 @@ public sealed class TweenEngine
     public TweenEngine(GameRuntime runtime)
     {
         _runtime = runtime;
-        t_current = this;
+        s_current = this;
     }
 
-    internal static TweenEngine? Current => t_current;
+    internal static TweenEngine? Current => s_current;
 
     /// <summary>Tweens neither finished nor killed (those waiting for their first frame included).</summary>
     public int ActiveCount
@@ -152,7 +152,7 @@ public sealed class TweenEngine
 
     internal void Advance(float gameSeconds, float realSeconds)
     {
-        t_current = this;
+        s_current = this;
         Promote(_runtime.Clock.FrameCount);
         // Only tweens promoted above advance; new ones wait in the pending list.
         int n = _running.Count;

@@ -80,7 +80,7 @@ public static class GamePlayBuilder
         levelManager.tyre = null;
     }
 
-    private static AudioClip Clip(ClipLibrary clips, string name) => clips.TryGet(name, out var c) ? c : null;
+    private static AudioClip? Clip(ClipLibrary clips, string name) => clips.TryGet(name, out var c) ? c : null;
 
     private static void Lighting(GameRuntime rt)
     {

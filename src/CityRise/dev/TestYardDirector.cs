@@ -24,10 +24,10 @@ public sealed class TestYardDirector : BehaviourComponent
     public string[] VehicleNames = Array.Empty<string>();
     /// <summary>Orbit distance that frames each vehicle.</summary>
     public float[] OrbitDistances = Array.Empty<float>();
-    public SceneObject OrbitCamera;
-    public SceneObject ChaseCamera;
+    public SceneObject OrbitCamera = null!;
+    public SceneObject ChaseCamera = null!;
     public SceneObject[] DriveButtons = Array.Empty<SceneObject>();
-    public TextLabel Readout;
+    public TextLabel Readout = null!;
 
     public int Current { get; private set; }
     public bool Heavy { get; private set; }
@@ -55,10 +55,10 @@ public sealed class TestYardDirector : BehaviourComponent
 
     public void btnSwitchCamera()
     {
-        bool orbit = OrbitCamera != null && OrbitCamera.ActiveSelf;
-        OrbitCamera?.SetActive(!orbit);
-        ChaseCamera?.SetActive(orbit);
-        if (!orbit) OrbitCamera?.Get<OrbitCameraRig>()?.SnapToTarget();
+        bool orbit = OrbitCamera.ActiveSelf;
+        OrbitCamera.SetActive(!orbit);
+        ChaseCamera.SetActive(orbit);
+        if (!orbit) OrbitCamera.Get<OrbitCameraRig>()?.SnapToTarget();
     }
 
     /// <summary>Loads the car as the levels load their vehicles, or unloads it again.</summary>
@@ -100,7 +100,7 @@ public sealed class TestYardDirector : BehaviourComponent
             if (drivable != null) drivable.ReadsPlayerControls = i == index;
         }
         var target = index < Vehicles.Length ? Vehicles[index] : null;
-        var orbit = OrbitCamera?.Get<OrbitCameraRig>();
+        var orbit = OrbitCamera.Get<OrbitCameraRig>();
         if (orbit != null && target != null)
         {
             orbit.Target = target;
@@ -112,12 +112,12 @@ public sealed class TestYardDirector : BehaviourComponent
 
     private void UpdateReadout()
     {
-        if (Readout == null || Current >= Vehicles.Length) return;
+        if (Current >= Vehicles.Length) return;
         var v = Vehicles[Current]?.Get<IDrivableVehicle>();
         float kmh = MathF.Abs(v?.ForwardSpeed ?? 0f) * 3.6f;
         string name = Current < VehicleNames.Length ? VehicleNames[Current] : Vehicles[Current].Name;
         string load = Current == 0 && Heavy ? "  ·  heavy load" : "";
-        string camera = OrbitCamera != null && OrbitCamera.ActiveSelf ? "orbit" : "chase";
+        string camera = OrbitCamera.ActiveSelf ? "orbit" : "chase";
         Readout.Text = $"<b>{name}</b>  {kmh:0} km/h{load}  ·  {camera} camera";
     }
 }

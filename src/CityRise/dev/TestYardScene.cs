@@ -267,7 +267,7 @@ public static class TestYardScene
     }
 
     private static SceneObject DriveButton(SceneObject canvas, string name, string glyph, Vector2 anchor, Vector2 position, float size,
-        string axis, float value, string button = null)
+        string? axis, float value, string? button = null)
     {
         var obj = canvas.Runtime.CreateObject(name, canvas);
         UiKit.Place(obj, anchor, position, new Vector2(size));

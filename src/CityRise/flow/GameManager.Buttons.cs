@@ -112,7 +112,7 @@ public sealed partial class GameManager
     public void LiftPlaySound() => PlayClip(LiftSoundClip);
     private void WinSound() => PlayClip(WinningSoundClip);
 
-    private void PlayClip(AudioClip clip)
+    private void PlayClip(AudioClip? clip)
     {
         if (clip == null || ExClick == null) return;
         ExClick.Clip = clip;

@@ -27,46 +27,46 @@ public sealed partial class GameManager : BehaviourComponent
     public const int HookLayer = 13;
 
     // ---------- scene references (scene data) ----------
-    public SceneObject pnLevelComplete;
-    public SceneObject pnGamePlay;
-    public SceneObject pnGameOver;
-    public SceneObject pnPause;
-    public SceneObject nextBtn;
-    public SceneObject ReplayBtn;
-    public SceneObject DropBtn;
-    public Image DropFilledImage;
-    public SceneObject AttachBtn;
-    public Image AttachFilledImage;
-    public SceneObject RCCcamera;
-    public SceneObject freeLookCamera;
-    public SceneObject rccCanvas;
+    public SceneObject pnLevelComplete = null!;
+    public SceneObject pnGamePlay = null!;
+    public SceneObject pnGameOver = null!;
+    public SceneObject pnPause = null!;
+    public SceneObject nextBtn = null!;
+    public SceneObject ReplayBtn = null!;
+    public SceneObject DropBtn = null!;
+    public Image DropFilledImage = null!;
+    public SceneObject AttachBtn = null!;
+    public Image AttachFilledImage = null!;
+    public SceneObject RCCcamera = null!;
+    public SceneObject freeLookCamera = null!;
+    public SceneObject rccCanvas = null!;
     public SceneObject[] RCCbtn = Array.Empty<SceneObject>();
     public SceneObject[] towerbtns = Array.Empty<SceneObject>();
-    public Image BlackScreen;
-    public SceneObject Hook;
-    public SceneObject Experience;
-    public SceneObject thanku;
-    public Image alert;
+    public Image BlackScreen = null!;
+    public SceneObject Hook = null!;
+    public SceneObject Experience = null!;
+    public SceneObject thanku = null!;
+    public Image alert = null!;
     public Dialogs[] DText = Array.Empty<Dialogs>();
-    public AudioClip ExcevatorSoundClip;
-    public AudioClip LiftSoundClip;
-    public AudioClip CraneTurnSoundClip;
-    public AudioClip AttachClip;
-    public AudioClip PlaceSoundClip;
-    public AudioClip WinningSoundClip;
+    public AudioClip? ExcevatorSoundClip;
+    public AudioClip? LiftSoundClip;
+    public AudioClip? CraneTurnSoundClip;
+    public AudioClip? AttachClip;
+    public AudioClip? PlaceSoundClip;
+    public AudioClip? WinningSoundClip;
 
     // ---------- state ----------
     /// <summary>True once a level was completed in this scene.</summary>
     public static bool non_reapeatLC;
     public bool isGameOver;
-    public LevelManager levelManager;
-    public SoundChannel ExClick;
-    public IHookAttach A;
+    public LevelManager levelManager = null!;
+    public SoundChannel? ExClick;
+    public IHookAttach? A;
     public IBridgeDropZone[] bi = Array.Empty<IBridgeDropZone>();
     public int bricount;
     public int briLimit;
     /// <summary>The drop zone that a hanging piece last entered; the drop button talks to it.</summary>
-    public SceneObject hangedBridge;
+    public SceneObject? hangedBridge;
 
     /// <summary>True between pause and resume.</summary>
     public bool IsPaused { get; private set; }
@@ -94,7 +94,7 @@ public sealed partial class GameManager : BehaviourComponent
         var prefs = Preferences.Instance;
         prefs.BriCount = 0;
         CallLater(nameof(LateGet), LateGetDelay);
-        levelManager = FindOne<LevelManager>();
+        levelManager = FindOne<LevelManager>()!;
         CoverWhileSettingUp();
         prefs.PickCount = 0;
         ExClick = Runtime.Audio?.CreateChannel();
@@ -199,7 +199,7 @@ public sealed partial class GameManager : BehaviourComponent
     /// <summary>Stops the platform's busy indicator started by the screen that loaded this scene.</summary>
     public static void stopDialog(GameRuntime runtime) => runtime.App.StopBusyIndicator();
 
-    private static void SetCanvasDrawn(SceneObject obj, bool drawn)
+    private static void SetCanvasDrawn(SceneObject? obj, bool drawn)
     {
         var canvas = obj?.Get<Canvas>();
         if (canvas != null) canvas.Enabled = drawn;

@@ -28,14 +28,14 @@ public sealed class LevelManager : BehaviourComponent
     /// <summary>Forces <see cref="testLevelNum"/> during development (written to the store).</summary>
     public bool testLevel;
     public int testLevelNum = 1;
-    public SwitchControl sc;
-    public MissionUI MUI;
-    public scenehandler SH;
-    public GameManager gm;
+    public SwitchControl sc = null!;
+    public MissionUI MUI = null!;
+    public scenehandler SH = null!;
+    public GameManager gm = null!;
     /// <summary>Carries a looping animation that <see cref="tyreonoff"/> pauses and resumes.</summary>
-    public SceneObject tyre;
+    public SceneObject? tyre;
     /// <summary>The current level's fishing task; filled in by that task.</summary>
-    public IFishCapture fish;
+    public IFishCapture? fish;
 
     /// <summary>True once the set-up of this scene has run.</summary>
     public bool SetUpDone { get; private set; }
@@ -46,13 +46,13 @@ public sealed class LevelManager : BehaviourComponent
     {
         var prefs = Preferences.Instance;
         Runtime.Log?.Info("Level:" + prefs.Level);
-        sc = FindOne<SwitchControl>();
-        MUI = FindOne<MissionUI>();
-        SH = FindOne<scenehandler>();
+        sc = FindOne<SwitchControl>()!;
+        MUI = FindOne<MissionUI>()!;
+        SH = FindOne<scenehandler>()!;
         curLevel = SettleLevel();
         if (curLevel >= 1 && curLevel <= Levels.Length) Levels[curLevel - 1]?.SetActive(true);
         Runtime.Log?.Info("level " + prefs.Level);
-        gm = FindOne<GameManager>();
+        gm = FindOne<GameManager>()!;
         // After every component under the new root has run its first step.
         CallLater(nameof(SwitchLevel), 0f);
     }
@@ -79,10 +79,10 @@ public sealed class LevelManager : BehaviourComponent
     }
 
     /// <summary>The record of the level being played.</summary>
-    public SwitchVehicle Record => curLevel >= 1 && curLevel <= sv.Length ? sv[curLevel - 1] : null;
+    public SwitchVehicle? Record => curLevel >= 1 && curLevel <= sv.Length ? sv[curLevel - 1] : null;
 
-    private SceneObject Vehicle(int i) => Record?.Vehicle(i);
-    private SceneObject Part(int i) => Record?.Part(i);
+    private SceneObject? Vehicle(int i) => Record?.Vehicle(i);
+    private SceneObject? Part(int i) => Record?.Part(i);
     private void PartOn(int i, bool on = true) => Part(i)?.SetActive(on);
 
     /// <summary>The set-up table: one row per level.</summary>
@@ -155,13 +155,13 @@ public sealed class LevelManager : BehaviourComponent
         gm?.freeLookCamera?.SetActive(orbit);
     }
 
-    private void AimOrbit(SceneObject target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
+    private void AimOrbit(SceneObject? target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
     {
         var rigObject = gm?.freeLookCamera;
         var rig = rigObject?.Get<OrbitCameraRig>();
         if (rig == null) return;
         rig.Target = target;
-        var guard = rigObject.Get<CameraWallGuard>();
+        var guard = rig.Owner.Get<CameraWallGuard>();
         if (guard != null) guard.ClosestDistance = closest;
         rig.TiltMax = tiltMax;
         if (tiltMin.HasValue) rig.TiltMin = tiltMin.Value;
@@ -170,7 +170,7 @@ public sealed class LevelManager : BehaviourComponent
         rig.SnapToTarget();
     }
 
-    private void StartVehicleWeight(SceneObject vehicle)
+    private void StartVehicleWeight(SceneObject? vehicle)
     {
         if (vehicle != null) StartSequence(VehicleWeight(HeavyVehicleMass, HeavyVehicleDrag, vehicle, 0f));
     }

@@ -24,16 +24,16 @@ public sealed class LevelSelection : BehaviourComponent
     public const int LastPage = 3;
 
     // ---------- scene data ----------
-    public AudioClip BtnClickClip;
-    public SceneObject mainMenu;
-    public SceneObject levelSelection;
+    public AudioClip BtnClickClip = null!;
+    public SceneObject mainMenu = null!;
+    public SceneObject levelSelection = null!;
     public Button[] Levels = Array.Empty<Button>();
     public SceneObject[] locks = Array.Empty<SceneObject>();
-    public SceneObject leftbtn;
-    public SceneObject rightbtn;
+    public SceneObject leftbtn = null!;
+    public SceneObject rightbtn = null!;
 
     // ---------- state ----------
-    public SoundChannel srcBtnClick;
+    public SoundChannel? srcBtnClick;
 
     /// <summary>The page shown, 0 to 3; back to 0 whenever the panel first runs in a scene.</summary>
     public static int count;
@@ -45,7 +45,7 @@ public sealed class LevelSelection : BehaviourComponent
     public bool IsPaging => _paging;
 
     // Out → in for each move; -1 means no card comes in.
-    private static readonly int[][] RightPairs =
+    private static readonly int[]?[] RightPairs =
     {
         null,
         new[] { 0, 3, 1, 4, 2, 5 },
@@ -53,7 +53,7 @@ public sealed class LevelSelection : BehaviourComponent
         new[] { 6, 9, 7, -1, 8, -1 },
     };
 
-    private static readonly int[][] LeftPairs =
+    private static readonly int[]?[] LeftPairs =
     {
         new[] { 3, 0, 4, 1, 5, 2 },
         new[] { 6, 3, 7, 4, 8, 5 },
@@ -110,8 +110,8 @@ public sealed class LevelSelection : BehaviourComponent
     public void btn_back()
     {
         PlaySound();
-        mainMenu?.SetActive(true);
-        levelSelection?.SetActive(false);
+        mainMenu.SetActive(true);
+        levelSelection.SetActive(false);
         MorvaSdk.Instance?.ShowBanner();
     }
 
@@ -121,7 +121,7 @@ public sealed class LevelSelection : BehaviourComponent
         if (count is >= 0 and < LastPage)
         {
             count++;
-            StartPage(RightPairs[count]);
+            StartPage(RightPairs[count]!);
         }
         PlaySound();
     }
@@ -132,7 +132,7 @@ public sealed class LevelSelection : BehaviourComponent
         if (count is > 0 and <= LastPage)
         {
             count--;
-            StartPage(LeftPairs[count]);
+            StartPage(LeftPairs[count]!);
         }
         PlaySound();
     }
@@ -158,8 +158,8 @@ public sealed class LevelSelection : BehaviourComponent
     private IEnumerator HideArrowsNextFrame()
     {
         yield return Wait.Frame;
-        leftbtn?.SetActive(false);
-        rightbtn?.SetActive(false);
+        leftbtn.SetActive(false);
+        rightbtn.SetActive(false);
     }
 
     private void Slide(int outgoing, int incoming)
@@ -182,13 +182,13 @@ public sealed class LevelSelection : BehaviourComponent
     /// <summary>Left from page 1 on, right up to the page before the last.</summary>
     private void ShowArrows()
     {
-        leftbtn?.SetActive(count > 0);
-        rightbtn?.SetActive(count < LastPage);
+        leftbtn.SetActive(count > 0);
+        rightbtn.SetActive(count < LastPage);
     }
 
     private Tween MoveY(int index, float y)
     {
-        var rect = Levels[index].Owner.Get<AnchoredRect>();
+        var rect = Levels[index].Owner.Get<AnchoredRect>()!;
         return rect.MoveAnchoredAxisTo(Axis.Y, y, SlideSeconds);
     }
 }

@@ -19,10 +19,10 @@ public sealed class LoadingScene : BehaviourComponent
 
     // ---------- scene data ----------
     /// <summary>The progress bar's fill.</summary>
-    public Image Image;
+    public Image Image = null!;
 
     // ---------- state ----------
-    public BackgroundSceneLoad async;
+    public BackgroundSceneLoad? async;
 
     /// <summary>The scene to load; the game-play scene unless a test says otherwise.</summary>
     public string sceneToLoad = GameScenes.GamePlay;

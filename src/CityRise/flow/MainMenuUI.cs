@@ -15,16 +15,16 @@ public sealed class MainMenuUI : BehaviourComponent
     public const string GenderAskedKey = "G";
 
     // ---------- scene data ----------
-    public AudioClip BtnClickClip;
-    public SceneObject MainMenu;
-    public SceneObject panelLevel;
-    public SceneObject exit_Panel;
-    public SceneObject gender;
+    public AudioClip BtnClickClip = null!;
+    public SceneObject MainMenu = null!;
+    public SceneObject panelLevel = null!;
+    public SceneObject exit_Panel = null!;
+    public SceneObject gender = null!;
     /// <summary>Development aid: ask the gender question at every start.</summary>
     public bool test;
 
     // ---------- state ----------
-    public SoundChannel srcBtnClick;
+    public SoundChannel? srcBtnClick;
 
     protected override void OnFirstRun()
     {
@@ -40,7 +40,7 @@ public sealed class MainMenuUI : BehaviourComponent
         {
             store.SetInt(GenderAskedKey, 1);
             store.Flush();
-            gender?.SetActive(true);
+            gender.SetActive(true);
         }
         MorvaSdk.Instance?.ShowBanner();
     }
@@ -54,8 +54,8 @@ public sealed class MainMenuUI : BehaviourComponent
     public void btn_Play()
     {
         PlaySound();
-        MainMenu?.SetActive(false);
-        panelLevel?.SetActive(true);
+        MainMenu.SetActive(false);
+        panelLevel.SetActive(true);
         MorvaSdk.Instance?.HideBanner();
     }
 
@@ -63,13 +63,13 @@ public sealed class MainMenuUI : BehaviourComponent
     public void btn_help()
     {
         PlaySound();
-        MainMenu?.SetActive(false);
+        MainMenu.SetActive(false);
     }
 
     public void btn_help_Back()
     {
         PlaySound();
-        MainMenu?.SetActive(true);
+        MainMenu.SetActive(true);
     }
 
     public void btn_More_Fun()
@@ -87,13 +87,13 @@ public sealed class MainMenuUI : BehaviourComponent
     public void btn_rate_Later()
     {
         PlaySound();
-        MainMenu?.SetActive(true);
+        MainMenu.SetActive(true);
     }
 
     public void btn_Exit()
     {
         PlaySound();
-        exit_Panel?.SetActive(true);
+        exit_Panel.SetActive(true);
     }
 
     public void btn_Exit_Yes()
@@ -105,8 +105,8 @@ public sealed class MainMenuUI : BehaviourComponent
     public void btn_Exit_No()
     {
         PlaySound();
-        exit_Panel?.SetActive(false);
-        MainMenu?.SetActive(true);
+        exit_Panel.SetActive(false);
+        MainMenu.SetActive(true);
     }
 
     public void PlaySound()

@@ -7,14 +7,14 @@ namespace CityRise.Flow;
 /// <summary>The one-time gender question: an answer goes to analytics, skipping sends nothing.</summary>
 public sealed class MaleFemaleCheck : BehaviourComponent
 {
-    public SceneObject male;
-    public SceneObject female;
-    public SceneObject MainMenu;
-    public SceneObject gender;
+    public SceneObject male = null!;
+    public SceneObject female = null!;
+    public SceneObject MainMenu = null!;
+    public SceneObject gender = null!;
 
     public void next()
     {
-        string answer = IsOn(female) ? "Gender: female" : IsOn(male) ? "Gender: male" : null;
+        string? answer = IsOn(female) ? "Gender: female" : IsOn(male) ? "Gender: male" : null;
         if (answer == null) return; // nothing chosen: the question stays
         MorvaSdk.Instance?.LogScreen(answer);
         Close();
@@ -26,19 +26,19 @@ public sealed class MaleFemaleCheck : BehaviourComponent
     {
         Runtime.Log.Info("1");
         // One answer at a time: choosing one clears the other.
-        if (IsOn(male)) female?.Get<Toggle>()?.SetWithoutNotify(false);
+        if (IsOn(male)) female.Get<Toggle>()?.SetWithoutNotify(false);
     }
 
     public void femalebtn()
     {
         Runtime.Log.Info("2");
-        if (IsOn(female)) male?.Get<Toggle>()?.SetWithoutNotify(false);
+        if (IsOn(female)) male.Get<Toggle>()?.SetWithoutNotify(false);
     }
 
     private void Close()
     {
-        MainMenu?.SetActive(true);
-        gender?.SetActive(false);
+        MainMenu.SetActive(true);
+        gender.SetActive(false);
     }
 
     private static bool IsOn(SceneObject obj) => obj?.Get<Toggle>()?.IsOn == true;

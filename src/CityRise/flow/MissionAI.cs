@@ -14,11 +14,11 @@ public sealed class MissionAI : BehaviourComponent
 
     /// <summary>Placements still missing in this level.</summary>
     public int bridgeCount;
-    public GameManager gm;
-    public SwitchControl sc;
-    public LevelManager lm;
-    public SwitchVehicle sv;
-    public MissionUI MUI;
+    public GameManager gm = null!;
+    public SwitchControl sc = null!;
+    public LevelManager lm = null!;
+    public SwitchVehicle sv = null!;
+    public MissionUI MUI = null!;
 
     protected override void OnFirstRun()
     {
@@ -28,11 +28,11 @@ public sealed class MissionAI : BehaviourComponent
 
     private void FindPartners()
     {
-        gm = FindOne<GameManager>();
-        sc = FindOne<SwitchControl>();
-        lm = FindOne<LevelManager>();
-        sv = FindOne<SwitchVehicle>();
-        MUI = FindOne<MissionUI>();
+        gm = FindOne<GameManager>()!;
+        sc = FindOne<SwitchControl>()!;
+        lm = FindOne<LevelManager>()!;
+        sv = FindOne<SwitchVehicle>()!;
+        MUI = FindOne<MissionUI>()!;
     }
 
     private void LateWallCount()
@@ -58,7 +58,7 @@ public sealed class MissionAI : BehaviourComponent
                 break;
             case 10:
                 // The level-10 record may have been found before its root woke.
-                sv ??= FindOne<SwitchVehicle>();
+                sv ??= FindOne<SwitchVehicle>()!;
                 sv?.Part(5)?.SetActive(false);
                 break;
         }
@@ -66,15 +66,15 @@ public sealed class MissionAI : BehaviourComponent
 
     private void levelcompleteup() => CallLater(nameof(LevelComplete), SecondWait);
 
-    public void LevelComplete() => (gm ??= FindOne<GameManager>())?.LevelComplete();
+    public void LevelComplete() => (gm ??= FindOne<GameManager>()!)?.LevelComplete();
 
     /// <summary>Scene event: opens the mission panel.</summary>
-    public void LateMission() => (MUI ??= FindOne<MissionUI>())?.btnOpenBriefing();
+    public void LateMission() => (MUI ??= FindOne<MissionUI>()!)?.btnOpenBriefing();
 
     /// <summary>Scene event: switches to the chase camera.</summary>
     public void LateSWitchVehicle()
     {
-        gm ??= FindOne<GameManager>();
+        gm ??= FindOne<GameManager>()!;
         gm?.RCCcamera?.SetActive(true);
         gm?.freeLookCamera?.SetActive(false);
     }

@@ -20,12 +20,12 @@ public sealed class MissionUI : BehaviourComponent
     public const float ClearSeconds = 0.1f;
     public const float TypeSeconds = 1.5f;
 
-    public TextLabel txtMission;
-    public SceneObject panelMission;
+    public TextLabel txtMission = null!;
+    public SceneObject panelMission = null!;
     /// <summary>True while the panel is down.</summary>
     public bool active;
     public bool autoclose = true;
-    public GameManager gm;
+    public GameManager gm = null!;
     /// <summary>The page the next opening shows; the level's scripts set it before opening.</summary>
     public int currentPage;
 
@@ -35,7 +35,7 @@ public sealed class MissionUI : BehaviourComponent
     protected override void OnFirstRun()
     {
         active = false;
-        gm = FindOne<GameManager>();
+        gm = FindOne<GameManager>()!;
         autoclose = true;
         currentPage = 0;
         btnOpenBriefing();
@@ -59,13 +59,13 @@ public sealed class MissionUI : BehaviourComponent
             if (autoclose) CallLater(nameof(close), AutoCloseSeconds);
             TypePage();
         }
-        panelMission?.SetActive(true);
+        panelMission.SetActive(true);
     }
 
     /// <summary>The close button: the panel goes and later openings stay down until closed or toggled.</summary>
     public void btnCloseBriefing()
     {
-        panelMission?.SetActive(false);
+        panelMission.SetActive(false);
         autoclose = false;
         // Closed is up: the next opening slides down again instead of toggling away.
         CancelCall(nameof(close));
@@ -93,7 +93,7 @@ public sealed class MissionUI : BehaviourComponent
         return pages != null && page >= 0 && page < pages.Length ? pages[page] ?? "" : "";
     }
 
-    private AnchoredRect Rect => panelMission?.Get<AnchoredRect>();
+    private AnchoredRect? Rect => panelMission.Get<AnchoredRect>();
 
     private void Slide(float y)
     {
@@ -106,7 +106,6 @@ public sealed class MissionUI : BehaviourComponent
     private void TypePage()
     {
         ShownPage = currentPage;
-        if (txtMission == null) return;
         var label = txtMission;
         string text = PageText(currentPage);
         Runtime.Tweens.CancelAll(label);

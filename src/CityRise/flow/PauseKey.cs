@@ -7,9 +7,9 @@ public sealed class PauseKey : BehaviourComponent
 {
     public const string ControlName = "Cancel";
 
-    public GameManager gm;
+    public GameManager gm = null!;
 
-    protected override void OnFirstRun() => gm ??= Owner.Get<GameManager>() ?? FindOne<GameManager>();
+    protected override void OnFirstRun() => gm ??= Owner.Get<GameManager>() ?? FindOne<GameManager>()!;
 
     protected override void OnFrame()
     {

@@ -21,19 +21,19 @@ public sealed class Preferences
     public const string BriCountKey = "briCount";
     public const string PickCountKey = "pickCount";
 
-    private static Preferences _instance;
-    private static KeyValueStore s_store;
+    private static Preferences? s_instance;
+    private static KeyValueStore? s_store;
     private static bool s_storeIsStandIn;
     // The runtime whose store was taken over without being chosen explicitly.
-    private static GameRuntime s_adoptedFrom;
+    private static GameRuntime? s_adoptedFrom;
 
     private int _level = 1;
     private int _levelUnlock = 1;
     private int _score;
     private int _rateUs = 1;
-    private int _SwordSelected = 1;
-    private int _Sword1Unlock;
-    private int _Sword2Unlock;
+    private int _swordSelected = 1;
+    private int _sword1Unlock;
+    private int _sword2Unlock;
     private int _control = 1;
     private int _briCount;
     private int _pickCount;
@@ -41,7 +41,7 @@ public sealed class Preferences
     private Preferences() => Load();
 
     /// <summary>The shared record, built from the store on first use.</summary>
-    public static Preferences Instance => _instance ??= new Preferences();
+    public static Preferences Instance => s_instance ??= new Preferences();
 
     /// <summary>
     /// Points the record at a store (the runtime's, or a fresh one per test). The cached object is
@@ -53,7 +53,7 @@ public sealed class Preferences
         s_store = store;
         s_storeIsStandIn = false;
         s_adoptedFrom = null;
-        _instance = null;
+        s_instance = null;
     }
 
     /// <summary>
@@ -68,7 +68,7 @@ public sealed class Preferences
         s_store = runtime.Store;
         s_storeIsStandIn = false;
         s_adoptedFrom = runtime;
-        _instance = null;
+        s_instance = null;
     }
 
     /// <summary>The store in use. Without one set, a throw-away store in a temporary directory, so nothing real is overwritten.</summary>
@@ -96,19 +96,19 @@ public sealed class Preferences
         s_store = null;
         s_storeIsStandIn = false;
         s_adoptedFrom = null;
-        _instance = null;
+        s_instance = null;
     }
 
     /// <summary>Forgets the cached object; the next access rebuilds it from the store.</summary>
-    public static void DropInstance() => _instance = null;
+    public static void DropInstance() => s_instance = null;
 
     public int Level { get => _level; set { _level = value; Save(); } }
     public int LevelUnlock { get => _levelUnlock; set { _levelUnlock = value; Save(); } }
     public int Score { get => _score; set { _score = value; Save(); } }
     public int RateUs { get => _rateUs; set { _rateUs = value; Save(); } }
-    public int SwordSelected { get => _SwordSelected; set { _SwordSelected = value; Save(); } }
-    public int Sword1Unlock { get => _Sword1Unlock; set { _Sword1Unlock = value; Save(); } }
-    public int Sword2Unlock { get => _Sword2Unlock; set { _Sword2Unlock = value; Save(); } }
+    public int SwordSelected { get => _swordSelected; set { _swordSelected = value; Save(); } }
+    public int Sword1Unlock { get => _sword1Unlock; set { _sword1Unlock = value; Save(); } }
+    public int Sword2Unlock { get => _sword2Unlock; set { _sword2Unlock = value; Save(); } }
     public int Control { get => _control; set { _control = value; Save(); } }
     public int BriCount { get => _briCount; set { _briCount = value; Save(); } }
     public int PickCount { get => _pickCount; set { _pickCount = value; Save(); } }
@@ -121,9 +121,9 @@ public sealed class Preferences
         _score = s.GetInt(ScoreKey, 0);
         _rateUs = s.GetInt(RateUsKey, 1);
         _control = s.GetInt(ControlKey, 1);
-        _SwordSelected = s.GetInt(SwordSelectedKey, 1);
-        _Sword1Unlock = s.GetInt(Sword1UnlockKey, 0);
-        _Sword2Unlock = s.GetInt(Sword2UnlockKey, 0);
+        _swordSelected = s.GetInt(SwordSelectedKey, 1);
+        _sword1Unlock = s.GetInt(Sword1UnlockKey, 0);
+        _sword2Unlock = s.GetInt(Sword2UnlockKey, 0);
         _briCount = s.GetInt(BriCountKey, 0);
         _pickCount = s.GetInt(PickCountKey, 0);
     }
@@ -137,9 +137,9 @@ public sealed class Preferences
         s.SetInt(ScoreKey, _score);
         s.SetInt(RateUsKey, _rateUs);
         s.SetInt(ControlKey, _control);
-        s.SetInt(SwordSelectedKey, _SwordSelected);
-        s.SetInt(Sword1UnlockKey, _Sword1Unlock);
-        s.SetInt(Sword2UnlockKey, _Sword2Unlock);
+        s.SetInt(SwordSelectedKey, _swordSelected);
+        s.SetInt(Sword1UnlockKey, _sword1Unlock);
+        s.SetInt(Sword2UnlockKey, _sword2Unlock);
         s.SetInt(BriCountKey, _briCount);
         s.SetInt(PickCountKey, _pickCount);
         s.Flush();

@@ -10,7 +10,7 @@ namespace CityRise.Flow;
 public sealed class StayAwake : BehaviourComponent
 {
     // The object that was kept; "created" is true while it is alive in the running game.
-    private static SceneObject s_kept;
+    private static SceneObject? s_kept;
 
     /// <summary>True once a keep-awake object has been kept in this game run.</summary>
     public static bool created => s_kept != null && !s_kept.IsDestroyed;
@@ -18,7 +18,7 @@ public sealed class StayAwake : BehaviourComponent
     protected override void OnCreated()
     {
         // An object kept by an earlier game run in this process (another runtime) does not count.
-        if (created && s_kept.Runtime != Runtime) s_kept = null;
+        if (created && s_kept!.Runtime != Runtime) s_kept = null;
 
         if (created)
         {

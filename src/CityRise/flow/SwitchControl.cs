@@ -13,14 +13,14 @@ public sealed class SwitchControl : BehaviourComponent
     /// <summary>Index of the current vehicle; -1 until the first switch.</summary>
     public int currentVehicle = -1;
 
-    public LevelManager lm;
+    public LevelManager lm = null!;
 
     protected override void OnCreated() => currentVehicle = -1;
 
     protected override void OnFirstRun()
     {
         currentVehicle = -1;
-        lm = FindOne<LevelManager>();
+        lm = FindOne<LevelManager>()!;
     }
 
     public void setArrayVehiclesSize(int length) => vehicles = new SceneObject[Math.Max(0, length)];
@@ -29,7 +29,7 @@ public sealed class SwitchControl : BehaviourComponent
     public void setArrayVehicles(SceneObject[] veh)
     {
         for (int i = 0; i < vehicles.Length; i++)
-            vehicles[i] = veh != null && i < veh.Length ? veh[i] : null;
+            vehicles[i] = veh != null && i < veh.Length ? veh[i] : null!;
     }
 
     /// <summary>Moves on to the next vehicle, back to the first after the last.</summary>

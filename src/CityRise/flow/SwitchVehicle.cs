@@ -25,15 +25,15 @@ public sealed class SwitchVehicle : BehaviourComponent
     public SceneObject[] picks = Array.Empty<SceneObject>();
 
     /// <summary>The scene's switcher that receives the vehicle list.</summary>
-    public SwitchControl switchControlls;
+    public SwitchControl switchControlls = null!;
 
     public int level;
-    public LevelManager lm;
+    public LevelManager lm = null!;
 
     protected override void OnFirstRun()
     {
         // The switcher is authored; a record placed without one still finds the scene's.
-        switchControlls ??= FindOne<SwitchControl>();
+        switchControlls ??= FindOne<SwitchControl>()!;
         if (switchControlls != null)
         {
             switchControlls.setArrayVehiclesSize(vehicles.Length);
@@ -41,12 +41,12 @@ public sealed class SwitchVehicle : BehaviourComponent
         }
         Runtime.Log?.Info(vehicles.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
         level = Preferences.Instance.Level;
-        lm = FindOne<LevelManager>();
+        lm = FindOne<LevelManager>()!;
     }
 
     /// <summary>Vehicle i, or null when the level has none there.</summary>
-    public SceneObject Vehicle(int i) => i >= 0 && i < vehicles.Length ? vehicles[i] : null;
+    public SceneObject? Vehicle(int i) => i >= 0 && i < vehicles.Length ? vehicles[i] : null;
 
     /// <summary>Part i, or null when the level has none there.</summary>
-    public SceneObject Part(int i) => i >= 0 && i < VehiclesParts.Length ? VehiclesParts[i] : null;
+    public SceneObject? Part(int i) => i >= 0 && i < VehiclesParts.Length ? VehiclesParts[i] : null;
 }

@@ -17,10 +17,10 @@ public sealed class CementPickScript : BehaviourComponent
     public const float CompleteDelay = 3f;
 
     /// <summary>The pick-up guide, hidden after the last pick.</summary>
-    public SceneObject PickAnimation;
-    public GameManager gm;
+    public SceneObject PickAnimation = null!;
+    public GameManager gm = null!;
 
-    protected override void OnCreated() => gm = FindOne<GameManager>();
+    protected override void OnCreated() => gm = FindOne<GameManager>()!;
 
     protected override void OnTriggerEntered(ColliderBase other)
     {

@@ -16,7 +16,7 @@ public sealed class ExControlls : BehaviourComponent
     public const float Threshold = 0.9f;
 
     /// <summary>The excavator these controls drive.</summary>
-    public ExcavatorControl ex;
+    public ExcavatorControl ex = null!;
 
     protected override void OnFrame()
     {

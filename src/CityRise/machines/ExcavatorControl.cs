@@ -33,18 +33,18 @@ public sealed class ExcavatorControl : BehaviourComponent
     public const float HeapSinkHeight = -0.48f;
 
     // ---------- scene data ----------
-    public SceneObject body;
-    public SceneObject lBow;
-    public SceneObject arm;
-    public SceneObject hand;
+    public SceneObject body = null!;
+    public SceneObject lBow = null!;
+    public SceneObject arm = null!;
+    public SceneObject hand = null!;
     public float minBody = -90, maxBody = 90;
     public float minLBow = -30, maxLBow = 30;
     public float minArm = -30, maxArm = 30;
     public float minHand = -70, maxHand = 60;
-    public SceneObject SandMesh;
-    public SceneObject gravelMesh;
-    public ObjectsPicker ObjectPick;
-    public AudioClip clipCrane;
+    public SceneObject SandMesh = null!;
+    public SceneObject gravelMesh = null!;
+    public ObjectsPicker ObjectPick = null!;
+    public AudioClip clipCrane = null!;
 
     // ---------- commands (written by ExControlls) ----------
     public int StateBody, StateLBow, StateArm, StateHand;
@@ -54,23 +54,23 @@ public sealed class ExcavatorControl : BehaviourComponent
     public float angle;
     /// <summary>True while a bucket is being tipped and for 3 s after; shared by every excavator.</summary>
     public static bool drop;
-    public HoleFill hf;
-    public LevelManager lm;
-    public SandGravelHandler SG;
-    public MixerHoleFillerClass mh;
-    public SwitchVehicle sv;
-    public SoundChannel srcCrane;
+    public HoleFill? hf;
+    public LevelManager lm = null!;
+    public SandGravelHandler? SG;
+    public MixerHoleFillerClass? mh;
+    public SwitchVehicle sv = null!;
+    public SoundChannel? srcCrane;
 
-    private TimedSequence _dropReset;
-    private Tween _scaleTween;
-    private Tween _heapTween;
+    private TimedSequence? _dropReset;
+    private Tween? _scaleTween;
+    private Tween? _heapTween;
 
     public bool getDrop() => drop;
     public void setDrop(bool value) => drop = value;
 
     protected override void OnCreated()
     {
-        lm = FindOne<LevelManager>();
+        lm = FindOne<LevelManager>()!;
         CallLater(nameof(LateFind), LateFindDelay);
         drop = false;
         srcCrane = Runtime.Audio?.CreateChannel(clipCrane);
@@ -92,7 +92,7 @@ public sealed class ExcavatorControl : BehaviourComponent
         hf = FindOne<HoleFill>();
         SG = FindOne<SandGravelHandler>();
         mh = FindOne<MixerHoleFillerClass>();
-        sv = FindOne<SwitchVehicle>();
+        sv = FindOne<SwitchVehicle>()!;
     }
 
     public void PickObject() { }
@@ -218,7 +218,7 @@ public sealed class ExcavatorControl : BehaviourComponent
         }
     }
 
-    private void SinkHeap(SceneObject heap)
+    private void SinkHeap(SceneObject? heap)
     {
         if (heap == null) return;
         _heapTween?.Kill();

@@ -16,18 +16,18 @@ public sealed class GarbageClean : BehaviourComponent
     public static readonly Vector3 UpAngles = new(20, 0, 0);
     public const float SwingSeconds = 1f;
 
-    public SceneObject Hand;
+    public SceneObject Hand = null!;
     /// <summary>Holds the arm's box collider.</summary>
-    public SceneObject HandCollider;
+    public SceneObject HandCollider = null!;
     /// <summary>The arm is up (state of the toggle button).</summary>
     public bool check;
-    public GameManager gm;
+    public GameManager gm = null!;
 
     protected override void OnCreated()
     {
         int flats = Runtime.FindAllByTag("flat").Count;
         Runtime.Log?.Info("Count" + flats);
-        gm = FindOne<GameManager>();
+        gm = FindOne<GameManager>()!;
         check = false;
     }
 
@@ -61,13 +61,13 @@ public sealed class GarbageClean : BehaviourComponent
     private void Down()
     {
         SetCollider(false);
-        Hand?.RotateLocalTo(DownAngles, SwingSeconds);
+        Hand.RotateLocalTo(DownAngles, SwingSeconds);
     }
 
     private void Up()
     {
         SetCollider(true);
-        Hand?.RotateLocalTo(UpAngles, SwingSeconds);
+        Hand.RotateLocalTo(UpAngles, SwingSeconds);
     }
 
     private void SetCollider(bool on)

@@ -22,20 +22,20 @@ public sealed class HoleFill : BehaviourComponent
     public static readonly string[] ExcavatorParts = { "Hand", "Arm", "LBow" };
 
     /// <summary>The fill surface inside the hole.</summary>
-    public SceneObject fillSand;
+    public SceneObject fillSand = null!;
     /// <summary>An excavator part is inside the trigger volume.</summary>
     public bool areaFill;
     /// <summary>The first fill stage is done.</summary>
     public bool twoDrop;
-    public GameManager gm;
-    public SwitchVehicle sv;
+    public GameManager gm = null!;
+    public SwitchVehicle sv = null!;
 
     protected override void OnCreated()
     {
         areaFill = false;
         twoDrop = false;
-        gm = FindOne<GameManager>();
-        sv = FindOne<SwitchVehicle>();
+        gm = FindOne<GameManager>()!;
+        sv = FindOne<SwitchVehicle>()!;
     }
 
     protected override void OnTriggerEntered(ColliderBase other)
@@ -57,12 +57,12 @@ public sealed class HoleFill : BehaviourComponent
         var mound = sv?.Part(3);
         if (!twoDrop)
         {
-            fillSand?.MoveLocalAxisTo(Axis.Y, FirstFillHeight, FillSeconds);
+            fillSand.MoveLocalAxisTo(Axis.Y, FirstFillHeight, FillSeconds);
             twoDrop = true;
             mound?.ScaleLocalTo(new Vector3(1.5f), FillSeconds);
             return;
         }
-        fillSand?.MoveLocalAxisTo(Axis.Y, SecondFillHeight, FillSeconds);
+        fillSand.MoveLocalAxisTo(Axis.Y, SecondFillHeight, FillSeconds);
         mound?.ScaleLocalTo(new Vector3(0.5f), FillSeconds);
         if (Preferences.Instance.Level == 2) CallLater(nameof(LateLevelCompleteUP), CompleteDelay);
     }

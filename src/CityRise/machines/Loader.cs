@@ -17,17 +17,17 @@ public sealed class Loader : BehaviourComponent
     public const float TipSeconds = 3f;
 
     /// <summary>The trailer body that tips.</summary>
-    public SceneObject trailer;
+    public SceneObject trailer = null!;
     /// <summary>The tailgate.</summary>
-    public SceneObject trailerDoor;
+    public SceneObject trailerDoor = null!;
     /// <summary>The sand shown pouring while unloading.</summary>
-    public SceneObject sandParticles;
+    public SceneObject sandParticles = null!;
 
     /// <summary>Tips the trailer and brings it back (6 s in all).</summary>
     public void UnloadLoader()
     {
         Runtime.Log?.Info("Doing");
-        sandParticles?.SetActive(true);
+        sandParticles.SetActive(true);
         if (trailer != null)
         {
             var body = trailer;

@@ -19,34 +19,34 @@ public sealed class LoaderScript : BehaviourComponent
     public const float ArmSeconds = 1f;
     public const float LateGetDelay = 2f;
 
-    public SceneObject loaderUpPart;
-    public SceneObject loadersecondPart;
+    public SceneObject loaderUpPart = null!;
+    public SceneObject loadersecondPart = null!;
     /// <summary>The effect shown when the arms go up.</summary>
-    public SceneObject particle;
-    public SwitchVehicle sv;
-    public GameManager gm;
+    public SceneObject particle = null!;
+    public SwitchVehicle sv = null!;
+    public GameManager gm = null!;
 
     protected override void OnCreated()
     {
-        gm = FindOne<GameManager>();
+        gm = FindOne<GameManager>()!;
         CallLater(nameof(lateget), LateGetDelay);
     }
 
-    private void lateget() => sv = FindOne<SwitchVehicle>();
+    private void lateget() => sv = FindOne<SwitchVehicle>()!;
 
     public void LoaderUp()
     {
-        loaderUpPart?.RotateLocalTo(FirstArmUp, ArmSeconds);
-        loadersecondPart?.RotateLocalTo(SecondArmUp, ArmSeconds);
-        particle?.SetActive(true);
+        loaderUpPart.RotateLocalTo(FirstArmUp, ArmSeconds);
+        loadersecondPart.RotateLocalTo(SecondArmUp, ArmSeconds);
+        particle.SetActive(true);
         sv?.Part(3)?.SetActive(false);
         gm?.freeLookCamera?.SetActive(false);
     }
 
     public void LoaderDown()
     {
-        loaderUpPart?.RotateLocalTo(FirstArmDown, ArmSeconds);
-        loadersecondPart?.RotateLocalTo(SecondArmDown, ArmSeconds);
+        loaderUpPart.RotateLocalTo(FirstArmDown, ArmSeconds);
+        loadersecondPart.RotateLocalTo(SecondArmDown, ArmSeconds);
     }
 
     protected override void OnTriggerStaying(ColliderBase other)

@@ -6,11 +6,11 @@ namespace CityRise.Machines;
 /// <summary>A machine's engine running: a looping sound at its place while the machine is in the scene.</summary>
 public sealed class MachineHum : BehaviourComponent
 {
-    public AudioClip clip;
+    public AudioClip clip = null!;
     public float Volume = 0.25f;
     public float Pitch = 1f;
 
-    private SoundChannel _channel;
+    private SoundChannel? _channel;
 
     protected override void OnEnabled()
     {

@@ -21,11 +21,11 @@ public sealed class MixerHoleFillerClass : BehaviourComponent
     public bool area;
     public bool signal;
     public int count;
-    public SwitchControl sc;
+    public SwitchControl sc = null!;
 
     private readonly HashSet<ColliderBase> _inside = new();
 
-    protected override void OnCreated() => sc = FindOne<SwitchControl>();
+    protected override void OnCreated() => sc = FindOne<SwitchControl>()!;
 
     public bool getArea() => area;
     public void setSignal(bool value) => signal = value;

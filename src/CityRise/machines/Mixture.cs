@@ -17,15 +17,15 @@ public sealed class Mixture : BehaviourComponent
     public const float CompleteDelay = 3f;
     public const float LateGetDelay = 2f;
 
-    public SwitchVehicle sv;
-    public GameManager gm;
+    public SwitchVehicle sv = null!;
+    public GameManager gm = null!;
 
     protected override void OnCreated() => CallLater(nameof(LateGet), LateGetDelay);
 
     private void LateGet()
     {
-        sv = FindOne<SwitchVehicle>();
-        gm = FindOne<GameManager>();
+        sv = FindOne<SwitchVehicle>()!;
+        gm = FindOne<GameManager>()!;
     }
 
     /// <summary>Raises the plate (part 8), empties the loads (parts 6 and 2) and completes the level 3 s later.</summary>

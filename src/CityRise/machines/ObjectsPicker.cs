@@ -17,9 +17,9 @@ public sealed class ObjectsPicker : BehaviourComponent
     /// <summary>The bucket has touched the heap since it last emptied.</summary>
     public bool picked;
     /// <summary>The dirt shown in the bucket.</summary>
-    public SceneObject exDirt;
+    public SceneObject exDirt = null!;
     /// <summary>The effect shown while the bucket empties.</summary>
-    public SceneObject sandParticle;
+    public SceneObject sandParticle = null!;
 
     protected override void OnTriggerEntered(ColliderBase other)
     {

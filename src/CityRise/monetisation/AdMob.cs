@@ -18,12 +18,12 @@ public sealed class AdMob
     public const int NativeWidth = 360;
     public const int NativeHeight = 320;
 
-    public TestAdView bannerView;
-    public TestAdView nativeExpressAdView;
-    public TestInterstitialAd interstitial;
-    public TestInterstitialAd houseInterstitial;
+    public TestAdView? bannerView;
+    public TestAdView? nativeExpressAdView;
+    public TestInterstitialAd? interstitial;
+    public TestInterstitialAd? houseInterstitial;
     /// <summary>Declared; nothing creates it.</summary>
-    public TestAd rewardBasedVideo;
+    public TestAd? rewardBasedVideo;
 
     /// <summary>Hide the native view as soon as it has loaded.</summary>
     public bool hideNative;
@@ -31,9 +31,9 @@ public sealed class AdMob
     // The team's test phones; no request sends them.
     public string note5, lgg2, s6, tab, lgg3, lgg3b;
 
-    private TestAdService _service;
-    private GameLog _log;
-    private AppServices _app;
+    private TestAdService? _service;
+    private GameLog? _log;
+    private AppServices? _app;
 
     public AdMob()
     {
@@ -120,22 +120,22 @@ public sealed class AdMob
 
     // ---------- handlers ----------
 
-    public void HandleOnAdLoaded(object sender, EventArgs args) => Info("OnAdLoaded event received.");
+    public void HandleOnAdLoaded(object? sender, EventArgs args) => Info("OnAdLoaded event received.");
 
-    public void HandleOnAdLoadedNative(object sender, EventArgs args)
+    public void HandleOnAdLoadedNative(object? sender, EventArgs args)
     {
         Info("OnAdLoaded event received.");
         if (hideNative) nativeExpressAdView?.Hide();
     }
 
     // The line says "Interstitial" for banners and native views alike.
-    public void HandleOnAdFailedToLoad(object sender, AdLoadFailedEventArgs args) => Info("Interstitial Failed to load: " + args.Message);
+    public void HandleOnAdFailedToLoad(object? sender, AdLoadFailedEventArgs args) => Info("Interstitial Failed to load: " + args.Message);
 
-    public void HandleOnAdOpened(object sender, EventArgs args) => Info("HandleAdOpened event received");
+    public void HandleOnAdOpened(object? sender, EventArgs args) => Info("HandleAdOpened event received");
 
-    public void HandleOnAdClosed(object sender, EventArgs args) => Info("HandleAdClosed event received");
+    public void HandleOnAdClosed(object? sender, EventArgs args) => Info("HandleAdClosed event received");
 
-    public void HandleOnAdLeavingApplication(object sender, EventArgs args) => Info("HandleAdLeftApplication event received");
+    public void HandleOnAdLeavingApplication(object? sender, EventArgs args) => Info("HandleAdLeftApplication event received");
 
     private void Info(string text) => _log?.Info(text);
 }

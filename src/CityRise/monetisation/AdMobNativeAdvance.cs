@@ -20,14 +20,14 @@ public sealed class AdMobNativeAdvance : BehaviourComponent
     public const string SampleAppId = "ca-app-pub-3940256099942544~3347511713";
 
     public bool adLoaded;
-    public TestTemplateAd customNativeTemplateAd;
-    public MemoryImage mainImageTexture;
-    public string headline;
+    public TestTemplateAd? customNativeTemplateAd;
+    public MemoryImage? mainImageTexture;
+    public string? headline;
 
     /// <summary>Scene data: where the main picture is shown.</summary>
-    public Image imgMain;
+    public Image? imgMain;
 
-    private TestTemplateAdLoader _loader;
+    private TestTemplateAdLoader _loader = null!;
 
     protected override void OnCreated()
     {
@@ -45,13 +45,13 @@ public sealed class AdMobNativeAdvance : BehaviourComponent
         Info("Ad ID : " + _loader.UnitId);
     }
 
-    public void HandleCustomNativeAdLoaded(object sender, TemplateAdLoadedEventArgs args)
+    public void HandleCustomNativeAdLoaded(object? sender, TemplateAdLoadedEventArgs args)
     {
         customNativeTemplateAd = args.Ad;
         adLoaded = true;
     }
 
-    public void HandleNativeAdFailedToLoad(object sender, AdLoadFailedEventArgs args) =>
+    public void HandleNativeAdFailedToLoad(object? sender, AdLoadFailedEventArgs args) =>
         Info("Ad Loader fail event received with message: " + args.Message);
 
     protected override void OnFrame()

@@ -17,24 +17,24 @@ namespace CityRise.Monetisation;
 public sealed class CrossPromo : BehaviourComponent
 {
     public int id;
-    public string promoText;
-    public string thumbURL;
-    public string link;
+    public string? promoText;
+    public string? thumbURL;
+    public string? link;
     public string crossPromoXMLUrlIOS = PromoFeedSettings.InterstitialFeedUrl;
     public string crossPromoXMLUrlWeb = PromoFeedSettings.InterstitialFeedUrl;
     public string crossPromoXMLUrlAndroid = PromoFeedSettings.InterstitialFeedUrl;
 
     /// <summary>The current picture download.</summary>
-    public HttpDownload www;
+    public HttpDownload? www;
 
     /// <summary>The canvas on the panel's parent object.</summary>
-    public Canvas thisCanv;
+    public Canvas? thisCanv;
 
     /// <summary>Scene data; the object "_t8t_title" supplies it when not set.</summary>
-    public TextLabel txtTitle;
+    public TextLabel? txtTitle;
 
     /// <summary>Scene data; the object "_promo512" supplies it when not set.</summary>
-    public Image imgPromo512;
+    public Image? imgPromo512;
 
     public bool wasPaused;
 
@@ -46,8 +46,8 @@ public sealed class CrossPromo : BehaviourComponent
     /// <summary>The number of the game last selected, shared by every panel and kept across scenes.</summary>
     public static double pickGame;
 
-    private OpacityGroup _group;
-    private string _feedInUse;
+    private OpacityGroup? _group;
+    private string? _feedInUse;
     // Restarts in a row because the chosen game was this one; a feed of nothing but this game stops here.
     private int _selfLinkRestarts;
 
@@ -131,7 +131,7 @@ public sealed class CrossPromo : BehaviourComponent
             _feedInUse = url;
             try
             {
-                var doc = SafeXmlDocument.Parse(feed.Text);
+                var doc = SafeXmlDocument.Parse(feed.Text!);
                 ProcessGamesCount(doc.Select(PromoFeed.CountPath));
                 ProcessGames(doc.Select(PromoFeed.GamePath));
                 network = true;

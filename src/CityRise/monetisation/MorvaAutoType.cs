@@ -9,7 +9,7 @@ namespace CityRise.Monetisation;
 public sealed class MorvaAutoType : BehaviourComponent
 {
     public float letterPause = 0.2f;
-    public string message;
+    public string? message;
 
     /// <summary>Empties <paramref name="txt"/> and types <paramref name="messg"/> into it; a second call types alongside the first.</summary>
     public void typeText(TextLabel txt, string messg)

@@ -27,21 +27,21 @@ public sealed partial class MorvaSdk
     public AdPlacement admobBannerPosition = AdPlacement.Bottom;
     public AdPlacement admobNativePosition = AdPlacement.Center;
 
-    public string gpAdmobBannerID, gpAdmobInterstitialID, gpAdmobNativeID, gpAdmobHouseInterstitialID;
-    public string amAdmobBannerID, amAdmobInterstitialID, amAdmobNativeID, amAdmobHouseInterstitialID;
+    public string gpAdmobBannerID = null!, gpAdmobInterstitialID = null!, gpAdmobNativeID = null!, gpAdmobHouseInterstitialID = null!;
+    public string amAdmobBannerID = null!, amAdmobInterstitialID = null!, amAdmobNativeID = null!, amAdmobHouseInterstitialID = null!;
     /// <summary>An iOS App Store build's set; the Android set-up never selects it.</summary>
-    public string aSMoreFunURL, aSRateUsURL, aSAdmobBannerID, aSAdmobInterstitialID, aSAdmobNativeID, aSAdmobHouseInterstitialID;
+    public string? aSMoreFunURL, aSRateUsURL, aSAdmobBannerID, aSAdmobInterstitialID, aSAdmobNativeID, aSAdmobHouseInterstitialID;
 
     /// <summary>The promotion panel to create (a <see cref="CrossPromo"/> on it or a child).</summary>
-    public SceneObject MorvaCrossPromo;
+    public SceneObject? MorvaCrossPromo;
 
     // ---------- state ----------
 
-    public string admobBannerID, admobNativeID, admobInterstitialID, admobHouseInterstitialID;
+    public string admobBannerID = null!, admobNativeID = null!, admobInterstitialID = null!, admobHouseInterstitialID = null!;
     public bool initAdmobBanner, initAdmobNative, initAdmobInterstitial, initAdmobHouseInterstitial;
     /// <summary>For a further ad network; nothing reads or fills it.</summary>
     public Dictionary<string, string> revmobIds = new();
-    public CrossPromo crossPromo;
+    public CrossPromo? crossPromo;
     /// <summary>The adapter; made with the service object, before any configuration is applied.</summary>
     public AdMob adMob = new();
 

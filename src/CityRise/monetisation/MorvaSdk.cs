@@ -17,7 +17,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // Every copy ever attached, so Instance can look through the loaded scenes without a runtime in hand.
     private static readonly List<MorvaSdk> s_copies = new();
-    private static MorvaSdk _instance;
+    private static MorvaSdk? s_instance;
 
     // ---------- configuration (scene data) ----------
     public AndroidStore androidStore = AndroidStore.Google;
@@ -27,11 +27,11 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // ---------- state ----------
     public bool initialized;
-    public string bundleIdentifier;
+    public string? bundleIdentifier;
     /// <summary>"google" or "amazon" once set up.</summary>
-    public string store;
-    public string moreFunURL;
-    public string rateUsURL;
+    public string? store;
+    public string? moreFunURL;
+    public string? rateUsURL;
 
     /// <summary>Today's date for the birth-year arithmetic; tests pin it.</summary>
     public Func<DateTime> Today = () => DateTime.Now;
@@ -48,28 +48,28 @@ public sealed partial class MorvaSdk : BehaviourComponent
     /// The registered service object. When none is registered yet, the loaded scenes are searched
     /// and the copy found there is registered and kept. Null when no scene holds one.
     /// </summary>
-    public static MorvaSdk Instance
+    public static MorvaSdk? Instance
     {
         get
         {
-            if (_instance != null && !_instance.IsAlive) _instance = null;
-            if (_instance == null)
+            if (s_instance != null && !s_instance.IsAlive) s_instance = null;
+            if (s_instance == null)
             {
                 var found = FindLoadedCopy();
                 if (found != null) found.Register();
             }
-            _instance?.initialize();
-            return _instance;
+            s_instance?.initialize();
+            return s_instance;
         }
     }
 
     /// <summary>True when a registered instance exists, without the side effects of <see cref="Instance"/>.</summary>
-    public static bool HasInstance => _instance != null && _instance.IsAlive;
+    public static bool HasInstance => s_instance != null && s_instance.IsAlive;
 
     /// <summary>Drops the registration (a fresh game run in the same process, as tests do).</summary>
     internal static void ForgetInstance()
     {
-        _instance = null;
+        s_instance = null;
         lock (s_copies) s_copies.Clear();
     }
 
@@ -81,14 +81,14 @@ public sealed partial class MorvaSdk : BehaviourComponent
         bundleIdentifier = Runtime.App.ApplicationId;
 
         // A registration left by an earlier game run in this process (another runtime) no longer counts.
-        if (_instance != null && (!_instance.IsAlive || _instance.Runtime != Runtime)) _instance = null;
+        if (s_instance != null && (!s_instance.IsAlive || s_instance.Runtime != Runtime)) s_instance = null;
 
-        if (_instance == null)
+        if (s_instance == null)
         {
             Register();
             initialize();
         }
-        else if (_instance != this)
+        else if (s_instance != this)
         {
             // Configuration of later scenes has no effect: the first registered object stays in force.
             Runtime.Destroy(Owner);
@@ -97,13 +97,13 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     protected override void OnDestroyed()
     {
-        if (_instance == this) _instance = null;
+        if (s_instance == this) s_instance = null;
         lock (s_copies) s_copies.Remove(this);
     }
 
     private void Register()
     {
-        _instance = this;
+        s_instance = this;
         Runtime.Scenes.KeepAcrossLoads(Owner);
         lock (s_copies)
         {
@@ -112,9 +112,9 @@ public sealed partial class MorvaSdk : BehaviourComponent
         }
     }
 
-    private static MorvaSdk FindLoadedCopy()
+    private static MorvaSdk? FindLoadedCopy()
     {
-        GameRuntime newest = null;
+        GameRuntime? newest = null;
         lock (s_copies)
         {
             s_copies.RemoveAll(c => c.IsDestroyed || (c.Owner != null && c.Owner.IsDestroyed));
@@ -187,9 +187,9 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     // ---------- links ----------
 
-    public string MoreFunURL() => moreFunURL;
+    public string? MoreFunURL() => moreFunURL;
 
-    public string RateUsURL() => rateUsURL;
+    public string? RateUsURL() => rateUsURL;
 
     private void Info(string text) => Runtime.Log?.Info(text);
 }

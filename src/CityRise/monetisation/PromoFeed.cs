@@ -30,7 +30,7 @@ internal static class PromoFeed
     }
 
     /// <summary>The chosen game's texts in feed order; a missing child stops the reading with the earlier ones already set.</summary>
-    public static void ReadGame(XmlElement game, ref string promoText, ref string thumbURL, ref string link)
+    public static void ReadGame(XmlElement game, ref string? promoText, ref string? thumbURL, ref string? link)
     {
         promoText = ChildText(game, "promoText");
         thumbURL = ChildText(game, "thumbURL");
@@ -58,7 +58,7 @@ internal static class PromoFeed
     /// An image address from a feed: absolute as given, or relative to the feed it came from (a
     /// shipped feed served from a local port names its pictures that way). Only http/https are fetched.
     /// </summary>
-    public static string ImageAddress(string feedUrl, string thumbUrl)
+    public static string ImageAddress(string? feedUrl, string? thumbUrl)
     {
         var thumb = (thumbUrl ?? "").Trim();
         if (Uri.TryCreate(thumb, UriKind.Absolute, out var abs) && (abs.Scheme == Uri.UriSchemeHttp || abs.Scheme == Uri.UriSchemeHttps))
@@ -69,6 +69,6 @@ internal static class PromoFeed
     }
 
     /// <summary>The promoted game is this one when its link names this application's identifier.</summary>
-    public static bool LinksToThisGame(string link, string applicationId) =>
+    public static bool LinksToThisGame(string? link, string applicationId) =>
         !string.IsNullOrEmpty(applicationId) && link != null && link.Contains(applicationId, StringComparison.Ordinal);
 }

@@ -15,23 +15,23 @@ namespace CityRise.Monetisation;
 public sealed class PromoIcon2 : BehaviourComponent
 {
     public int id;
-    public string promoText;
-    public string thumbURL;
-    public string link;
+    public string? promoText;
+    public string? thumbURL;
+    public string? link;
     public string crossPromoXMLUrlIOS = PromoFeedSettings.IconFeedUrl;
     public string crossPromoXMLUrlWeb = PromoFeedSettings.IconFeedUrl;
     public string crossPromoXMLUrlAndroid = PromoFeedSettings.IconFeedUrl;
 
     /// <summary>Scene data: the icon's picture.</summary>
-    public Image promoImage;
+    public Image promoImage = null!;
 
     public int countAds = 3;
 
     /// <summary>The icon's own game counter, separate from the interstitial's.</summary>
     public static double pickGame;
 
-    private OpacityGroup _group;
-    private string _feedInUse;
+    private OpacityGroup? _group;
+    private string? _feedInUse;
     private int _selfLinkRestarts;
 
     public OpacityGroup Group => _group ??= Owner.Get<OpacityGroup>() ?? Owner.Add<OpacityGroup>();
@@ -64,7 +64,7 @@ public sealed class PromoIcon2 : BehaviourComponent
         _feedInUse = url;
         try
         {
-            var doc = SafeXmlDocument.Parse(feed.Text);
+            var doc = SafeXmlDocument.Parse(feed.Text!);
             ProcessGamesCount(doc.Select(PromoFeed.CountPath));
             ProcessGames(doc.Select(PromoFeed.GamePath));
         }
@@ -107,7 +107,7 @@ public sealed class PromoIcon2 : BehaviourComponent
         yield return Wait.Until(() => download.IsDone);
         if (download.Progress == 1f && download.Image != null)
         {
-            if (promoImage != null) promoImage.Sprite = download.Image.Key;
+            promoImage.Sprite = download.Image.Key;
             Group.Alpha = 1;
         }
     }

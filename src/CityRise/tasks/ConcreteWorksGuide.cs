@@ -27,75 +27,75 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     public const float HeapRiseSeconds = 2.5f;
 
     // ---------- scene data ----------
-    public Loader trailer;
-    public LoaderScript loader;
-    public Mixture mixer;
-    public ExcavatorControl excavator;
-    public SandGravelHandler sandHeap;
-    public SandGravelHandler gravelHeap;
+    public Loader trailer = null!;
+    public LoaderScript loader = null!;
+    public Mixture mixer = null!;
+    public ExcavatorControl excavator = null!;
+    public SandGravelHandler sandHeap = null!;
+    public SandGravelHandler gravelHeap = null!;
     /// <summary>The sand mound (part 4) that rises as the trailer tips.</summary>
-    public SceneObject sandMound;
+    public SceneObject sandMound = null!;
     /// <summary>The sand heaped in the trailer (part 1).</summary>
-    public SceneObject trailerLoad;
+    public SceneObject trailerLoad = null!;
     /// <summary>The loads on the mixer's plate: sand (part 6) and gravel (part 2).</summary>
-    public SceneObject sandOnPlate, gravelOnPlate;
+    public SceneObject sandOnPlate = null!, gravelOnPlate = null!;
     /// <summary>The loader's cement sacks (part 3).</summary>
-    public SceneObject cement;
-    public MixerDrumSpin drum;
-    public SceneObject unloadButton, loaderUpButton, loaderDownButton, plateButton;
-    public SceneObject trailerArrow, sandArrow, gravelArrow, plateArrow, loaderArrow;
+    public SceneObject cement = null!;
+    public MixerDrumSpin drum = null!;
+    public SceneObject unloadButton = null!, loaderUpButton = null!, loaderDownButton = null!, plateButton = null!;
+    public SceneObject trailerArrow = null!, sandArrow = null!, gravelArrow = null!, plateArrow = null!, loaderArrow = null!;
 
     public Step Current { get; private set; } = Step.Unload;
 
-    private MissionUI _mission;
+    private MissionUI _mission = null!;
     private bool _sandWasLoaded, _gravelWasLoaded;
 
     protected override void OnCreated()
     {
         foreach (var b in new[] { loaderUpButton, loaderDownButton, plateButton }) b?.SetActive(false);
-        if (sandMound != null) sandMound.LocalPosition = sandMound.LocalPosition with { Y = SunkHeap };
-        if (sandHeap != null) sandHeap.Enabled = false;
-        if (gravelHeap != null) gravelHeap.Enabled = false;
+        sandMound.LocalPosition = sandMound.LocalPosition with { Y = SunkHeap };
+        sandHeap.Enabled = false;
+        gravelHeap.Enabled = false;
     }
 
-    protected override void OnFirstRun() => _mission = FindOne<MissionUI>();
+    protected override void OnFirstRun() => _mission = FindOne<MissionUI>()!;
 
     protected override void OnFrame()
     {
         switch (Current)
         {
             case Step.Unload:
-                if (trailer?.sandParticles != null && trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
+                if (trailer.sandParticles.ActiveSelf) StartSequence(Unloading());
                 break;
             case Step.Sand:
-                if (Delivered(excavator?.SandMesh, ref _sandWasLoaded))
+                if (Delivered(excavator.SandMesh, ref _sandWasLoaded))
                 {
-                    sandOnPlate?.SetActive(true);
+                    sandOnPlate.SetActive(true);
                     ShowDust();
-                    sandHeap?.setSandCheck(false);
-                    if (gravelHeap != null) gravelHeap.Enabled = true;
+                    sandHeap.setSandCheck(false);
+                    gravelHeap.Enabled = true;
                     Advance(Step.Gravel, 2);
                 }
                 break;
             case Step.Gravel:
-                if (Delivered(excavator?.gravelMesh, ref _gravelWasLoaded))
+                if (Delivered(excavator.gravelMesh, ref _gravelWasLoaded))
                 {
-                    gravelOnPlate?.SetActive(true);
+                    gravelOnPlate.SetActive(true);
                     ShowDust();
-                    gravelHeap?.setgravelcheck(false);
-                    loaderUpButton?.SetActive(true);
+                    gravelHeap.setgravelcheck(false);
+                    loaderUpButton.SetActive(true);
                     Advance(Step.Cement, 3);
                 }
                 break;
             case Step.Cement:
-                if (cement != null && !cement.ActiveSelf) StartSequence(CementPoured());
+                if (!cement.ActiveSelf) StartSequence(CementPoured());
                 break;
             case Step.Plate:
-                if (sandOnPlate != null && !sandOnPlate.ActiveSelf)
+                if (!sandOnPlate.ActiveSelf)
                 {
-                    plateButton?.SetActive(false);
-                    loaderDownButton?.SetActive(false);
-                    if (drum != null) drum.DegreesPerSecond = 160;
+                    plateButton.SetActive(false);
+                    loaderDownButton.SetActive(false);
+                    drum.DegreesPerSecond = 160;
                     Advance(Step.Done, 5);
                 }
                 break;
@@ -106,22 +106,22 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     private IEnumerator Unloading()
     {
         Current = Step.Waiting;
-        unloadButton?.SetActive(false);
+        unloadButton.SetActive(false);
         // The sand runs out of the tipped trailer onto the pile.
-        sandMound?.MoveLocalAxisTo(Axis.Y, 0f, HeapRiseSeconds).SetDelay(0.5f);
+        sandMound.MoveLocalAxisTo(Axis.Y, 0f, HeapRiseSeconds).SetDelay(0.5f);
         yield return Wait.Seconds(Loader.TipSeconds);
-        trailerLoad?.SetActive(false);
-        if (sandHeap != null) sandHeap.Enabled = true;
+        trailerLoad.SetActive(false);
+        sandHeap.Enabled = true;
         Advance(Step.Sand, 1);
     }
 
     private IEnumerator CementPoured()
     {
         Current = Step.Waiting;
-        loaderUpButton?.SetActive(false);
+        loaderUpButton.SetActive(false);
         yield return Wait.Seconds(1.5f);
-        plateButton?.SetActive(true);
-        loaderDownButton?.SetActive(true);
+        plateButton.SetActive(true);
+        loaderDownButton.SetActive(true);
         Advance(Step.Plate, 4);
     }
 
@@ -137,7 +137,7 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
 
     private void ShowDust()
     {
-        var dust = excavator?.ObjectPick?.sandParticle;
+        var dust = excavator.ObjectPick.sandParticle;
         if (dust == null) return;
         dust.SetActive(true);
         StartSequence(excavator.LateObjectOnOff(dust, false, 1f));
@@ -145,13 +145,13 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
 
     private void Arrows()
     {
-        bool sandLoaded = excavator?.SandMesh != null && excavator.SandMesh.ActiveSelf;
-        bool gravelLoaded = excavator?.gravelMesh != null && excavator.gravelMesh.ActiveSelf;
-        trailerArrow?.SetActive(Current == Step.Unload);
-        sandArrow?.SetActive(Current == Step.Sand && !sandLoaded);
-        gravelArrow?.SetActive(Current == Step.Gravel && !gravelLoaded);
-        plateArrow?.SetActive((Current == Step.Sand && sandLoaded) || (Current == Step.Gravel && gravelLoaded) || Current == Step.Plate);
-        loaderArrow?.SetActive(Current == Step.Cement);
+        bool sandLoaded = excavator.SandMesh.ActiveSelf;
+        bool gravelLoaded = excavator.gravelMesh.ActiveSelf;
+        trailerArrow.SetActive(Current == Step.Unload);
+        sandArrow.SetActive(Current == Step.Sand && !sandLoaded);
+        gravelArrow.SetActive(Current == Step.Gravel && !gravelLoaded);
+        plateArrow.SetActive((Current == Step.Sand && sandLoaded) || (Current == Step.Gravel && gravelLoaded) || Current == Step.Plate);
+        loaderArrow.SetActive(Current == Step.Cement);
     }
 
     private void Advance(Step next, int page)

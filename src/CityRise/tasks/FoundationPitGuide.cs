@@ -11,31 +11,30 @@ namespace CityRise.Tasks;
 /// </summary>
 public sealed class FoundationPitGuide : BehaviourComponent
 {
-    public ObjectsPicker picker;
-    public HoleFill hole;
-    public SceneObject heapArrow;
-    public SceneObject holeArrow;
+    public ObjectsPicker picker = null!;
+    public HoleFill hole = null!;
+    public SceneObject heapArrow = null!;
+    public SceneObject holeArrow = null!;
 
     /// <summary>Buckets of dirt tipped into the hole so far.</summary>
     public int Dumps { get; private set; }
 
-    private MissionUI _mission;
+    private MissionUI _mission = null!;
     private bool _wasLoaded;
     private int _page;
 
-    protected override void OnFirstRun() => _mission = FindOne<MissionUI>();
+    protected override void OnFirstRun() => _mission = FindOne<MissionUI>()!;
 
     protected override void OnFrame()
     {
-        if (picker?.exDirt == null || hole == null) return;
         bool loaded = picker.exDirt.ActiveSelf;
         // The dirt leaves the bucket only when it is tipped into the hole.
         if (_wasLoaded && !loaded) Dumps++;
         _wasLoaded = loaded;
 
         bool done = Dumps >= 2;
-        heapArrow?.SetActive(!loaded && !done);
-        holeArrow?.SetActive(loaded && !done);
+        heapArrow.SetActive(!loaded && !done);
+        holeArrow.SetActive(loaded && !done);
 
         if (loaded && Dumps == 0) Page(1);
         else if (Dumps == 1) Page(2);

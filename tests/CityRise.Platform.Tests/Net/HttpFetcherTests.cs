@@ -75,7 +75,7 @@ public class HttpFetcherTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_100_MB_body_is_cut_off_without_being_read(bool declareLength)
+    public async Task A_100_MB_body_is_cut_off_without_being_read(bool declareLength)
     {
         const long huge = 100L << 20;
         long sent = 0;
@@ -100,7 +100,8 @@ public class HttpFetcherTests : IDisposable
         WallClock.RunUntil(_host, () => d.IsDone, maxSeconds: 10);
         Assert.StartsWith("response too large", d.Error);
         Assert.Null(d.Text);
-        Assert.True(served.Task.Wait(TimeSpan.FromSeconds(10)), "the server kept sending");
+        bool stopped = await Task.WhenAny(served.Task, Task.Delay(TimeSpan.FromSeconds(10))) == served.Task;
+        Assert.True(stopped, "the server kept sending");
         Assert.True(sent < huge / 4, $"{sent} bytes went out before the client hung up");
     }
 

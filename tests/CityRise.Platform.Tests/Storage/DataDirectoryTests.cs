@@ -30,7 +30,7 @@ public sealed class DataDirectoryTests : IDisposable
     [InlineData(null)]
     [InlineData("")]
     [InlineData("relative/data")]
-    public void Falls_back_to_local_share_under_home(string xdg)
+    public void Falls_back_to_local_share_under_home(string? xdg)
     {
         string home = Path.Combine(_root.Path, "home");
         string dir = Resolve(xdg, home);

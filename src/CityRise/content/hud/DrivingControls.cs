@@ -59,7 +59,7 @@ public static class DrivingControls
         var glyph = UiKit.Icon(obj, "Icon", icon, UiKit.Center, Vector2.Zero, 56, UiKit.Cream);
         if (iconTurn != 0) glyph.LocalEulerAngles = new Vector3(0, 0, iconTurn);
         // The arrow is drawn with the pad: hidden with the pad's image by the driving switch.
-        glyph.Add<FollowImageEnabled>(f => f.source = obj.Get<Image>());
+        glyph.Add<FollowImageEnabled>(f => f.source = obj.Get<Image>()!);
         return obj;
     }
 }

@@ -17,7 +17,7 @@ public static class ExcavatorControlsHud
     public const int Order = 7;
     public const float StickSize = 210;
 
-    public static SceneObject Build(SceneObject levelRoot, string extraLine = null)
+    public static SceneObject Build(SceneObject levelRoot, string? extraLine = null)
     {
         var rt = levelRoot.Runtime;
         var canvas = rt.CreateObject("Excavator Controls", levelRoot);

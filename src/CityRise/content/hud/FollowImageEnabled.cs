@@ -9,7 +9,7 @@ namespace CityRise.Content.Hud;
 /// </summary>
 public sealed class FollowImageEnabled : BehaviourComponent
 {
-    public Image source;
+    public Image source = null!;
     private bool? _shown;
 
     protected override void OnLateFrame()

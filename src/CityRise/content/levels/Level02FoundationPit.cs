@@ -82,7 +82,7 @@ public static class Level02FoundationPit
         var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
         rec.Part(3, hole.Mound);
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
-        ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>());
+        ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>()!);
 
         CityKit.Group(root, "Dig Guide").Add<FoundationPitGuide>(g =>
         {

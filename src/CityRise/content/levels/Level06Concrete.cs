@@ -97,7 +97,7 @@ public static class Level06Concrete
         rec.Part(11, loader.AmberLamp);
 
         // The pick trigger is inside the bucket: only the bucket itself counts over the plate.
-        rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>());
+        rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>()!);
 
         // ---------- controls, buttons and guide ----------
         var hud = ExcavatorControlsHud.Build(root, "<b>Buttons</b> on the right work the trailer, the loader and the mixer plate.");

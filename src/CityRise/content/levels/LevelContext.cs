@@ -28,7 +28,7 @@ public sealed class LevelContext
     public LevelRecordBuilder Record { get; }
 
     /// <summary>A camera of this level looking from <paramref name="from"/> at <paramref name="at"/> (local to the root).</summary>
-    public SceneObject Camera(string name, Vector3 from, Vector3 at, float fieldOfView = 55, int priority = LevelCameraPriority, SceneObject parent = null)
+    public SceneObject Camera(string name, Vector3 from, Vector3 at, float fieldOfView = 55, int priority = LevelCameraPriority, SceneObject? parent = null)
     {
         var cam = Runtime.CreateObject(name, parent ?? Root);
         cam.LocalPosition = from;

@@ -41,7 +41,7 @@ public static class DumpTrailerModel
 
         p.Pour = Node(frame, "Sand Pour", new Vector3(0, 1.2f, -4.7f));
         Pour(p.Pour, ParticleKind.Sand, 90, new Vector3(0, -0.3f, -1), 30, seed: 33);
-        p.Pour.Get<ParticleEmitter>().Style.SpawnRadius = 0.7f;
+        p.Pour.Get<ParticleEmitter>()!.Style.SpawnRadius = 0.7f;
         p.Pour.SetActive(false);
 
         p.Loader = root.Add<Loader>(l => { l.trailer = p.Body; l.trailerDoor = p.Tailgate; l.sandParticles = p.Pour; });

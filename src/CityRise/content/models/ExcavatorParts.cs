@@ -7,20 +7,20 @@ namespace CityRise.Content.Models;
 /// <summary>What the excavator builder made: the joints, the bucket's trigger and loads, and the two components.</summary>
 public sealed class ExcavatorParts
 {
-    public SceneObject Root;
-    public SceneObject Body;
-    public SceneObject LBow;
-    public SceneObject Arm;
-    public SceneObject Hand;
-    public SceneObject PickTrigger;
-    public SceneObject Dirt;
-    public SceneObject SandLoad;
-    public SceneObject GravelLoad;
-    public SceneObject Dust;
-    public ExcavatorControl Control;
-    public ExControlls Controls;
-    public ObjectsPicker Picker;
+    public SceneObject Root = null!;
+    public SceneObject Body = null!;
+    public SceneObject LBow = null!;
+    public SceneObject Arm = null!;
+    public SceneObject Hand = null!;
+    public SceneObject PickTrigger = null!;
+    public SceneObject Dirt = null!;
+    public SceneObject SandLoad = null!;
+    public SceneObject GravelLoad = null!;
+    public SceneObject Dust = null!;
+    public ExcavatorControl Control = null!;
+    public ExControlls Controls = null!;
+    public ObjectsPicker Picker = null!;
 
     /// <summary>The bucket's pick trigger volume (kept apart from the hole and the mixer area).</summary>
-    public BoxCollider PickVolume => PickTrigger.Get<BoxCollider>();
+    public BoxCollider PickVolume => PickTrigger.Get<BoxCollider>()!;
 }

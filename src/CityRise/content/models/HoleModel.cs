@@ -53,7 +53,7 @@ public static class HoleModel
         {
             Patch(x0, x1, z0, hz0, color), Patch(x0, x1, hz1, z1, color),
             Patch(x0, hx0, hz0, hz1, color), Patch(hx1, x1, hz0, hz1, color),
-        }.Where(p => p.HasValue).Select(p => p.Value), centre, shadow: false);
+        }.Where(p => p.HasValue).Select(p => p!.Value), centre, shadow: false);
     }
 
     private static MeshPart? Patch(float x0, float x1, float z0, float z1, ColorRgba color)

@@ -14,10 +14,10 @@ public sealed class ButtonLook : BehaviourComponent
 {
     public const float Depth = 6f;
 
-    public InteractiveWidget Control;
-    public Image Shadow;
-    public SceneObject Face;
-    public Image FaceImage;
+    public InteractiveWidget Control = null!;
+    public Image Shadow = null!;
+    public SceneObject Face = null!;
+    public Image FaceImage = null!;
     public ColorRgba FaceColor;
 
     private ControlState _shown = (ControlState)(-1);

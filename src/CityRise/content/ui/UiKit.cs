@@ -88,7 +88,7 @@ public static class UiKit
 
     /// <summary>A flat-colour rectangle. Decoration does not take the pointer unless <paramref name="hits"/>.</summary>
     public static Image Box(SceneObject parent, string name, ColorRgba color, Vector2 anchor, Vector2 position, Vector2 size,
-        Vector2? pivot = null, bool hits = false, float rotation = 0, string sprite = null)
+        Vector2? pivot = null, bool hits = false, float rotation = 0, string? sprite = null)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Place(obj, anchor, position, size, pivot);
@@ -97,7 +97,7 @@ public static class UiKit
     }
 
     /// <summary>A flat-colour rectangle covering its parent.</summary>
-    public static Image Fill(SceneObject parent, string name, ColorRgba color, float inset = 0, bool hits = false, string sprite = null)
+    public static Image Fill(SceneObject parent, string name, ColorRgba color, float inset = 0, bool hits = false, string? sprite = null)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         Stretch(obj, inset);
@@ -122,7 +122,7 @@ public static class UiKit
     /// A framed window: drop shadow, yellow edge, dark body and, with a title, a hazard-striped
     /// header. Content goes under the returned object, laid out in its rectangle.
     /// </summary>
-    public static SceneObject Window(SceneObject parent, string name, Vector2 size, string title = null,
+    public static SceneObject Window(SceneObject parent, string name, Vector2 size, string? title = null,
         Vector2? position = null, Vector2? anchor = null)
     {
         var win = Group(parent, name, anchor ?? Center, position ?? Vector2.Zero, size);
@@ -195,7 +195,7 @@ public static class UiKit
     /// </summary>
     public static Button BigButton(SceneObject parent, string name, string label, SceneObject target, Vector2 position,
         Vector2? size = null, ButtonStyle style = ButtonStyle.Primary, Vector2? anchor = null,
-        string operation = null, object argument = null, IconShape? icon = null, float fontSize = 34)
+        string? operation = null, object? argument = null, IconShape? icon = null, float fontSize = 34)
     {
         var s = size ?? new Vector2(340, 84);
         var button = ButtonBase(parent, name, s, position, anchor ?? Center, StyleColor(style), out var face);
@@ -216,7 +216,7 @@ public static class UiKit
 
     /// <summary>A square button with a pictogram (paging arrows, pause, back, help).</summary>
     public static Button IconButton(SceneObject parent, string name, IconShape icon, SceneObject target, Vector2 position,
-        float size = 84, ButtonStyle style = ButtonStyle.Secondary, Vector2? anchor = null, string operation = null, object argument = null)
+        float size = 84, ButtonStyle style = ButtonStyle.Secondary, Vector2? anchor = null, string? operation = null, object? argument = null)
     {
         var button = ButtonBase(parent, name, new Vector2(size), position, anchor ?? Center, StyleColor(style), out var face);
         Icon(face, "Icon", icon, Center, Vector2.Zero, size * 0.55f, LabelColor(style));
@@ -384,7 +384,7 @@ public static class UiKit
     /// <paramref name="target"/>. Its "Lock" child (hidden at first) is the locked look.
     /// </summary>
     public static LevelCardParts LevelCard(SceneObject parent, int level, SceneObject target, Vector2 position,
-        Vector2? size = null, Vector2? anchor = null, Vector2? pivot = null, string caption = null)
+        Vector2? size = null, Vector2? anchor = null, Vector2? pivot = null, string? caption = null)
     {
         var s = size ?? new Vector2(230, 270);
         var button = ButtonBase(parent, "Level" + level, s, position, anchor ?? Center, Yellow, out var face);
