@@ -102,31 +102,53 @@ public sealed class Lifecycle
         else Disable(c);
     }
 
+    private readonly Stack<List<SceneObject>> _spareChangeLists = new();
+
+    /// <summary>
+    /// Activates or deactivates an object and whatever below it follows. The whole tree takes its
+    /// new state first and only then do the hooks run (this object's components, then the children
+    /// in order), so a type search in a created hook already sees every sibling and the level's record.
+    /// </summary>
     internal void PropagateActivation(SceneObject root, bool active)
     {
         if (root.ActiveInHierarchy == active) return;
-        root.SetActiveInHierarchyFlag(active);
-        // Components of this object first, then the children in order.
-        var comps = root._components;
-        for (int i = 0; i < comps.Count; i++)
+        var changed = _spareChangeLists.Count > 0 ? _spareChangeLists.Pop() : new List<SceneObject>();
+        MarkTree(root, active, changed);
+        foreach (var o in changed)
         {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (active)
+            // A hook that ran before may have switched this object back.
+            if (o.IsDestroyed || o.ActiveInHierarchy != active) continue;
+            var comps = o._components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!root.ActiveInHierarchy) break; // a waking component turned us off again
-                Wake(c);
-            }
-            else
-            {
-                Disable(c);
-                _runtime.Scheduler.StopAll(c);
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                if (active)
+                {
+                    if (!o.ActiveInHierarchy) break; // a waking component turned us off again
+                    Wake(c);
+                }
+                else
+                {
+                    Disable(c);
+                    _runtime.Scheduler.StopAll(c);
+                }
             }
         }
-        foreach (var child in root.Children.ToArray())
+        changed.Clear();
+        _spareChangeLists.Push(changed);
+    }
+
+    private static void MarkTree(SceneObject o, bool active, List<SceneObject> changed)
+    {
+        o.SetActiveInHierarchyFlag(active);
+        changed.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            bool childActive = active && child.ActiveSelf && root.ActiveInHierarchy;
-            if (child.ActiveInHierarchy != childActive) PropagateActivation(child, childActive);
+            var child = children[i];
+            bool childActive = active && child.ActiveSelf;
+            if (child.ActiveInHierarchy != childActive) MarkTree(child, childActive, changed);
         }
     }
 
