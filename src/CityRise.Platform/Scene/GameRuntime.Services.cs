@@ -30,6 +30,6 @@ public sealed partial class GameRuntime
         Store = new KeyValueStore(DataDirectoryPath, Log);
         Analytics = new AnalyticsSink(DataDirectoryPath, Log);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
-        Scheduler.MissingOperation = (c, op) => Log.Error($"{c.GetType().Name} on \"{c.Owner.Name}\" has no operation \"{op}\"; the delayed call is dropped.");
+        Scheduler.CallRefused = text => Log.Error(text);
     }
 }
