@@ -26,7 +26,7 @@ public sealed class Lifecycle
 
     internal void OnComponentAdded(BehaviourComponent c)
     {
-        c.Id = ++_nextComponentId;
+        c.CreationIndex = ++_nextComponentId;
         c.Hooks = HookScanner.For(c.GetType());
         _all.Add(c);
         if (c.Owner.ActiveInHierarchy) Wake(c);
@@ -45,7 +45,7 @@ public sealed class Lifecycle
         // In creation order, as a loaded scene would wake.
         var batch = _wakeLater.ToArray();
         _wakeLater.Clear();
-        Array.Sort(batch, static (a, b) => a.Id.CompareTo(b.Id));
+        Array.Sort(batch, static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
         BehaviourComponent? last = null;
         foreach (var c in batch)
         {
