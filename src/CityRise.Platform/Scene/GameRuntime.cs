@@ -30,6 +30,8 @@ public sealed class GameRuntime
 
     public GameRuntime(RuntimeOptions? options = null)
     {
+        // A new run: class-wide fields left by an earlier run in this process start over.
+        ClassWideState.ResetAll();
         Options = options ?? new RuntimeOptions();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
