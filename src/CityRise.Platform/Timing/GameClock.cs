@@ -9,6 +9,7 @@ public sealed class GameClock
     public const float PhysicsStep = 0.02f;
 
     private float _timeScale = 1f;
+    private int _maxPhysicsSteps = 12;
 
     /// <summary>Seconds of game time since start.</summary>
     public double GameTime { get; private set; }
@@ -24,7 +25,11 @@ public sealed class GameClock
     public float MaxRealFrameTime { get; set; } = 0.1f;
 
     /// <summary>Cap on physics steps in one frame. High enough that ten-times speed keeps up at 60 frames a second.</summary>
-    public int MaxPhysicsStepsPerFrame { get; set; } = 12;
+    public int MaxPhysicsStepsPerFrame
+    {
+        get => _maxPhysicsSteps;
+        set => _maxPhysicsSteps = Math.Max(1, value); // game time is held to what the steps reach
+    }
 
     /// <summary>Unspent game time towards the next physics step.</summary>
     public float PhysicsAccumulator { get; private set; }
