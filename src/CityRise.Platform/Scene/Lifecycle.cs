@@ -116,18 +116,15 @@ public sealed class Lifecycle
         MarkTree(root, active, changed);
         foreach (var o in changed)
         {
-            // A hook that ran before may have switched this object back.
-            if (o.IsDestroyed || o.ActiveInHierarchy != active) continue;
+            if (o.IsDestroyed) continue;
             var comps = o._components;
             for (int i = 0; i < comps.Count; i++)
             {
+                // A hook that ran before may have switched this object back.
+                if (o.ActiveInHierarchy != active) break;
                 var c = comps[i];
                 if (c.IsDestroyed) continue;
-                if (active)
-                {
-                    if (!o.ActiveInHierarchy) break; // a waking component turned us off again
-                    Wake(c);
-                }
+                if (active) Wake(c);
                 else
                 {
                     Disable(c);
