@@ -35,7 +35,7 @@ public sealed class InterfaceSystem
         runtime.Lifecycle.ComponentLive += c =>
         {
             if (c is not Canvas canvas) return;
-            int i = _canvases.FindIndex(x => x.Id > canvas.Id);
+            int i = _canvases.FindIndex(x => x.CreationIndex > canvas.CreationIndex);
             _canvases.Insert(i < 0 ? _canvases.Count : i, canvas);
         };
         runtime.Lifecycle.ComponentNotLive += c =>

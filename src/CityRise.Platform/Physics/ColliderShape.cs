@@ -35,7 +35,7 @@ internal sealed class ColliderShape : TransformedShape
     public ColliderShape(ColliderBase collider, RigidBodyShape inner, Vector3 scale) : base(inner, JVector.Zero)
     {
         Collider = collider;
-        ColliderId = collider.Id;
+        ColliderId = collider.CreationIndex;
         Inner = inner;
         Scale = scale;
         IsTrigger = collider.IsTrigger;

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsBody> _massDirty = new();
     private bool _bodiesRemoved;
 
-    private static readonly Comparison<BehaviourComponent> ById = static (a, b) => a.Id.CompareTo(b.Id);
+    private static readonly Comparison<BehaviourComponent> ById = static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex);
     private static readonly Comparison<PhysicsBody> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private bool HasPendingWork => _pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _massDirty.Count > 0;

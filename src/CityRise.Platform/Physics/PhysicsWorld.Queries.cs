@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
         results.Sort(static (a, b) =>
         {
             int c = a.Distance.CompareTo(b.Distance);
-            return c != 0 ? c : a.Collider.Id.CompareTo(b.Collider.Id);
+            return c != 0 ? c : a.Collider.CreationIndex.CompareTo(b.Collider.CreationIndex);
         });
         return results.Count;
     }
@@ -111,7 +111,7 @@ public sealed partial class PhysicsWorld
                 results.Add(s.Collider);
         }
         _candidates.Clear();
-        results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        results.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
         return results.Count;
     }
 

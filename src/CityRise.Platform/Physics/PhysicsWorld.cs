@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(ColliderBase a, ColliderBase b, bool ignore = true)
     {
-        var key = a.Id <= b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
+        var key = a.CreationIndex <= b.CreationIndex ? (a.CreationIndex, b.CreationIndex) : (b.CreationIndex, a.CreationIndex);
         bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
         if (!changed) return;
         a.OwnShape?.Body?.J.ClearContactCache();
@@ -140,7 +140,7 @@ public sealed partial class PhysicsWorld
     }
 
     public bool IsCollisionIgnored(ColliderBase a, ColliderBase b)
-        => _ignoredPairs.Contains(a.Id <= b.Id ? (a.Id, b.Id) : (b.Id, a.Id));
+        => _ignoredPairs.Contains(a.CreationIndex <= b.CreationIndex ? (a.CreationIndex, b.CreationIndex) : (b.CreationIndex, a.CreationIndex));
 
     /// <summary>A mask holding the given layers.</summary>
     public static int LayerMask(params int[] layers)

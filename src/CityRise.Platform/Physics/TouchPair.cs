@@ -21,9 +21,9 @@ internal struct TouchPair
     public float Speed;
 
     public static TouchPair Of(ColliderBase a, ColliderBase b)
-        => a.Id <= b.Id
-            ? new TouchPair { A = a, B = b, IdA = a.Id, IdB = b.Id }
-            : new TouchPair { A = b, B = a, IdA = b.Id, IdB = a.Id };
+        => a.CreationIndex <= b.CreationIndex
+            ? new TouchPair { A = a, B = b, IdA = a.CreationIndex, IdB = b.CreationIndex }
+            : new TouchPair { A = b, B = a, IdA = b.CreationIndex, IdB = a.CreationIndex };
 
     /// <summary>Both ids in one sortable number (component ids stay far below 2^32).</summary>
     public readonly ulong Key => ((ulong)IdA << 32) | (uint)IdB;

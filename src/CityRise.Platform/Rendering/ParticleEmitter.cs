@@ -80,7 +80,7 @@ public sealed class ParticleEmitter : BehaviourComponent
         // A copy of a template must not share the template's particles.
         _particles = Array.Empty<Particle>();
         _count = 0;
-        _random = new ParticleRandom(unchecked(Seed * 1000003 + (int)Id));
+        _random = new ParticleRandom(unchecked(Seed * 1000003 + (int)CreationIndex));
     }
 
     protected internal override void OnCopied(BehaviourComponent source) => Style = ((ParticleEmitter)source).Style.Clone();

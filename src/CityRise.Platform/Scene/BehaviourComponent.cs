@@ -13,8 +13,8 @@ public abstract class BehaviourComponent
 
     public SceneObject Owner { get; private set; } = null!;
 
-    /// <summary>Creation order across the whole runtime.</summary>
-    public long Id { get; internal set; }
+    /// <summary>Creation order across the whole runtime (the engine's own; content may name its fields Id).</summary>
+    internal long CreationIndex { get; set; }
 
     public GameRuntime Runtime => Owner.Runtime;
     public GameClock Clock => Owner.Runtime.Clock;
@@ -34,7 +34,7 @@ public abstract class BehaviourComponent
     internal void ResetForCopy()
     {
         Owner = null!;
-        Id = 0;
+        CreationIndex = 0;
         Created = FirstRunDone = FirstRunQueued = Live = IsDestroyed = DestroyPending = false;
     }
 

@@ -1,5 +1,14 @@
 using System.Numerics;
+using CityRise.Platform.Audio;
+using CityRise.Platform.Diagnostics;
+using CityRise.Platform.Input;
+using CityRise.Platform.Interface;
+using CityRise.Platform.Physics;
+using CityRise.Platform.Rendering;
+using CityRise.Platform.Services;
+using CityRise.Platform.Storage;
 using CityRise.Platform.Timing;
+using CityRise.Platform.Tweens;
 
 namespace CityRise.Platform.Scene;
 
@@ -8,7 +17,7 @@ namespace CityRise.Platform.Scene;
 /// input, physics steps, per-frame calls, delayed calls and sequences, tweens, late calls,
 /// end-of-frame destruction and scene switch. Drawing happens outside, after <see cref="RunFrame"/>.
 /// </summary>
-public sealed partial class GameRuntime
+public sealed class GameRuntime
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<(SceneObject obj, double due)> _timedDestroys = new();
@@ -16,14 +25,31 @@ public sealed partial class GameRuntime
     private readonly List<BehaviourComponent> _pendingComponentDestroy = new();
     private long _nextObjectId;
 
+    private RenderSettings? _rendering;
+    private SceneVisuals? _visuals;
+
     public GameRuntime(RuntimeOptions? options = null)
     {
+        // A new run: class-wide fields left by an earlier run in this process start over.
+        ClassWideState.ResetAll();
         Options = options ?? new RuntimeOptions();
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
         Lifecycle = new Lifecycle(this);
-        InitServices(Options);
-        InitSubsystems();
+
+        Log = new GameLog { EchoToConsole = Options.EchoLogToConsole, FrameSource = () => Clock.FrameCount };
+        DataDirectoryPath = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "cityrise-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectoryPath);
+        Store = new KeyValueStore(DataDirectoryPath, Log);
+        Analytics = new AnalyticsSink(DataDirectoryPath, Log);
+        Audio = new AudioSystem(Options.AudioBackend ?? new SilentAudioBackend());
+        Scheduler.CallRefused = text => Log.Error(text);
+
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld(this);
+        Input = new InputState();
+        Interface = new InterfaceSystem(this);
+        Scenes = new SceneDirector(this);
     }
 
     public RuntimeOptions Options { get; }
@@ -31,6 +57,37 @@ public sealed partial class GameRuntime
     public GameClock Clock { get; }
     public Scheduler Scheduler { get; }
     public Lifecycle Lifecycle { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public InputState Input { get; }
+    public InterfaceSystem Interface { get; }
+    public SceneDirector Scenes { get; }
+    public AppServices App { get; } = new();
+
+    /// <summary>The touch-control layer: named axes and buttons (<c>Controls.Axis("ExBodyLR")</c>).</summary>
+    public TouchControls Controls => Input.Controls;
+
+    /// <summary>The one log: game lines pass through unchanged; tests and scripts read them back.</summary>
+    public GameLog Log { get; }
+
+    /// <summary>The player's saved progress (one JSON file in the data directory).</summary>
+    public KeyValueStore Store { get; }
+
+    /// <summary>Analytics events as JSON lines in the data directory.</summary>
+    public AnalyticsSink Analytics { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>The game's synthesised clips, built once per process.</summary>
+    public ClipLibrary Clips => ClipLibrary.Shared;
+
+    public string DataDirectoryPath { get; }
+
+    /// <summary>Sun, ambient light, fog and sky of the scene.</summary>
+    public RenderSettings Rendering => _rendering ??= new RenderSettings();
+
+    /// <summary>What the renderer draws: live mesh visuals, cameras and particle emitters.</summary>
+    public SceneVisuals Visuals => _visuals ??= new SceneVisuals();
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -195,7 +252,8 @@ public sealed partial class GameRuntime
     {
         Clock.BeginFrame(realSeconds);
 
-        BeginFrameInput();
+        Input.BeginFrame();
+        Interface.Dispatch();
         Lifecycle.DrainFirstRuns();
 
         int steps = Clock.TakePhysicsSteps();
@@ -204,21 +262,21 @@ public sealed partial class GameRuntime
             Clock.InPhysicsStep = true;
             Clock.AdvancePhysicsTime();
             RunPhase(Lifecycle.PhysicsList, static c => c.OnPhysicsStep());
-            StepPhysicsWorld(GameClock.PhysicsStep);
+            Physics.Step(GameClock.PhysicsStep);
             Clock.InPhysicsStep = false;
         }
 
         Lifecycle.DrainFirstRuns();
         RunPhase(Lifecycle.FrameList, static c => c.OnFrame());
         Scheduler.Run();
-        AdvanceTweens();
+        Tweens.Advance(Clock.FrameTime, Clock.RealFrameTime);
         RunPhase(Lifecycle.LateList, static c => c.OnLateFrame());
-        AfterLateFrame();
+        Audio.Advance(Clock.RealFrameTime);
 
         FrameEnded?.Invoke();
         FlushDestroys();
         Lifecycle.Compact();
-        EndFrameSceneSwitch();
+        Scenes.EndOfFrame();
     }
 
     private void RunPhase(PhaseList list, Action<BehaviourComponent> call)

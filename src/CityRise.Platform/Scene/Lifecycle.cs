@@ -26,7 +26,7 @@ public sealed class Lifecycle
 
     internal void OnComponentAdded(BehaviourComponent c)
     {
-        c.Id = ++_nextComponentId;
+        c.CreationIndex = ++_nextComponentId;
         c.Hooks = HookScanner.For(c.GetType());
         _all.Add(c);
         if (c.Owner.ActiveInHierarchy) Wake(c);
@@ -45,7 +45,7 @@ public sealed class Lifecycle
         // In creation order, as a loaded scene would wake.
         var batch = _wakeLater.ToArray();
         _wakeLater.Clear();
-        Array.Sort(batch, static (a, b) => a.Id.CompareTo(b.Id));
+        Array.Sort(batch, static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
         BehaviourComponent? last = null;
         foreach (var c in batch)
         {
@@ -102,31 +102,50 @@ public sealed class Lifecycle
         else Disable(c);
     }
 
+    private readonly Stack<List<SceneObject>> _spareChangeLists = new();
+
+    /// <summary>
+    /// Activates or deactivates an object and whatever below it follows. The whole tree takes its
+    /// new state first and only then do the hooks run (this object's components, then the children
+    /// in order), so a type search in a created hook already sees every sibling and the level's record.
+    /// </summary>
     internal void PropagateActivation(SceneObject root, bool active)
     {
         if (root.ActiveInHierarchy == active) return;
-        root.SetActiveInHierarchyFlag(active);
-        // Components of this object first, then the children in order.
-        var comps = root._components;
-        for (int i = 0; i < comps.Count; i++)
+        var changed = _spareChangeLists.Count > 0 ? _spareChangeLists.Pop() : new List<SceneObject>();
+        MarkTree(root, active, changed);
+        foreach (var o in changed)
         {
-            var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (active)
+            if (o.IsDestroyed) continue;
+            var comps = o._components;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!root.ActiveInHierarchy) break; // a waking component turned us off again
-                Wake(c);
-            }
-            else
-            {
-                Disable(c);
-                _runtime.Scheduler.StopAll(c);
+                // A hook that ran before may have switched this object back.
+                if (o.ActiveInHierarchy != active) break;
+                var c = comps[i];
+                if (c.IsDestroyed) continue;
+                if (active) Wake(c);
+                else
+                {
+                    Disable(c);
+                    _runtime.Scheduler.StopAll(c);
+                }
             }
         }
-        foreach (var child in root.Children.ToArray())
+        changed.Clear();
+        _spareChangeLists.Push(changed);
+    }
+
+    private static void MarkTree(SceneObject o, bool active, List<SceneObject> changed)
+    {
+        o.SetActiveInHierarchyFlag(active);
+        changed.Add(o);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            bool childActive = active && child.ActiveSelf && root.ActiveInHierarchy;
-            if (child.ActiveInHierarchy != childActive) PropagateActivation(child, childActive);
+            var child = children[i];
+            bool childActive = active && child.ActiveSelf;
+            if (child.ActiveInHierarchy != childActive) MarkTree(child, childActive, changed);
         }
     }
 

@@ -28,15 +28,20 @@ internal static class OperationTable
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInvoker?> NoArgumentCache = new();
 
+    private static MethodInvoker? NoArgumentInvoker(BehaviourComponent c, string name) => NoArgumentCache.GetOrAdd((c.GetType(), name), static key =>
+    {
+        var m = Lookup(key.Item1, key.Item2).FirstOrDefault(x => x.GetParameters().Length == 0);
+        return m == null ? null : MethodInvoker.Create(m);
+    });
+
+    /// <summary>The component has an operation of that name that can be called without a value.</summary>
+    public static bool HasNoArgument(BehaviourComponent c, string name) => NoArgumentInvoker(c, name) != null;
+
     /// <summary>Calls the operation without an argument, with no allocation once its invoker is cached (delayed calls run every frame).</summary>
     public static bool TryInvokeNoArgument(BehaviourComponent c, string name)
     {
-        var invoker = NoArgumentCache.GetOrAdd((c.GetType(), name), static key =>
-        {
-            var m = Lookup(key.Item1, key.Item2).FirstOrDefault(x => x.GetParameters().Length == 0);
-            return m == null ? null : MethodInvoker.Create(m);
-        });
-        if (invoker == null) return TryInvoke(c, name, null);
+        var invoker = NoArgumentInvoker(c, name);
+        if (invoker == null) return false;
         invoker.Invoke(c);
         return true;
     }

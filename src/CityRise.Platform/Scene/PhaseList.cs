@@ -15,7 +15,7 @@ internal sealed class PhaseList
 
     public void Add(BehaviourComponent c)
     {
-        if (_items.Count > 0 && _items[^1].Id > c.Id) _needsSort = true;
+        if (_items.Count > 0 && _items[^1].CreationIndex > c.CreationIndex) _needsSort = true;
         _items.Add(c);
     }
 
@@ -30,7 +30,7 @@ internal sealed class PhaseList
         }
         if (_needsSort)
         {
-            _items.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+            _items.Sort(static (a, b) => a.CreationIndex.CompareTo(b.CreationIndex));
             _needsSort = false;
         }
     }

@@ -26,17 +26,17 @@ public sealed class SceneObject
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
 
-    internal SceneObject(GameRuntime runtime, string name, long id)
+    internal SceneObject(GameRuntime runtime, string name, long creationIndex)
     {
         Runtime = runtime;
         Name = name;
-        Id = id;
+        CreationIndex = creationIndex;
     }
 
     public GameRuntime Runtime { get; }
 
     /// <summary>Creation order; stable across runs, used wherever order matters.</summary>
-    public long Id { get; }
+    internal long CreationIndex { get; }
 
     public string Name { get; set; }
     public string Tag { get; set; } = DefaultTag;

@@ -9,12 +9,13 @@ public sealed class GameClock
     public const float PhysicsStep = 0.02f;
 
     private float _timeScale = 1f;
+    private int _maxPhysicsSteps = 12;
 
     /// <summary>Seconds of game time since start.</summary>
     public double GameTime { get; private set; }
     /// <summary>Seconds of real time since start.</summary>
     public double RealTime { get; private set; }
-    /// <summary>Game seconds this frame (real frame time times the scale, capped).</summary>
+    /// <summary>Game seconds this frame (real frame time times the scale, capped, and held back to what the physics step cap reaches).</summary>
     public float FrameTime { get; private set; }
     /// <summary>Real seconds this frame.</summary>
     public float RealFrameTime { get; private set; }
@@ -24,7 +25,11 @@ public sealed class GameClock
     public float MaxRealFrameTime { get; set; } = 0.1f;
 
     /// <summary>Cap on physics steps in one frame. High enough that ten-times speed keeps up at 60 frames a second.</summary>
-    public int MaxPhysicsStepsPerFrame { get; set; } = 12;
+    public int MaxPhysicsStepsPerFrame
+    {
+        get => _maxPhysicsSteps;
+        set => _maxPhysicsSteps = Math.Max(1, value); // game time is held to what the steps reach
+    }
 
     /// <summary>Unspent game time towards the next physics step.</summary>
     public float PhysicsAccumulator { get; private set; }
@@ -50,26 +55,26 @@ public sealed class GameClock
         float counted = MathF.Min(realSeconds, MaxRealFrameTime);
         RealFrameTime = realSeconds;
         RealTime += realSeconds;
-        FrameTime = counted * _timeScale;
+        FrameTime = HoldBackToStepCap(counted * _timeScale);
         GameTime += FrameTime;
         FrameCount++;
         PhysicsAccumulator += FrameTime;
     }
 
-    /// <summary>How many physics steps this frame takes; time beyond the cap is dropped.</summary>
+    // Game time moves on no further than the capped physics steps reach, so delayed calls, tweens
+    // and bodies stay together: a frame too slow for the cap slows the whole game instead.
+    private float HoldBackToStepCap(float gameSeconds)
+    {
+        float reach = MaxPhysicsStepsPerFrame * PhysicsStep - PhysicsAccumulator;
+        return gameSeconds > reach ? MathF.Max(0, reach) : gameSeconds;
+    }
+
+    /// <summary>How many physics steps this frame takes (never more than the cap; game time was held back to it).</summary>
     internal int TakePhysicsSteps()
     {
-        int n = (int)((PhysicsAccumulator + 1e-6f) / PhysicsStep);
-        if (n > MaxPhysicsStepsPerFrame)
-        {
-            n = MaxPhysicsStepsPerFrame;
-            PhysicsAccumulator = 0;
-        }
-        else
-        {
-            PhysicsAccumulator -= n * PhysicsStep;
-            if (PhysicsAccumulator < 0) PhysicsAccumulator = 0;
-        }
+        int n = Math.Min((int)((PhysicsAccumulator + 1e-6f) / PhysicsStep), MaxPhysicsStepsPerFrame);
+        PhysicsAccumulator -= n * PhysicsStep;
+        if (PhysicsAccumulator < 0) PhysicsAccumulator = 0;
         return n;
     }
 

@@ -30,8 +30,8 @@ public sealed class Scheduler
 
     public Scheduler(GameClock clock) => _clock = clock;
 
-    /// <summary>Raised when an operation name does not exist on the component (a content fault).</summary>
-    public Action<BehaviourComponent, string>? MissingOperation { get; set; }
+    /// <summary>Told why a delayed call was refused (a content fault: no such operation, or one that needs a value).</summary>
+    public Action<string>? CallRefused { get; set; }
 
     public int PendingCallCount => _calls.Count(c => !c.Cancelled);
     public int RunningSequenceCount => _sequences.Count(s => s.IsRunning);
@@ -41,9 +41,13 @@ public sealed class Scheduler
     internal void CallLater(BehaviourComponent owner, string operation, float delay, float interval, bool realTime)
     {
         if (owner.IsDestroyed) return;
-        if (!OperationTable.Has(owner, operation))
+        // Refused at the request, where the fault is, rather than left pending and never run.
+        if (!OperationTable.HasNoArgument(owner, operation))
         {
-            MissingOperation?.Invoke(owner, operation);
+            string why = OperationTable.Has(owner, operation)
+                ? $"needs a value for operation \"{operation}\", which a delayed call cannot give"
+                : $"has no operation \"{operation}\"";
+            CallRefused?.Invoke($"{owner.GetType().Name} on \"{owner.Owner.Name}\" {why}; the delayed call is refused.");
             return;
         }
         double now = realTime ? _clock.RealTime : _clock.GameTime;

@@ -58,6 +58,8 @@ public sealed partial class GameManager : BehaviourComponent
     // ---------- state ----------
     /// <summary>True once a level was completed in this scene.</summary>
     public static bool non_reapeatLC;
+
+    static GameManager() => ClassWideState.Register(typeof(GameManager), static () => non_reapeatLC = false);
     public bool isGameOver;
     public LevelManager levelManager = null!;
     public SoundChannel? ExClick;

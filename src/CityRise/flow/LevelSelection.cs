@@ -38,6 +38,8 @@ public sealed class LevelSelection : BehaviourComponent
     /// <summary>The page shown, 0 to 3; back to 0 whenever the panel first runs in a scene.</summary>
     public static int count;
 
+    static LevelSelection() => ClassWideState.Register(typeof(LevelSelection), static () => count = 0);
+
     // True from a page change until its arrows are back: one page change at a time.
     private bool _paging;
     private int _slidesRunning;

@@ -12,6 +12,8 @@ public sealed class StayAwake : BehaviourComponent
     // The object that was kept; "created" is true while it is alive in the running game.
     private static SceneObject? s_kept;
 
+    static StayAwake() => ClassWideState.Register(typeof(StayAwake), static () => s_kept = null);
+
     /// <summary>True once a keep-awake object has been kept in this game run.</summary>
     public static bool created => s_kept != null && !s_kept.IsDestroyed;
 

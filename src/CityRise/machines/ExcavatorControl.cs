@@ -54,6 +54,8 @@ public sealed class ExcavatorControl : BehaviourComponent
     public float angle;
     /// <summary>True while a bucket is being tipped and for 3 s after; shared by every excavator.</summary>
     public static bool drop;
+    static ExcavatorControl() => ClassWideState.Register(typeof(ExcavatorControl), static () => drop = false);
+
     public HoleFill? hf;
     public LevelManager lm = null!;
     public SandGravelHandler? SG;

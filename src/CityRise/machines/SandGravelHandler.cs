@@ -18,6 +18,8 @@ public sealed class SandGravelHandler : BehaviourComponent
     public static bool sandcheck;
     public static bool gravelcheck;
 
+    static SandGravelHandler() => ClassWideState.Register(typeof(SandGravelHandler), static () => sandcheck = gravelcheck = false);
+
     protected override void OnCreated()
     {
         sandcheck = false;

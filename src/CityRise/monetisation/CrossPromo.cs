@@ -46,6 +46,8 @@ public sealed class CrossPromo : BehaviourComponent
     /// <summary>The number of the game last selected, shared by every panel and kept across scenes.</summary>
     public static double pickGame;
 
+    static CrossPromo() => ClassWideState.Register(typeof(CrossPromo), static () => pickGame = 0);
+
     private OpacityGroup? _group;
     private string? _feedInUse;
     // Restarts in a row because the chosen game was this one; a feed of nothing but this game stops here.

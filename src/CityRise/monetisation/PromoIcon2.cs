@@ -30,6 +30,8 @@ public sealed class PromoIcon2 : BehaviourComponent
     /// <summary>The icon's own game counter, separate from the interstitial's.</summary>
     public static double pickGame;
 
+    static PromoIcon2() => ClassWideState.Register(typeof(PromoIcon2), static () => pickGame = 0);
+
     private OpacityGroup? _group;
     private string? _feedInUse;
     private int _selfLinkRestarts;

@@ -86,6 +86,67 @@ public class LifecycleTests
         Assert.Equal(new[] { "B.created", "B.enabled", "B.first", "B.frame", "B.late" }, lr.Log);
     }
 
+    private sealed class Seeker : BehaviourComponent
+    {
+        public Marker AtCreated, AtEnabled;
+        public int SiblingsSeen;
+        protected internal override void OnCreated()
+        {
+            AtCreated = FindOne<Marker>();
+            SiblingsSeen = Owner.Parent.GetAllInChildren<Marker>().Count;
+        }
+        protected internal override void OnEnabled() => AtEnabled = FindOne<Marker>();
+    }
+
+    [Fact]
+    public void Activating_a_tree_makes_all_of_it_active_before_any_hook_runs()
+    {
+        var rt = new GameRuntime();
+        var level = rt.CreateObject("level");
+        level.SetActive(false);
+        var seeker = rt.CreateObject("hole", level).Add<Seeker>();
+        var nested = rt.CreateObject("props", level);
+        rt.CreateObject("crate", nested).Add<Marker>();
+        var hidden = rt.CreateObject("hidden", level);
+        hidden.SetActive(false);
+        hidden.Add<Marker>();
+        // The record a level's components look for is its last child.
+        var record = rt.CreateObject("record", level).Add<Marker>();
+
+        level.SetActive(true);
+
+        Assert.NotNull(seeker.AtCreated);
+        Assert.NotNull(seeker.AtEnabled);
+        Assert.Equal(2, seeker.SiblingsSeen); // the crate and the record, not the switched-off one
+        Assert.True(record.Owner.ActiveInHierarchy);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
+
+    private sealed class SiblingSwitch : BehaviourComponent
+    {
+        public SceneObject Off;
+        protected internal override void OnCreated() => Off.SetActive(false);
+    }
+
+    [Fact]
+    public void A_created_hook_that_switches_a_later_sibling_off_keeps_its_components_asleep()
+    {
+        var rt = new GameRuntime();
+        var level = rt.CreateObject("level");
+        level.SetActive(false);
+        var sw = rt.CreateObject("switch", level).Add<SiblingSwitch>();
+        var later = rt.CreateObject("later", level);
+        var r = later.Add<Recorder>();
+        sw.Off = later;
+
+        level.SetActive(true);
+
+        Assert.False(later.ActiveInHierarchy);
+        Assert.Empty(r.Log);
+        later.SetActive(true);
+        Assert.Equal(new[] { "created", "enabled" }, r.Log);
+    }
+
     private sealed class Switcher : BehaviourComponent
     {
         public SceneObject Target;

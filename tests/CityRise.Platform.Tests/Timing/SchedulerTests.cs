@@ -43,6 +43,38 @@ public class SchedulerTests
         Assert.InRange(c.Calls[0].at, 0.5 - 1e-6, 0.6 + 1e-6);
     }
 
+    private sealed class Picky : BehaviourComponent
+    {
+        public int Runs;
+        public void Take(int n) => Runs += n;
+        public void Twice(string s) => Runs++;
+        public void Twice(int n) => Runs++;
+    }
+
+    [Theory]
+    [InlineData("Take", "needs a value for operation")]   // a delayed call has no value to give
+    [InlineData("Twice", "needs a value for operation")]
+    [InlineData("NoSuchStep", "has no operation")]
+    public void A_delayed_call_that_cannot_run_is_refused_with_an_error_line(string operation, string reason)
+    {
+        var host = new HeadlessHost(frameSeconds: 0.1f);
+        var rt = host.Runtime;
+        var c = rt.CreateObject("Crane").Add<Picky>();
+        long mark = rt.Log.LastSequence;
+
+        c.CallLater(operation, 0.5f);
+        c.CallRepeating(operation, 0.5f, 1f);
+
+        var errors = rt.Log.Since(mark).Where(l => l.Level == Platform.Diagnostics.LogLevel.Error).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, e => Assert.Contains($"Picky on \"Crane\" {reason}", e.Text));
+        Assert.All(errors, e => Assert.Contains($"\"{operation}\"", e.Text));
+        Assert.False(c.IsCallPending(operation));
+        Assert.Equal(0, rt.Scheduler.PendingCallCount);
+        host.Frames(10);
+        Assert.Equal(0, c.Runs);
+    }
+
     [Fact]
     public void Delayed_calls_end_with_their_component()
     {

@@ -93,6 +93,9 @@ public class TweenTests
 
         Runtime.Clock.TimeScale = 10f;
         _host.Frame();
+        // Ten times a 0.1 s frame would be a whole second; the physics step cap holds the game to 0.24 s.
+        Assert.Equal(0.24f, game.LocalPosition.X, 3);
+        _host.Frames(4);
         Assert.Equal(1f, game.LocalPosition.X);
     }
 

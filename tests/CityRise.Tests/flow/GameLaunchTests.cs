@@ -18,7 +18,7 @@ public class GameLaunchTests : IDisposable
     [Fact]
     public void A_level_asked_for_at_launch_is_stored_and_reached_through_loading_with_the_ad_service()
     {
-        var host = new HeadlessHost();
+        var host = GameRun.Start(progressOnRunStore: false);
         var rt = host.Runtime;
         GameScenes.RegisterAll(rt.Scenes);
 
@@ -91,7 +91,7 @@ public class GameLaunchTests : IDisposable
     [Fact]
     public void Without_a_level_the_start_scene_or_the_one_asked_for_comes_first()
     {
-        var rt = new HeadlessHost().Runtime;
+        var rt = GameRun.Start(progressOnRunStore: false).Runtime;
         GameScenes.RegisterAll(rt.Scenes);
         Assert.Equal(GameScenes.Start, GameLaunch.Prepare(rt, new AppOptions(), GameScenes.Start));
         Assert.Equal(GameScenes.MainMenu, GameLaunch.Prepare(rt, new AppOptions { Scene = GameScenes.MainMenu, Level = 3 }, GameScenes.Start));

@@ -97,16 +97,21 @@ public class GameManagerTests
         Assert.False(cover.Owner.ActiveSelf);
     }
 
-    [Fact]
-    public void Skip_runs_ten_times_as_fast_for_half_a_second_of_game_time()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(20)] // too slow for ten times: the step cap slows game time and physics together
+    public void Skip_runs_ten_times_as_fast_for_half_a_second_of_game_time(int framesPerSecond)
     {
         var h = GamePlayHarness.Open(2, 2);
         h.RunGame(2.5); // past the cover
+        h.Host.FrameSeconds = 1f / framesPerSecond;
         h.Click("Skip");
         Assert.Equal(10f, h.Runtime.Clock.TimeScale);
-        double start = h.GameTime;
+        double start = h.GameTime, physicsStart = h.Runtime.Clock.PhysicsTime;
         h.Host.RunUntil(() => h.Runtime.Clock.TimeScale == 1f, 2);
-        Assert.InRange(h.GameTime - start, 0.45, 0.5 + 10 * h.Host.FrameSeconds);
+        double game = h.GameTime - start;
+        Assert.InRange(game, 0.45, 0.5 + 10 * h.Host.FrameSeconds);
+        Assert.Equal(game, h.Runtime.Clock.PhysicsTime - physicsStart, 0.02);
     }
 
     [Fact]

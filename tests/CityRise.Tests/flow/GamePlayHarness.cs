@@ -28,9 +28,8 @@ internal sealed class GamePlayHarness
     /// <summary>Opens level <paramref name="level"/> and runs the first frame (the set-up is done after it).</summary>
     public static GamePlayHarness Open(int level, int unlock = 1, Action<GamePlayHarness> beforeLoad = null, bool frame = true)
     {
-        var h = new GamePlayHarness(new HeadlessHost());
+        var h = new GamePlayHarness(GameRun.Start());
         var rt = h.Runtime;
-        Preferences.UseStore(rt.Store);
         var prefs = Preferences.Instance;
         prefs.Level = level;
         prefs.LevelUnlock = unlock;

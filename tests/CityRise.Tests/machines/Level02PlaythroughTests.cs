@@ -46,6 +46,8 @@ public class Level02PlaythroughTests
         var guide = h.Runtime.FindOne<FoundationPitGuide>();
         var heapArrow = h.Levels.Record.Part(1);
         var holeArrow = h.Levels.Record.Part(2);
+        var mound = h.Levels.Record.Part(3);
+        Assert.Same(h.Levels.Record, hole.sv);
         Assert.True(heapArrow.ActiveSelf);
         Assert.False(holeArrow.ActiveSelf);
 
@@ -53,6 +55,8 @@ public class Level02PlaythroughTests
         Assert.True(hole.twoDrop);
         Assert.Equal(2, h.Mission.ShownPage);
         Assert.False(GameManager.non_reapeatLC);
+        h.RunGame(HoleFill.FillSeconds);
+        Assert.Equal(1.5f, mound.LocalScale.X, 3); // the dumped dirt piles up
 
         CarryOneLoad(h, bot);
         Assert.Equal(2, guide.Dumps);
@@ -61,6 +65,7 @@ public class Level02PlaythroughTests
         Assert.True(h.Logged("Level Complete Fun"));
         Assert.Equal(3, Preferences.Instance.LevelUnlock);
         Assert.Equal(HoleFill.SecondFillHeight, hole.fillSand.LocalPosition.Y, 2);
+        Assert.Equal(new System.Numerics.Vector3(0.5f), mound.LocalScale); // and settles as the hole fills
         Assert.Equal(3, h.Mission.ShownPage);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }

@@ -15,8 +15,7 @@ internal sealed class MachineYard
 {
     public MachineYard(int level)
     {
-        Host = new HeadlessHost(frameSeconds: 0.02f);
-        Preferences.UseStore(Runtime.Store);
+        Host = GameRun.Start(frameSeconds: 0.02f);
         Preferences.Instance.Level = level;
     }
 

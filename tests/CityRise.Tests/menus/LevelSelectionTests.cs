@@ -6,11 +6,12 @@ namespace CityRise.Tests.Menus;
 
 public class LevelSelectionTests
 {
-    private static MenuHost OpenGrid(int levelUnlock)
+    private static MenuHost OpenGrid(int levelUnlock, Action beforeOpen = null)
     {
         var m = new MenuHost();
         m.Runtime.Store.SetInt(MainMenuUI.GenderAskedKey, 1);
         Preferences.Instance.LevelUnlock = levelUnlock;
+        beforeOpen?.Invoke();
         m.Open(GameScenes.MainMenu);
         m.Host.Click("btn_Play");
         return m;
@@ -196,8 +197,7 @@ public class LevelSelectionTests
     [Fact]
     public void PageStartsAtZeroWhenTheGridFirstRunsInAScene()
     {
-        LevelSelection.count = 3;
-        var m = OpenGrid(10);
+        var m = OpenGrid(10, () => LevelSelection.count = 3); // a page left over from an earlier scene
         Assert.Equal(0, LevelSelection.count);
     }
 

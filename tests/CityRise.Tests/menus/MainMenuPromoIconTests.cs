@@ -16,8 +16,6 @@ public sealed class MainMenuPromoIconTests : IDisposable
     public MainMenuPromoIconTests()
     {
         _server.ServeFolder(PromoAssets());
-        CrossPromo.pickGame = 0;
-        PromoIcon2.pickGame = 0;
         PromoFeedSettings.IconFeedUrl = _server.UrlOf("tovari_icon1.xml");
         PromoFeedSettings.InterstitialFeedUrl = _server.UrlOf("ms_android_interstitial.xml");
     }

@@ -18,11 +18,8 @@ internal sealed class MenuHost
 
     public MenuHost(string dataDirectory = null)
     {
-        MorvaSdk.ForgetInstance();
-        Runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDirectory });
-        Host = new HeadlessHost(Runtime);
-        Preferences.UseStore(Runtime.Store);
-        Runtime.App.LinkOpener = _ => true; // never start a browser from a test
+        Host = GameRun.Start(dataDirectory: dataDirectory);
+        Runtime = Host.Runtime;
         GameScenes.RegisterMenus(Runtime.Scenes);
         Runtime.Scenes.Register(GameScenes.GamePlay, rt => rt.CreateObject(GamePlayMarker));
     }

@@ -20,16 +20,11 @@ internal sealed class AdsHost : IDisposable
 
     public AdsHost(bool developmentBuild = false)
     {
-        MorvaSdk.ForgetInstance();
-        CrossPromo.pickGame = 0;
-        PromoIcon2.pickGame = 0;
         PromoFeedSettings.InterstitialFeedUrl = ClosedFeed;
         PromoFeedSettings.IconFeedUrl = ClosedFeed;
-        Runtime = new GameRuntime();
-        Host = new HeadlessHost(Runtime);
-        Preferences.UseStore(Runtime.Store);
+        Host = GameRun.Start();
+        Runtime = Host.Runtime;
         Runtime.App.IsDevelopmentBuild = developmentBuild;
-        Runtime.App.LinkOpener = _ => true; // never start a browser from a test
         Ads = TestAdService.Of(Runtime);
         Ads.Settings.LoadLatencySeconds = 0;
         Ads.Settings.FillRate = 1;
