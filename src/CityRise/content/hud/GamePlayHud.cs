@@ -42,13 +42,13 @@ public static class GamePlayHud
         gm.AttachBtn = MachineButton(play, "BtnAttach", "HOOK", target, new Vector2(-110, -300), out gm.AttachFilledImage, "AttachFilledImage");
         gm.DropBtn = MachineButton(play, "BtnDrop", "DROP", target, new Vector2(-110, -150), out gm.DropFilledImage, "DropFilledImage");
 
+        // ---------- mission panel (part of the play interface, so the pause and end panels take it away) ----------
+        BuildMissionPanel(play, mission);
+
         // ---------- alert overlay (player health) ----------
         var alert = UiKit.Fill(canvas, "alert", new ColorRgba(0.85f, 0.05f, 0.05f, 0f));
         alert.ReceivesPointer = false;
         gm.alert = alert;
-
-        // ---------- mission panel ----------
-        BuildMissionPanel(canvas, mission);
 
         // ---------- black cover ----------
         var coverCanvas = UiKit.Canvas(rt, "Cover Canvas", CoverOrder);
@@ -70,10 +70,10 @@ public static class GamePlayHud
         return button.Owner;
     }
 
-    private static void BuildMissionPanel(SceneObject canvas, MissionUI mission)
+    private static void BuildMissionPanel(SceneObject parent, MissionUI mission)
     {
         var size = new Vector2(780, 230);
-        var panel = UiKit.Window(canvas, "panelMission", size, null, new Vector2(0, MissionUI.HiddenY), UiKit.Top);
+        var panel = UiKit.Window(parent, "panelMission", size, null, new Vector2(0, MissionUI.HiddenY), UiKit.Top);
         var header = UiKit.Box(panel, "Header", UiKit.PanelHeader, UiKit.Top, new Vector2(0, 6), new Vector2(size.X - 12, 46), pivot: new Vector2(0.5f, 0));
         UiKit.Icon(header.Owner, "Helmet", IconShape.Helmet, UiKit.Left, new Vector2(34, 0), 34, UiKit.Yellow);
         UiKit.Label(header.Owner, "Title", "<b>MISSION</b>", UiKit.Left, new Vector2(168, 0), new Vector2(200, 40), 28, TextAlignment.Left, UiKit.Yellow);
