@@ -78,7 +78,7 @@ internal sealed class GamePlayHarness
         return seen;
     }
 
-    private static bool IsUnder(SceneObject o, SceneObject root)
+    public static bool IsUnder(SceneObject o, SceneObject root)
     {
         for (; o != null; o = o.Parent)
             if (o == root) return true;
