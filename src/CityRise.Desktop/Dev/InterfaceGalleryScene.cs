@@ -40,7 +40,7 @@ internal static class InterfaceGalleryScene
 
         // Toggle with its checkmark.
         var toggle = canvas.CreateImage("SoundToggle", new Vector2(-520, 0), new Vector2(56, 56), ColorRgba.White);
-        var check = toggle.CreateImage("Checkmark", Vector2.Zero, new Vector2(36, 36), ColorRgba.FromHex(0x2e9e44), "rounded");
+        var check = toggle.CreateImage("Checkmark", Vector2.Zero, new Vector2(36, 36), ColorRgba.FromHex(0x2e9e44), SpriteShapes.Rounded);
         toggle.Add<Toggle>(t =>
         {
             t.Checkmark = check;
@@ -52,11 +52,11 @@ internal static class InterfaceGalleryScene
         toggleLabel.Get<TextLabel>()!.Color = ColorRgba.White;
 
         // Slider: track, fill and handle.
-        var track = canvas.CreateImage("VolumeSlider", new Vector2(-440, 70), new Vector2(300, 22), ColorRgba.FromHex(0x3c4654), "pill");
-        var fill = track.CreateImage("Fill", Vector2.Zero, Vector2.Zero, ColorRgba.FromHex(0x4cc3ff), "pill");
+        var track = canvas.CreateImage("VolumeSlider", new Vector2(-440, 70), new Vector2(300, 22), ColorRgba.FromHex(0x3c4654), SpriteShapes.Pill);
+        var fill = track.CreateImage("Fill", Vector2.Zero, Vector2.Zero, ColorRgba.FromHex(0x4cc3ff), SpriteShapes.Pill);
         fill.Get<AnchoredRect>()!.Stretch();
         fill.Get<Image>()!.FillMethod = FillMethod.Horizontal;
-        var handle = track.CreateImage("Handle", Vector2.Zero, new Vector2(34, 34), ColorRgba.White, "circle");
+        var handle = track.CreateImage("Handle", Vector2.Zero, new Vector2(34, 34), ColorRgba.White, SpriteShapes.Circle);
         handle.Get<Image>()!.ReceivesPointer = false;
         track.Add<Slider>(s =>
         {
@@ -70,14 +70,14 @@ internal static class InterfaceGalleryScene
         Sample(canvas, "HorizontalFill", new Vector2(-120, -170), FillMethod.Horizontal, 0.6f, ColorRgba.FromHex(0xe4572e), null);
         Sample(canvas, "VerticalFill", new Vector2(40, -170), FillMethod.Vertical, 0.35f, ColorRgba.FromHex(0x76b041), null);
         Sample(canvas, "RadialFill", new Vector2(200, -170), FillMethod.Radial360, 0.7f, ColorRgba.FromHex(0x17bebb), null);
-        Sample(canvas, "RadialCircle", new Vector2(360, -170), FillMethod.Radial360, 0.4f, ColorRgba.FromHex(0xffc914), "circle");
-        Sample(canvas, "RoundedPanel", new Vector2(-120, -30), FillMethod.None, 1, ColorRgba.FromHex(0x9b5de5), "rounded");
-        Sample(canvas, "Pill", new Vector2(40, -30), FillMethod.None, 1, ColorRgba.FromHex(0xf15bb5), "pill");
-        Sample(canvas, "Circle", new Vector2(200, -30), FillMethod.None, 1, ColorRgba.FromHex(0x00bbf9), "circle");
+        Sample(canvas, "RadialCircle", new Vector2(360, -170), FillMethod.Radial360, 0.4f, ColorRgba.FromHex(0xffc914), SpriteShapes.Circle);
+        Sample(canvas, "RoundedPanel", new Vector2(-120, -30), FillMethod.None, 1, ColorRgba.FromHex(0x9b5de5), SpriteShapes.Rounded);
+        Sample(canvas, "Pill", new Vector2(40, -30), FillMethod.None, 1, ColorRgba.FromHex(0xf15bb5), SpriteShapes.Pill);
+        Sample(canvas, "Circle", new Vector2(200, -30), FillMethod.None, 1, ColorRgba.FromHex(0x00bbf9), SpriteShapes.Circle);
         Sample(canvas, "Faded", new Vector2(360, -30), FillMethod.None, 1, ColorRgba.FromHex(0xffffff, 0.35f), null);
 
         // Wrapped, aligned text.
-        var para = canvas.CreateImage("TextPanel", new Vector2(120, 140), new Vector2(520, 150), ColorRgba.FromHex(0xffffff, 0.9f), "panel");
+        var para = canvas.CreateImage("TextPanel", new Vector2(120, 140), new Vector2(520, 150), ColorRgba.FromHex(0xffffff, 0.9f), SpriteShapes.Panel);
         para.Get<Image>()!.ReceivesPointer = false;
         var text = para.CreateText("Paragraph",
             "Lift the <b>steel beam</b> onto the <color=#d03030>red marker</color> before the timer runs out. Long lines wrap at the panel's width.",
@@ -90,7 +90,7 @@ internal static class InterfaceGalleryScene
         var knob = stickBase.CreateImage("Knob", Vector2.Zero, new Vector2(72, 72), ColorRgba.FromHex(0xffffff, 0.8f));
         knob.Get<Image>()!.ReceivesPointer = false;
         stickBase.Add<TouchStick>(s => s.Knob = knob.Get<AnchoredRect>());
-        var horn = canvas.CreateImage("HornButton", new Vector2(-60, -60), new Vector2(120, 120), ColorRgba.FromHex(0xe63946, 0.85f), "circle", new Vector2(1, 1));
+        var horn = canvas.CreateImage("HornButton", new Vector2(-60, -60), new Vector2(120, 120), ColorRgba.FromHex(0xe63946, 0.85f), SpriteShapes.Circle, new Vector2(1, 1));
         horn.Add<TouchButton>(b => b.ButtonName = "Horn");
         var hornText = horn.CreateText("Text", "<b>HORN</b>", Vector2.Zero, Vector2.Zero, 22);
         hornText.Get<AnchoredRect>()!.Stretch();

@@ -1,6 +1,6 @@
 namespace CityRise.Desktop.InterfaceDrawing;
 
-/// <summary>How an interface image is drawn.</summary>
+/// <summary>How an interface image is drawn (chosen by its sprite, <see cref="CityRise.Platform.Interface.SpriteShapes"/>).</summary>
 internal enum ImageShape
 {
     Plain,

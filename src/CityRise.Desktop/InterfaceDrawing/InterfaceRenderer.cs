@@ -10,9 +10,9 @@ namespace CityRise.Desktop.InterfaceDrawing;
 /// <summary>
 /// Draws the widget trees over the 3D view, in the order the interface system lists them.
 /// Images are flat shapes unless their sprite names a picture file: no sprite gives a plain
-/// rectangle (rounded on controls: buttons, toggles, on-screen buttons and sticks), "rounded" and
-/// "panel" a rounded one, "pill" fully rounded ends, "circle" an ellipse; any other name loads
-/// assets/sprites/NAME.png, or falls back to a rounded rectangle. Fill amounts cut images
+/// rectangle (rounded on controls: buttons, toggles, on-screen buttons and sticks), the names of
+/// <see cref="SpriteShapes"/> their shapes; any other name loads assets/sprites/NAME.png, or falls
+/// back to a rounded rectangle. Fill amounts cut images
 /// horizontally, vertically or radially. A plain control (one image, no sprite) gets a soft drop
 /// shadow that goes away while pressed, so a press reads as pushing the button in. Texts use the shipped TrueType font with
 /// bold and coloured runs. Everything scales with the canvas. (Controls drawn from several
@@ -126,13 +126,13 @@ internal sealed class InterfaceRenderer
             Raylib.DrawEllipseLines((int)rect.Center.X, (int)rect.Center.Y, rect.Width * 0.5f, rect.Height * 0.5f, ToRaylib(new ColorRgba(1, 1, 1, 0.6f * d.Color.A)));
     }
 
-    private static ImageShape ShapeOf(string? sprite, bool control, bool stick) => sprite switch
+    internal static ImageShape ShapeOf(string? sprite, bool control, bool stick) => sprite switch
     {
         null or "" => stick ? ImageShape.Circle : control ? ImageShape.Rounded : ImageShape.Plain,
-        "rounded" or "panel" => ImageShape.Rounded,
-        "pill" => ImageShape.Pill,
-        "circle" => ImageShape.Circle,
-        "rect" or "plain" => ImageShape.Plain,
+        SpriteShapes.Rounded or SpriteShapes.Panel => ImageShape.Rounded,
+        SpriteShapes.Pill => ImageShape.Pill,
+        SpriteShapes.Circle => ImageShape.Circle,
+        SpriteShapes.Rect or SpriteShapes.Plain => ImageShape.Plain,
         _ => ImageShape.Texture,
     };
 

@@ -271,7 +271,7 @@ public static class TestYardScene
     {
         var obj = canvas.Runtime.CreateObject(name, canvas);
         UiKit.Place(obj, anchor, position, new Vector2(size));
-        obj.Add<Image>(i => { i.Sprite = "circle"; i.Color = new ColorRgba(0.09f, 0.13f, 0.19f, 0.62f); });
+        obj.Add<Image>(i => { i.Sprite = SpriteShapes.Circle; i.Color = new ColorRgba(0.09f, 0.13f, 0.19f, 0.62f); });
         obj.Add<TouchButton>(b =>
         {
             b.AxisName = axis;

@@ -40,8 +40,7 @@ public sealed partial class GameManager
     {
         IsPaused = true;
         Clock.TimeScale = 0f;
-        pnGamePlay?.SetActive(false);
-        pnPause?.SetActive(true);
+        ShowOnlyPanel(pnPause);
         SetCanvasDrawn(rccCanvas, false);
         CallLater(nameof(LateAdds), 0f);
     }
@@ -58,6 +57,16 @@ public sealed partial class GameManager
     }
 
     public void btn_moreFun() { }
+
+    // The panels' backdrops are see-through, so whatever stays up under one (the mission panel in
+    // the play interface, an earlier end panel) would show through it: the panel shown last is the
+    // only one up.
+    private void ShowOnlyPanel(SceneObject panel)
+    {
+        foreach (var p in new[] { pnGamePlay, pnPause, pnLevelComplete, pnGameOver })
+            if (p != panel) p?.SetActive(false);
+        panel?.SetActive(true);
+    }
 
     // ---------- fast forward ----------
 

@@ -140,7 +140,7 @@ public sealed partial class GameManager : BehaviourComponent
             prefs.LevelUnlock = prefs.LevelUnlock + 1;
         Runtime.Log?.Info("Level Complete Fun");
         SetCanvasDrawn(rccCanvas, false);
-        pnLevelComplete?.SetActive(true);
+        ShowOnlyPanel(pnLevelComplete);
         non_reapeatLC = true;
         if (prefs.Level >= LastLevel && nextBtn != null)
         {
@@ -157,9 +157,7 @@ public sealed partial class GameManager : BehaviourComponent
     {
         if (isGameOver) return;
         isGameOver = true;
-        pnGameOver?.SetActive(true);
-        pnPause?.SetActive(false);
-        pnLevelComplete?.SetActive(false);
+        ShowOnlyPanel(pnGameOver);
         CallLater(nameof(LateAdds), AdsDelay);
     }
 

@@ -12,8 +12,9 @@ namespace CityRise.Flow;
 /// </summary>
 public sealed class MissionUI : BehaviourComponent
 {
-    // Interface Y runs downwards: the shown panel hangs below the top edge, the hidden one above it.
-    public const float ShownY = 200f;
+    // Interface Y runs downwards: the panel's top edge sits just below the screen's top edge when
+    // shown, and high enough above it when hidden that the whole panel is off screen.
+    public const float ShownY = 8f;
     public const float HiddenY = -400f;
     public const float SlideSeconds = 0.5f;
     public const float AutoCloseSeconds = 5f;

@@ -59,4 +59,24 @@ public class InterfaceGeometryTests
         }
         return area;
     }
+
+    // The game names its flat shapes through the engine's constants; each must reach its shape,
+    // not the picture loader (which would look for assets/sprites/rounded.png).
+    [Theory]
+    [InlineData(SpriteShapes.Rounded, ImageShape.Rounded)]
+    [InlineData(SpriteShapes.Panel, ImageShape.Rounded)]
+    [InlineData(SpriteShapes.Pill, ImageShape.Pill)]
+    [InlineData(SpriteShapes.Circle, ImageShape.Circle)]
+    [InlineData(SpriteShapes.Plain, ImageShape.Plain)]
+    [InlineData(SpriteShapes.Rect, ImageShape.Plain)]
+    [InlineData("crate", ImageShape.Texture)]
+    internal void Shape_names_draw_their_shapes_and_other_names_pictures(string sprite, ImageShape shape) =>
+        Assert.Equal(shape, InterfaceRenderer.ShapeOf(sprite, control: false, stick: false));
+
+    [Theory]
+    [InlineData(false, false, ImageShape.Plain)]
+    [InlineData(true, false, ImageShape.Rounded)]
+    [InlineData(true, true, ImageShape.Circle)]
+    internal void No_sprite_is_a_plain_rectangle_rounded_on_controls_round_on_sticks(bool control, bool stick, ImageShape shape) =>
+        Assert.Equal(shape, InterfaceRenderer.ShapeOf(null, control, stick));
 }

@@ -1,6 +1,7 @@
 using CityRise.Content;
 using CityRise.Flow;
 using CityRise.Platform.Audio;
+using CityRise.Platform.Scene;
 
 namespace CityRise.Tests.Flow;
 
@@ -79,6 +80,36 @@ public class GameManagerTests
         h.RunGame(1.5);
         Assert.Equal(2, h.AdRequests("ShowSequence 2")); // one for the completion, one for the game over
         Assert.True(h.Gm.isGameOver);
+    }
+
+    [Theory]
+    [InlineData("complete")]
+    [InlineData("pause")]
+    [InlineData("game over")]
+    [InlineData("complete", "game over")]
+    [InlineData("game over", "complete")]
+    public void The_pause_and_end_panels_hide_the_mission_panel_and_each_other(params string[] steps)
+    {
+        var h = GamePlayHarness.Open(2, 2);
+        h.RunGame(2.5); // the black cover has gone; page 0 is down
+        Assert.NotEmpty(h.Seen(h.Mission.panelMission));
+        var gm = h.Gm;
+        SceneObject shown = null;
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case "complete": gm.LevelComplete(); shown = gm.pnLevelComplete; break;
+                case "game over": gm.GameOver(); shown = gm.pnGameOver; break;
+                default: h.Click("btn_pause"); shown = gm.pnPause; break;
+            }
+        }
+        h.Host.Frame();
+
+        Assert.Empty(h.Seen(h.Mission.panelMission));
+        Assert.Contains(h.Seen(shown), d => d.Widget.Owner.Name == "Edge");
+        foreach (var other in new[] { gm.pnPause, gm.pnLevelComplete, gm.pnGameOver })
+            if (other != shown) Assert.Empty(h.Seen(other));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using CityRise.Flow;
 using CityRise.Monetisation;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Hosting;
+using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Tests.Flow;
@@ -55,4 +56,34 @@ internal sealed class GamePlayHarness
     public void RunGame(double seconds) => Host.RunGameSeconds(seconds);
 
     public void Click(string name) => Host.Click(name);
+
+    /// <summary>
+    /// The widgets under <paramref name="root"/> that a player can see now: in the interface's draw
+    /// list and not wholly under an opaque image drawn later.
+    /// </summary>
+    public List<WidgetDraw> Seen(SceneObject root)
+    {
+        var draws = new List<WidgetDraw>();
+        Runtime.Interface.CollectDrawList(draws);
+        var seen = new List<WidgetDraw>();
+        for (int i = 0; i < draws.Count; i++)
+        {
+            if (!IsUnder(draws[i].Widget.Owner, root)) continue;
+            bool covered = false;
+            for (int j = i + 1; j < draws.Count && !covered; j++)
+                covered = draws[j].Widget is Image && draws[j].Color.A >= 0.99f && draws[j].RotationDegrees == 0 && Covers(draws[j].Rect, draws[i].Rect);
+            if (!covered) seen.Add(draws[i]);
+        }
+        return seen;
+    }
+
+    public static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (; o != null; o = o.Parent)
+            if (o == root) return true;
+        return false;
+    }
+
+    private static bool Covers(ScreenRect outer, ScreenRect inner) =>
+        outer.Left <= inner.Left && outer.Top <= inner.Top && outer.Right >= inner.Right && outer.Bottom >= inner.Bottom;
 }

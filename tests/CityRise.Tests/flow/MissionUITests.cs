@@ -91,4 +91,56 @@ public class MissionUITests
         h.RunGame(2);
         Assert.Equal("", m.txtMission.Text);
     }
+
+    // The coaching pages of the digging and concrete levels must leave the key hints, the corner
+    // buttons and the machine buttons uncovered, start their text clear of the stripe, and stay in
+    // the top band of the screen, above the excavator's raised bucket and its targets.
+    [Theory]
+    [InlineData(2, 1280, 720)]
+    [InlineData(2, 800, 600)]
+    [InlineData(6, 1280, 720)]
+    [InlineData(6, 800, 600)]
+    public void Every_page_leaves_the_controls_and_the_work_in_view(int level, int width, int height)
+    {
+        var h = GamePlayHarness.Open(level, level);
+        h.Runtime.Interface.SetScreenSize(width, height);
+        var m = h.Mission;
+        int pages = h.Gm.DText[level - 1].Count;
+        for (int page = 0; page < pages; page++)
+        {
+            if (page > 0)
+            {
+                m.currentPage = page;
+                m.btnOpenBriefing();
+            }
+            h.RunGame(0.6); // slid down
+            Assert.Equal(page, m.ShownPage);
+            var panel = m.panelMission.Get<AnchoredRect>().ScreenRect;
+            string where = $"level {level} page {page} at {width}x{height}: panel {panel}";
+
+            Assert.True(panel.Top >= 0 && panel.Bottom <= 0.4f * height, where);
+            var draws = new List<WidgetDraw>();
+            h.Runtime.Interface.CollectDrawList(draws);
+            foreach (var d in draws)
+            {
+                var o = d.Widget.Owner;
+                bool control = o.Get<Button>() != null || o.Name is "Control Hints" or "Level Badge";
+                if (control && !GamePlayHarness.IsUnder(o, m.panelMission))
+                    Assert.False(Overlap(panel, d.Rect), $"{where} covers {o.Name} {d.Rect}");
+            }
+
+            var stripe = m.panelMission.FindDescendant("Stripe").Get<AnchoredRect>().ScreenRect;
+            var text = m.txtMission.Owner.Get<AnchoredRect>().ScreenRect;
+            float scale = draws.First(d => d.Widget == m.txtMission).Scale;
+            Assert.True(text.Top >= stripe.Bottom + 8 * scale, $"{where}: text {text} under stripe {stripe}");
+            Assert.True(m.txtMission.Alignment is TextAlignment.TopLeft or TextAlignment.Top, where);
+            Assert.True(MissionPanelFitHeight(m, text.Width / scale) <= text.Height / scale + 0.5f, $"{where}: the page does not fit");
+        }
+    }
+
+    private static float MissionPanelFitHeight(MissionUI m, float width) =>
+        CityRise.Content.Hud.MissionPanelFit.TextHeight(m.PageText(m.ShownPage), width, m.txtMission.FontSize);
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 }

@@ -16,6 +16,7 @@ public static class ExcavatorControlsHud
 {
     public const int Order = 7;
     public const float StickSize = 210;
+    public const float HintsLeft = 20, HintsWidth = 300;
 
     public static SceneObject Build(SceneObject levelRoot, string? extraLine = null)
     {
@@ -26,9 +27,10 @@ public static class ExcavatorControlsHud
         Stick(canvas, "Stick Swing Boom", ExControlls.BodyAxis, ExControlls.BoomAxis, UiKit.BottomLeft, new Vector2(160, -160), "← SWING →", "↑ BOOM ↓");
         Stick(canvas, "Stick Bucket Arm", ExControlls.BucketAxis, ExControlls.ArmAxis, UiKit.BottomRight, new Vector2(-160, -160), "curl ← BUCKET → tip", "↑ ARM out • in ↓");
 
-        // On the left, between the level badge and the stick: the middle of the screen stays free.
-        var size = new Vector2(330, extraLine == null ? 236 : 290);
-        var panel = UiKit.Group(canvas, "Control Hints", UiKit.TopLeft, new Vector2(20 + size.X / 2, 112 + size.Y / 2), size);
+        // On the left, between the level badge and the stick: the middle of the screen stays free, and
+        // the mission panel hangs to the right of it (GamePlayHud.MissionLeft).
+        var size = new Vector2(HintsWidth, extraLine == null ? 236 : 290);
+        var panel = UiKit.Group(canvas, "Control Hints", UiKit.TopLeft, new Vector2(HintsLeft + size.X / 2, 112 + size.Y / 2), size);
         panel.Add<Image>(i => { i.Color = UiKit.PanelBody.WithAlpha(0.78f); i.ReceivesPointer = false; i.Sprite = UiKit.Rounded; });
         UiKit.Label(panel, "Title", "<b>EXCAVATOR</b>", UiKit.Top, new Vector2(0, 20), new Vector2(size.X - 30, 28), 22, TextAlignment.Center, UiKit.Yellow);
         UiKit.Label(panel, "Subtitle", "push a key or stick all the way", UiKit.Top, new Vector2(0, 44), new Vector2(size.X - 30, 24), 16, TextAlignment.Center, UiKit.Muted);

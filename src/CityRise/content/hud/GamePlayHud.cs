@@ -42,13 +42,13 @@ public static class GamePlayHud
         gm.AttachBtn = MachineButton(play, "BtnAttach", "HOOK", target, new Vector2(-110, -300), out gm.AttachFilledImage, "AttachFilledImage");
         gm.DropBtn = MachineButton(play, "BtnDrop", "DROP", target, new Vector2(-110, -150), out gm.DropFilledImage, "DropFilledImage");
 
+        // ---------- mission panel (part of the play interface, so the pause and end panels take it away) ----------
+        BuildMissionPanel(play, mission);
+
         // ---------- alert overlay (player health) ----------
         var alert = UiKit.Fill(canvas, "alert", new ColorRgba(0.85f, 0.05f, 0.05f, 0f));
         alert.ReceivesPointer = false;
         gm.alert = alert;
-
-        // ---------- mission panel ----------
-        BuildMissionPanel(canvas, mission);
 
         // ---------- black cover ----------
         var coverCanvas = UiKit.Canvas(rt, "Cover Canvas", CoverOrder);
@@ -70,17 +70,64 @@ public static class GamePlayHud
         return button.Owner;
     }
 
-    private static void BuildMissionPanel(SceneObject canvas, MissionUI mission)
+    // The mission panel hangs from the top edge between the corner controls: the level badge and
+    // the excavator's key hints on the left, skip and pause and the machine buttons on the right.
+    // The machines work in the middle of the screen, so the panel is only as tall as its page.
+    public const float MissionLeft = ExcavatorControlsHud.HintsLeft + ExcavatorControlsHud.HintsWidth + 12, MissionRight = 285;
+    public const float MissionFontSize = 22;
+
+    private static void BuildMissionPanel(SceneObject parent, MissionUI mission)
     {
-        var size = new Vector2(780, 230);
-        var panel = UiKit.Window(canvas, "panelMission", size, null, new Vector2(0, MissionUI.HiddenY), UiKit.Top);
-        var header = UiKit.Box(panel, "Header", UiKit.PanelHeader, UiKit.Top, new Vector2(0, 6), new Vector2(size.X - 12, 46), pivot: new Vector2(0.5f, 0));
-        UiKit.Icon(header.Owner, "Helmet", IconShape.Helmet, UiKit.Left, new Vector2(34, 0), 34, UiKit.Yellow);
-        UiKit.Label(header.Owner, "Title", "<b>MISSION</b>", UiKit.Left, new Vector2(168, 0), new Vector2(200, 40), 28, TextAlignment.Left, UiKit.Yellow);
-        UiKit.HazardStripe(panel, "Stripe", UiKit.Top, new Vector2(0, 56), new Vector2(size.X - 12, 8), 24);
-        var text = UiKit.Label(panel, "txtMission", "", UiKit.Top, new Vector2(0, 140), new Vector2(size.X - 60, 150), 26, TextAlignment.Left, UiKit.Cream);
-        UiKit.IconButton(panel, "btnCloseBriefing", IconShape.Cross, mission.Owner, new Vector2(-30, 29), 40, ButtonStyle.Danger, UiKit.TopRight);
+        var panel = parent.Runtime.CreateObject("panelMission", parent);
+        var rect = TopBand(panel, 0, MissionPanelFit.MinHeight, MissionLeft, MissionRight);
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = MissionUI.HiddenY };
+
+        var shadow = UiKit.Fill(panel, "Shadow", UiKit.ShadowColor, sprite: UiKit.Rounded);
+        shadow.Owner.Get<AnchoredRect>().AnchoredPosition = new Vector2(8, 10);
+        UiKit.Fill(panel, "Edge", UiKit.Yellow, 0, hits: true, sprite: UiKit.Rounded);
+        UiKit.Fill(panel, "Body", UiKit.PanelBody, 6, sprite: UiKit.Rounded);
+
+        var header = Band(panel, "Header", UiKit.PanelHeader, 6, 42, 6);
+        UiKit.Icon(header, "Helmet", IconShape.Helmet, UiKit.Left, new Vector2(30, 0), 30, UiKit.Yellow);
+        UiKit.Label(header, "Title", "<b>MISSION</b>", UiKit.Left, new Vector2(158, 0), new Vector2(200, 36), 25, TextAlignment.Left, UiKit.Yellow);
+        var stripe = Band(panel, "Stripe", UiKit.Ink, 48, 7, 6);
+        const int blocks = 25;
+        for (int k = 0; k < blocks; k += 2)
+        {
+            var block = UiKit.Box(stripe, "Block" + k, UiKit.Yellow, UiKit.TopLeft, Vector2.Zero, Vector2.Zero).Owner.Get<AnchoredRect>();
+            block.AnchorMin = new Vector2((float)k / blocks, 0);
+            block.AnchorMax = new Vector2((float)(k + 1) / blocks, 1);
+        }
+        UiKit.IconButton(panel, "btnCloseBriefing", IconShape.Cross, mission.Owner, new Vector2(-30, 27), 38, ButtonStyle.Danger, UiKit.TopRight);
+
+        var text = UiKit.Label(panel, "txtMission", "", UiKit.TopLeft, Vector2.Zero, Vector2.Zero, MissionFontSize, TextAlignment.TopLeft, UiKit.Cream);
+        var textRect = text.Owner.Get<AnchoredRect>();
+        textRect.AnchorMin = Vector2.Zero;
+        textRect.AnchorMax = Vector2.One;
+        textRect.Size = new Vector2(-2 * MissionPanelFit.TextSide, -(MissionPanelFit.TextTop + MissionPanelFit.TextBottom));
+        textRect.AnchoredPosition = new Vector2(0, (MissionPanelFit.TextTop - MissionPanelFit.TextBottom) / 2);
+
         mission.panelMission = panel;
         mission.txtMission = text;
+        panel.Add<MissionPanelFit>(f => { f.mission = mission; f.panel = rect; f.text = text; });
+    }
+
+    // A band across the top of its parent, <paramref name="top"/> down from its top edge, with the given side insets.
+    private static AnchoredRect TopBand(SceneObject obj, float top, float height, float left, float right)
+    {
+        var rect = obj.Get<AnchoredRect>() ?? obj.Add<AnchoredRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1, 0);
+        rect.Pivot = new Vector2(0.5f, 0);
+        rect.Size = new Vector2(-(left + right), height);
+        rect.AnchoredPosition = new Vector2((left - right) / 2, top);
+        return rect;
+    }
+
+    private static SceneObject Band(SceneObject parent, string name, ColorRgba color, float top, float height, float inset)
+    {
+        var obj = UiKit.Box(parent, name, color, UiKit.Top, Vector2.Zero, Vector2.Zero).Owner;
+        TopBand(obj, top, height, inset, inset);
+        return obj;
     }
 }

@@ -36,7 +36,7 @@ public static class UiKit
     public static readonly ColorRgba ShadowColor = new(0, 0, 0, 0.45f);
 
     /// <summary>Sprite names the renderer draws as shapes rather than pictures.</summary>
-    public const string Rounded = "rounded", Pill = "pill", Circle = "circle";
+    public const string Rounded = SpriteShapes.Rounded, Pill = SpriteShapes.Pill, Circle = SpriteShapes.Circle;
 
     public static ColorRgba StyleColor(ButtonStyle style) => style switch
     {
