@@ -83,7 +83,7 @@ public static class GamePlayHud
         rect.AnchoredPosition = rect.AnchoredPosition with { Y = MissionUI.HiddenY };
 
         var shadow = UiKit.Fill(panel, "Shadow", UiKit.ShadowColor, sprite: UiKit.Rounded);
-        shadow.Owner.Get<AnchoredRect>().AnchoredPosition = new Vector2(8, 10);
+        shadow.Owner.Get<AnchoredRect>()!.AnchoredPosition = new Vector2(8, 10);
         UiKit.Fill(panel, "Edge", UiKit.Yellow, 0, hits: true, sprite: UiKit.Rounded);
         UiKit.Fill(panel, "Body", UiKit.PanelBody, 6, sprite: UiKit.Rounded);
 
@@ -94,14 +94,14 @@ public static class GamePlayHud
         const int blocks = 25;
         for (int k = 0; k < blocks; k += 2)
         {
-            var block = UiKit.Box(stripe, "Block" + k, UiKit.Yellow, UiKit.TopLeft, Vector2.Zero, Vector2.Zero).Owner.Get<AnchoredRect>();
+            var block = UiKit.Box(stripe, "Block" + k, UiKit.Yellow, UiKit.TopLeft, Vector2.Zero, Vector2.Zero).Owner.Get<AnchoredRect>()!;
             block.AnchorMin = new Vector2((float)k / blocks, 0);
             block.AnchorMax = new Vector2((float)(k + 1) / blocks, 1);
         }
         UiKit.IconButton(panel, "btnCloseBriefing", IconShape.Cross, mission.Owner, new Vector2(-30, 27), 38, ButtonStyle.Danger, UiKit.TopRight);
 
         var text = UiKit.Label(panel, "txtMission", "", UiKit.TopLeft, Vector2.Zero, Vector2.Zero, MissionFontSize, TextAlignment.TopLeft, UiKit.Cream);
-        var textRect = text.Owner.Get<AnchoredRect>();
+        var textRect = text.Owner.Get<AnchoredRect>()!;
         textRect.AnchorMin = Vector2.Zero;
         textRect.AnchorMax = Vector2.One;
         textRect.Size = new Vector2(-2 * MissionPanelFit.TextSide, -(MissionPanelFit.TextTop + MissionPanelFit.TextBottom));

@@ -22,9 +22,9 @@ public sealed class MissionPanelFit : BehaviourComponent
     /// <summary>The hidden panel must be wholly above the screen.</summary>
     public const float MaxHeight = -MissionUI.HiddenY - 30;
 
-    public MissionUI mission;
-    public AnchoredRect panel;
-    public TextLabel text;
+    public MissionUI mission = null!;
+    public AnchoredRect panel = null!;
+    public TextLabel text = null!;
 
     private int _page = int.MinValue;
     private float _width = float.NaN;
