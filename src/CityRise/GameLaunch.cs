@@ -1,7 +1,5 @@
 using CityRise.Content;
 using CityRise.Flow;
-using CityRise.Monetisation;
-using CityRise.Platform.Ads;
 using CityRise.Platform.Scene;
 
 namespace CityRise;
@@ -10,17 +8,13 @@ namespace CityRise;
 /// asked for on the command line is set up through the loading scene as if chosen from the grid.</summary>
 public static class GameLaunch
 {
-    /// <summary>Points progress at the runtime's store and returns the scene to build first.</summary>
+    /// <summary>Applies the launch options to the run and returns the scene to build first.</summary>
     public static string Prepare(GameRuntime runtime, AppOptions options, string defaultScene)
     {
-        Preferences.UseStore(runtime.Store);
-        if (options.NoAds) TestAdService.Of(runtime).Settings.Enabled = false;
-        // The promotion panels read the addresses when they are built.
-        if (options.PromoFeedUrl != null) PromoFeedSettings.InterstitialFeedUrl = options.PromoFeedUrl;
-        if (options.PromoIconFeedUrl != null) PromoFeedSettings.IconFeedUrl = options.PromoIconFeedUrl;
+        if (options.NoAds) runtime.Ads.Settings.Enabled = false;
         if (options.Level is { } level)
         {
-            Preferences.Instance.Level = level;
+            Preferences.Of(runtime).Level = level;
             runtime.Log.Info($"Starting level {level}");
             if (options.Scene == null && runtime.Scenes.IsRegistered(GameScenes.Loading)) return GameScenes.Loading;
         }

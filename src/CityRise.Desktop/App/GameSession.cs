@@ -8,6 +8,7 @@ using CityRise.Platform.Scene;
 using CityRise.Platform.Storage;
 using CityRise.Desktop.Dev;
 using CityRise.Dev;
+using CityRise.Monetisation;
 
 namespace CityRise.Desktop.App;
 
@@ -98,6 +99,7 @@ internal sealed class GameSession : IDisposable
         if (audioNote != null) log.Info(audioNote);
 
         var session = new GameSession(options, runtime, log);
+        ShippedPromoFeed.Use(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "promo"), options.PromoFeedUrl, options.PromoIconFeedUrl);
         RegisterScenes(runtime);
         var start = GameLaunch.Prepare(runtime, options, DefaultStartScene(runtime));
         if (!runtime.Scenes.IsRegistered(start))

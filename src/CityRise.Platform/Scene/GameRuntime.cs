@@ -193,6 +193,7 @@ public sealed partial class GameRuntime
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds)
     {
+        MakeCurrent();
         Clock.BeginFrame(realSeconds);
 
         BeginFrameInput();

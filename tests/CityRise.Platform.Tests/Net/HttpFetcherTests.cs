@@ -14,7 +14,7 @@ public class HttpFetcherTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    private HttpFetcher Fetcher => HttpFetcher.Of(_host.Runtime);
+    private HttpFetcher Fetcher => _host.Runtime.Downloads;
 
     [Fact]
     public void A_text_download_is_handed_over_at_a_frame_end_with_its_body()

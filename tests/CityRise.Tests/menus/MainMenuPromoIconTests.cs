@@ -18,15 +18,9 @@ public sealed class MainMenuPromoIconTests : IDisposable
         _server.ServeFolder(PromoAssets());
         CrossPromo.pickGame = 0;
         PromoIcon2.pickGame = 0;
-        PromoFeedSettings.IconFeedUrl = _server.UrlOf("tovari_icon1.xml");
-        PromoFeedSettings.InterstitialFeedUrl = _server.UrlOf("ms_android_interstitial.xml");
     }
 
-    public void Dispose()
-    {
-        PromoFeedSettings.Reset();
-        _server.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     private static string PromoAssets()
     {
@@ -41,6 +35,9 @@ public sealed class MainMenuPromoIconTests : IDisposable
     private MenuHost Menu()
     {
         var m = new MenuHost();
+        var feeds = PromoFeedSettings.Of(m.Runtime);
+        feeds.IconFeedUrl = _server.UrlOf("tovari_icon1.xml");
+        feeds.InterstitialFeedUrl = _server.UrlOf("ms_android_interstitial.xml");
         m.Runtime.Store.SetInt(MainMenuUI.GenderAskedKey, 1); // the question would cover the menu
         m.Runtime.App.LinkOpener = link => { _browserLinks.Add(link.AbsoluteUri); return true; }; // no browser from a test
         return m.Open(GameScenes.MainMenu);

@@ -18,7 +18,6 @@ internal sealed class MenuHost
 
     public MenuHost(string dataDirectory = null)
     {
-        MorvaSdk.ForgetInstance();
         Runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDirectory });
         Host = new HeadlessHost(Runtime);
         Preferences.UseStore(Runtime.Store);

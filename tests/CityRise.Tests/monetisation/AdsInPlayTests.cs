@@ -6,11 +6,9 @@ using CityRise.Platform.Ads;
 namespace CityRise.Tests.Monetisation;
 
 /// <summary>The configured ads in a run of the game: start scene, then a level that is completed or paused.</summary>
-public class AdsInPlayTests : IDisposable
+public class AdsInPlayTests
 {
     private readonly AdsHost _h = new(developmentBuild: true);
-
-    public void Dispose() => _h.Dispose();
 
     private GameManager OpenLevel(int level)
     {
@@ -40,7 +38,9 @@ public class AdsInPlayTests : IDisposable
 
         _h.Host.RunGameSeconds(3);
         gm.LevelComplete();
-        _h.Host.RunGameSeconds(1.1);
+        // The game stands still once the ad is up, so wait for the ad rather than for game time.
+        Assert.True(_h.Host.RunUntil(() => _h.Ads.IsFullScreenAdShowing, 3));
+        _h.Host.Frame();
         Assert.True(sdk.BannerVisible);
         Assert.Equal(new[] { "interstitial " + AdMob.TestInterstitialUnit }, _h.Ads.FullScreenShows);
         Assert.NotNull(_h.Runtime.FindByName("TestInterstitial"));

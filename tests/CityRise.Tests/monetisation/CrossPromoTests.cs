@@ -8,16 +8,12 @@ public class CrossPromoTests : IDisposable
     private readonly AdsHost _h = new();
     private readonly PromoServer _server = new();
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        _h.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     /// <summary>The panel as the service object makes it, reading the test server's feed; settled after its first fetch.</summary>
     private CrossPromo Panel(bool settle = true)
     {
-        PromoFeedSettings.InterstitialFeedUrl = _server.FeedUrl;
+        _h.Feeds.InterstitialFeedUrl = _server.FeedUrl;
         var panel = _h.ConfiguredSdk().crossPromo;
         if (settle) _h.Settle(panel);
         return panel;
@@ -107,7 +103,7 @@ public class CrossPromoTests : IDisposable
     {
         if (failure == "503")
             _server.Server.Map("/feed.xml", (_, response, ct) => response.SendAsync(503, "text/plain", "busy"u8.ToArray(), ct));
-        PromoFeedSettings.InterstitialFeedUrl = failure == "503" ? _server.FeedUrl : AdsHost.ClosedFeed;
+        _h.Feeds.InterstitialFeedUrl = failure == "503" ? _server.FeedUrl : _h.Feeds.InterstitialFeedUrl;
         var panel = _h.ConfiguredSdk().crossPromo;
         int frames = _h.RunUntil(() => _h.Logged("Morva Interstitial ERROR: "));
         if (failure == "503") Assert.True(_h.Logged("Morva Interstitial ERROR: HTTP 503 Service Unavailable"));
@@ -199,7 +195,7 @@ public class CrossPromoTests : IDisposable
             var block = new byte[64 * 1024];
             while (response.BodyBytesWritten < 100L << 20) await response.WriteAsync(block, ct);
         });
-        HttpFetcher.Of(_h.Runtime).Timeout = TimeSpan.FromSeconds(0.5);
+        _h.Runtime.Downloads.Timeout = TimeSpan.FromSeconds(0.5);
         var panel = Panel(settle: false);
         long startFrame = _h.Runtime.Clock.FrameCount;
         _h.RunUntil(() => _h.Logged("Morva Interstitial ERROR: "), maxSeconds: 10);
