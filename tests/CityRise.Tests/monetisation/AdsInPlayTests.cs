@@ -83,4 +83,25 @@ public class AdsInPlayTests
         _h.Host.Click("btn_Replay");
         Assert.Equal(GameScenes.Loading, _h.Runtime.Scenes.Current);
     }
+
+    [Fact]
+    public void A_level_started_straight_away_shows_the_native_ad_on_its_loading_screen()
+    {
+        // As --level does: the loading scene is the first, so it brings the ad service, whose
+        // native view is still loading when the screen asks to show it.
+        _h.Ads.Settings.LoadLatencySeconds = 1;
+        GameScenes.RegisterMenus(_h.Runtime.Scenes);
+        _h.Runtime.Scenes.Register(GameScenes.GamePlay, rt => rt.CreateObject("GamePlayStandIn"));
+        _h.Runtime.Scenes.BackgroundLoadSeconds = 2;
+        Preferences.Instance.Level = 2;
+        _h.Host.Load(GameScenes.Loading);
+        _h.Host.Frame();
+        var sdk = MorvaSdk.Instance;
+        Assert.False(sdk.NativeVisible); // not loaded yet
+
+        Assert.True(_h.Host.RunUntil(() => sdk.NativeVisible || _h.Runtime.Scenes.Current != GameScenes.Loading, 5));
+        Assert.Equal(GameScenes.Loading, _h.Runtime.Scenes.Current);
+        Assert.True(sdk.NativeVisible);
+        Assert.True(_h.Runtime.FindByName("TestNative").ActiveInHierarchy);
+    }
 }
