@@ -22,15 +22,7 @@ public sealed class MainMenuPromoIconTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    private static string PromoAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var promo = Path.Combine(dir.FullName, "assets", "promo");
-            if (File.Exists(Path.Combine(dir.FullName, "CityRise.sln")) && Directory.Exists(promo)) return promo;
-        }
-        throw new DirectoryNotFoundException("assets/promo not found above " + AppContext.BaseDirectory);
-    }
+    private static string PromoAssets() => Monetisation.PromoAssets.Folder();
 
     private MenuHost Menu()
     {
