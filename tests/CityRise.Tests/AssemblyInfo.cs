@@ -1,2 +1,3 @@
-// Game tests share process-wide singletons (progress record, ad service, keep-awake): run them one at a time.
+// Game tests share class-wide counters and flags (promotion game counters, keep-awake, level guards)
+// and the current runtime of the thread: run them one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

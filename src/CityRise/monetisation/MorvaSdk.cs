@@ -43,13 +43,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
     public static MorvaSdk Instance => GameRuntime.Current is { } rt ? Of(rt) : null;
 
     /// <summary>The registered service object of <paramref name="runtime"/>, or null.</summary>
-    public static MorvaSdk Of(GameRuntime runtime) => runtime.Services.Find<Registration>()?.Sdk;
-
-    // The run's registration: the first copy created, kept until it is destroyed.
-    private sealed class Registration
-    {
-        public MorvaSdk Sdk;
-    }
+    public static MorvaSdk Of(GameRuntime runtime) => runtime.Services.Find<MorvaSdk>();
 
     protected override void OnCreated()
     {
@@ -59,7 +53,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
         var registered = Of(Runtime);
         if (registered == null)
         {
-            Runtime.Services.Set(new Registration { Sdk = this });
+            Runtime.Services.Set(this);
             Runtime.Scenes.KeepAcrossLoads(Owner);
             initialize();
         }
@@ -72,7 +66,7 @@ public sealed partial class MorvaSdk : BehaviourComponent
 
     protected override void OnDestroyed()
     {
-        if (Of(Runtime) == this) Runtime.Services.Set<Registration>(null);
+        if (Of(Runtime) == this) Runtime.Services.Set<MorvaSdk>(null);
     }
 
     /// <summary>One-time set-up: picks the store (links and ad units), then prepares the ads. Does nothing once done.</summary>

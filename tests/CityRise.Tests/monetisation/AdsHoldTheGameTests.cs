@@ -39,6 +39,9 @@ public class AdsHoldTheGameTests
         hum.Play();
         var humVoice = audio.Starts[^1].Handle;
         var mission = _h.Runtime.FindOne<MissionUI>();
+        float realTimeTween = 0f, gameTimeTween = 0f;
+        _h.Runtime.Tweens.Value(0f, 1f, 1f, v => realTimeTween = v).UseRealTime();
+        _h.Runtime.Tweens.Value(0f, 1f, 1f, v => gameTimeTween = v);
         double openedAt = _h.Runtime.Clock.GameTime;
 
         // Longer than the cover, the typing and the briefing's own auto-close put together.
@@ -55,6 +58,7 @@ public class AdsHoldTheGameTests
         Assert.Equal(heard, audio.PositionOf(humVoice));
         // Real time ran on: the ad's own countdown is over and its close button is there.
         Assert.Equal(0, _h.Ads.SecondsUntilDismissable);
+        Assert.Equal((1f, 0f), (realTimeTween, gameTimeTween));
 
         _h.Host.Click(TestAdOverlay.CloseButton);
         Assert.False(_h.Ads.IsFullScreenAdShowing);
