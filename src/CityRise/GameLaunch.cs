@@ -1,7 +1,5 @@
 using CityRise.Content;
 using CityRise.Flow;
-using CityRise.Monetisation;
-using CityRise.Platform.Ads;
 using CityRise.Platform.Scene;
 
 namespace CityRise;
@@ -11,17 +9,13 @@ namespace CityRise;
 /// (so it counts as open: winning it opens the next one).</summary>
 public static class GameLaunch
 {
-    /// <summary>Points progress at the runtime's store and returns the scene to build first.</summary>
+    /// <summary>Applies the launch options to the run and returns the scene to build first.</summary>
     public static string Prepare(GameRuntime runtime, AppOptions options, string defaultScene)
     {
-        Preferences.UseStore(runtime.Store);
-        if (options.NoAds) TestAdService.Of(runtime).Settings.Enabled = false;
-        // The promotion panels read the addresses when they are built.
-        if (options.PromoFeedUrl != null) PromoFeedSettings.InterstitialFeedUrl = options.PromoFeedUrl;
-        if (options.PromoIconFeedUrl != null) PromoFeedSettings.IconFeedUrl = options.PromoIconFeedUrl;
+        if (options.NoAds) runtime.Ads.Settings.Enabled = false;
         if (options.Level is { } level)
         {
-            var prefs = Preferences.Instance;
+            var prefs = Preferences.Of(runtime);
             prefs.Level = level;
             // A level played counts as open; otherwise winning it would unlock nothing and Next would lead into a locked level.
             if (prefs.LevelUnlock < level) prefs.LevelUnlock = level;

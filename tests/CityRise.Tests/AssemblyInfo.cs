@@ -1,4 +1,3 @@
-// A game run owns process-wide state: the progress record, the ad service and the class-wide
-// fields that each new run puts back to their start. Two runs at once would undo each other, so
-// game tests run one at a time.
+// Game tests share class-wide counters and flags (promotion game counters, keep-awake, level guards)
+// and the current runtime of the thread: run them one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -8,6 +8,7 @@ using CityRise.Platform.Scene;
 using CityRise.Platform.Storage;
 using CityRise.Desktop.Dev;
 using CityRise.Dev;
+using CityRise.Monetisation;
 
 namespace CityRise.Desktop.App;
 
@@ -105,6 +106,7 @@ internal sealed class GameSession : IDisposable
         if (audioNote != null) log.Info(audioNote);
 
         var session = new GameSession(launch, runtime, log);
+        ShippedPromoFeed.Use(runtime, Path.Combine(AppContext.BaseDirectory, "assets", "promo"), game.PromoFeedUrl, game.PromoIconFeedUrl);
         RegisterScenes(runtime);
         var start = GameLaunch.Prepare(runtime, game, DefaultStartScene(runtime));
         if (!runtime.Scenes.IsRegistered(start))

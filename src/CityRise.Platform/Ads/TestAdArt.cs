@@ -14,7 +14,7 @@ internal static class TestAdArt
     public static readonly ColorRgba Strip = ColorRgba.FromHex(0x23303F, 0.96f);
     public static readonly ColorRgba Card = ColorRgba.FromHex(0xF4F6F8);
     public static readonly ColorRgba Accent = ColorRgba.FromHex(0x2F7DE1);
-    public static readonly ColorRgba Veil = new(0, 0, 0, 0.86f);
+    public static readonly ColorRgba Veil = ColorRgba.FromHex(0x0B0E12);
 
     private static readonly Lazy<MemoryImage> s_picture = new(() => Register(Draw(320, 160, hue: 0)));
     private static readonly Lazy<MemoryImage> s_wide = new(() => Register(Draw(560, 220, hue: 1)));

@@ -144,7 +144,8 @@ public sealed class TestAdOverlay : BehaviourComponent
     {
         var g = Runtime.CreateObject(name, Owner);
         g.Add<AnchoredRect>().Stretch();
-        g.Add<Image>(i => i.Color = TestAdArt.Veil); // takes every hit: nothing of the game is clickable beneath
+        // Opaque and taking every hit: nothing of the game shows through or can be clicked beneath.
+        g.Add<Image>(i => i.Color = TestAdArt.Veil);
         g.Add<TestAdWidget>(w => w.Service = _service);
         return g;
     }
@@ -170,7 +171,7 @@ public sealed class TestAdOverlay : BehaviourComponent
     private SceneObject BuildVideo(FullScreenAd ad)
     {
         var g = FullGroup("TestVideo");
-        g.Get<Image>()!.Color = new ColorRgba(0.02f, 0.02f, 0.03f, 0.97f);
+        g.Get<Image>()!.Color = new ColorRgba(0.02f, 0.02f, 0.03f, 1f);
         var badge = g.CreateImage("Badge", new Vector2(24, 24), new Vector2(110, 34), TestAdArt.BadgeColor, "rounded", new Vector2(0, 0));
         Label(badge, TestAdArt.Badge, 20, TestAdArt.Ink).Owner.Get<AnchoredRect>()!.Stretch();
         bool rewarded = ad.VideoPlacement == TestVideoAds.RewardedPlacement;

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Platform.Ads;
@@ -7,14 +5,14 @@ namespace CityRise.Platform.Ads;
 /// <summary>
 /// The desktop's ad network: a local service that behaves like a phone ad SDK (load latency, fill
 /// or no fill, loaded/failed/opening/closed/leaving events, show and hide, a video service) and
-/// draws clearly labelled test ads over the game. One per runtime (<see cref="Of"/>). Everything
+/// draws clearly labelled test ads over the game. One per runtime (<see cref="GameRuntime.Ads"/>). Everything
 /// it reports is queued and delivered as each frame ends, on the main loop; its clock is the
-/// runtime's real time, so ads load and count down while the game is paused.
+/// runtime's real time, so ads load and count down while the game is paused. While a full-screen
+/// ad is up the game is held, as a phone suspends an app behind an ad: its clock stands still and
+/// its sounds pause.
 /// </summary>
 public sealed class TestAdService
 {
-    private static readonly ConditionalWeakTable<GameRuntime, TestAdService> s_services = new();
-
     private readonly List<(double due, long order, Action action)> _timers = new();
     private readonly List<Action> _posted = new();
     private readonly List<Action> _delivering = new();
@@ -22,6 +20,7 @@ public sealed class TestAdService
     private readonly Queue<FullScreenAd> _waiting = new();
     private readonly List<string> _loadedUnits = new();
     private readonly List<string> _fullScreenShows = new();
+    private readonly HashSet<object> _covers = new(ReferenceEqualityComparer.Instance);
     private long _timerOrder;
     private Random _random;
     // Videos buffer on their own clock; their own stream keeps them from shifting which loads fill.
@@ -29,7 +28,8 @@ public sealed class TestAdService
     private FullScreenAd? _current;
     private TestAdOverlay? _overlay;
 
-    private TestAdService(GameRuntime runtime)
+    /// <summary>The runtime makes its own (<see cref="GameRuntime.Ads"/>).</summary>
+    internal TestAdService(GameRuntime runtime)
     {
         Runtime = runtime;
         Settings = new AdSettings();
@@ -39,9 +39,6 @@ public sealed class TestAdService
         Video.Initialize(TestVideoAds.VideoPlacement, TestVideoAds.RewardedPlacement);
         runtime.FrameEnded += Pump;
     }
-
-    /// <summary>The service of that runtime, started on first use.</summary>
-    public static TestAdService Of(GameRuntime runtime) => s_services.GetValue(runtime, r => new TestAdService(r));
 
     public GameRuntime Runtime { get; }
     public AdSettings Settings { get; }
@@ -60,6 +57,28 @@ public sealed class TestAdService
     public IReadOnlyList<string> LoadedUnits => _loadedUnits;
 
     public bool IsFullScreenAdShowing => _current != null;
+
+    /// <summary>True while a full-screen ad, or something of the game's own that counts as one, covers the game.</summary>
+    public bool HoldsGame => _current != null || _covers.Count > 0;
+
+    /// <summary>
+    /// Something of the game's own that covers it as a full-screen ad does (its promotion panel):
+    /// the game is held while any such cover is up.
+    /// </summary>
+    public void SetCovering(object cover, bool covering)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        bool changed = covering ? _covers.Add(cover) : _covers.Remove(cover);
+        if (changed) ApplyHold();
+    }
+
+    // The game's clock and sounds follow whether anything covers it; real time runs on.
+    private void ApplyHold()
+    {
+        bool hold = HoldsGame;
+        Runtime.Clock.Suspended = hold;
+        Runtime.Audio.Suspended = hold;
+    }
 
     /// <summary>Every full-screen ad shown, as "interstitial UNIT" or "video PLACEMENT", in order.</summary>
     public IReadOnlyList<string> FullScreenShows => _fullScreenShows;
@@ -113,7 +132,7 @@ public sealed class TestAdService
     {
         if (_current == null || _current.IsVideo || SecondsUntilDismissable > 0) return false;
         var ad = _current;
-        _current = null;
+        SetCurrent(null);
         ad.Interstitial!.PostClosed();
         OpenNextWaiting();
         return true;
@@ -147,8 +166,14 @@ public sealed class TestAdService
     private void Open(FullScreenAd ad)
     {
         ad.OpenedAt = Now;
-        _current = ad;
+        SetCurrent(ad);
         ad.Interstitial?.PostOpening();
+    }
+
+    private void SetCurrent(FullScreenAd? ad)
+    {
+        _current = ad;
+        ApplyHold();
     }
 
     private void OpenNextWaiting()
@@ -159,7 +184,7 @@ public sealed class TestAdService
     private void EndVideo(VideoAdResult result)
     {
         var ad = _current!;
-        _current = null;
+        SetCurrent(null);
         Video.Ended(ad, result);
         OpenNextWaiting();
     }
@@ -175,7 +200,7 @@ public sealed class TestAdService
         After(Settings.LoadLatencySeconds, () => ad.CompleteLoad(ticket, failure));
     }
 
-    [MemberNotNull(nameof(_random), nameof(_videoRandom))]
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_random), nameof(_videoRandom))]
     private void Reseed()
     {
         _random = new Random(Settings.Seed);
@@ -209,7 +234,7 @@ public sealed class TestAdService
             if (!Settings.Enabled)
             {
                 if (_current.IsVideo) EndVideo(VideoAdResult.Failed);
-                else { var ad = _current; _current = null; ad.Interstitial!.PostClosed(); _waiting.Clear(); }
+                else { var ad = _current; SetCurrent(null); ad.Interstitial!.PostClosed(); _waiting.Clear(); }
             }
             else if (_current.IsVideo && VideoSecondsLeft <= 0)
             {

@@ -23,6 +23,7 @@ public sealed class AudioSystem : IDisposable
     private float _masterVolume = 1f;
     private bool _muted;
     private bool _paused;
+    private bool _suspended;
     private Vector3 _listener;
     private float _near = 2f;
     private float _far = 60f;
@@ -65,6 +66,21 @@ public sealed class AudioSystem : IDisposable
         set
         {
             _paused = value;
+            RefreshAll();
+        }
+    }
+
+    /// <summary>
+    /// Holds every sound, those that ignore the pause included, while something covers the game
+    /// (a full-screen ad); independent of <see cref="Paused"/>, so neither undoes the other.
+    /// </summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            if (_suspended == value) return;
+            _suspended = value;
             RefreshAll();
         }
     }
@@ -292,7 +308,7 @@ public sealed class AudioSystem : IDisposable
         }
 
         bool ignoresPause = owner?.IgnoresPause ?? v.IgnoresPause;
-        bool hold = (owner?.IsPaused ?? false) || (_paused && !ignoresPause);
+        bool hold = _suspended || (owner?.IsPaused ?? false) || (_paused && !ignoresPause);
         if (hold == v.BackendPaused) return;
         if (hold) Backend.Pause(v.Handle);
         else Backend.Resume(v.Handle);

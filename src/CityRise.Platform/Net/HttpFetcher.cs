@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Runtime.CompilerServices;
 using System.Text;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Rendering;
@@ -18,8 +17,6 @@ public sealed class HttpFetcher
     public const long DefaultMaxTextBytes = 1L << 20;
     public const long DefaultMaxImageBytes = 4L << 20;
 
-    private static readonly ConditionalWeakTable<GameRuntime, HttpFetcher> s_fetchers = new();
-
     // One client for the process: connections are pooled, and DNS changes are picked up by the lifetime.
     private static readonly HttpClient s_client = new(new SocketsHttpHandler
     {
@@ -34,15 +31,14 @@ public sealed class HttpFetcher
     };
 
     private readonly ConcurrentQueue<Action> _finished = new();
+    private readonly Dictionary<string, IReadOnlyDictionary<string, byte[]>> _memorySites = new(StringComparer.OrdinalIgnoreCase);
     private int _inFlight;
 
-    private HttpFetcher(GameRuntime runtime)
+    /// <summary>The runtime makes its own (<see cref="GameRuntime.Downloads"/>).</summary>
+    internal HttpFetcher(GameRuntime runtime)
     {
         runtime.FrameEnded += Pump;
     }
-
-    /// <summary>The fetcher of that runtime (made on first use; it hands results over as frames end).</summary>
-    public static HttpFetcher Of(GameRuntime runtime) => s_fetchers.GetValue(runtime, r => new HttpFetcher(r));
 
     /// <summary>Whole-request limit: connect, headers and body.</summary>
     public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
@@ -57,6 +53,19 @@ public sealed class HttpFetcher
 
     public HttpDownload GetImage(string url) => Start(url, DownloadKind.Image);
 
+    /// <summary>
+    /// Answers every address on <paramref name="site"/> (an http or https origin such as
+    /// "http://promo.example") from <paramref name="files"/>, keyed by the path after the first
+    /// slash, without any lookup or connection: content shipped with the game. Paths not in the
+    /// map get a 404; the size caps apply as to any download.
+    /// </summary>
+    public void ServeFromMemory(string site, IReadOnlyDictionary<string, byte[]> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        if (!TryWebAddress(site, out var uri, out var problem)) throw new ArgumentException(problem, nameof(site));
+        _memorySites[uri!.GetLeftPart(UriPartial.Authority)] = files;
+    }
+
     private HttpDownload Start(string url, DownloadKind kind)
     {
         var d = new HttpDownload(url ?? "", kind);
@@ -66,11 +75,19 @@ public sealed class HttpFetcher
             _finished.Enqueue(() => d.Finish(0, null, null, null, problem));
             return d;
         }
+        long limit = kind == DownloadKind.Image ? MaxImageBytes : MaxTextBytes;
+        if (_memorySites.TryGetValue(uri!.GetLeftPart(UriPartial.Authority), out var files))
+        {
+            var key = Uri.UnescapeDataString(uri.AbsolutePath.TrimStart('/'));
+            if (!files.TryGetValue(key, out var body)) Complete(d, 404, null, "HTTP 404 Not Found");
+            else if (body.LongLength > limit) Complete(d, 200, null, $"response too large ({body.LongLength} bytes, limit {limit})");
+            else Complete(d, 200, body, null);
+            return d;
+        }
         var cts = new CancellationTokenSource(Timeout);
         d.Cancellation = cts;
-        long cap = kind == DownloadKind.Image ? MaxImageBytes : MaxTextBytes;
         var timeout = Timeout;
-        _ = Task.Run(() => RunAsync(d, uri!, cap, timeout, cts));
+        _ = Task.Run(() => RunAsync(d, uri, limit, timeout, cts));
         return d;
     }
 
@@ -97,8 +114,6 @@ public sealed class HttpFetcher
     {
         int status = 0;
         byte[]? bytes = null;
-        string? text = null;
-        MemoryImage? image = null;
         string? error = null;
         try
         {
@@ -132,6 +147,15 @@ public sealed class HttpFetcher
             error = e.Message;
         }
 
+        cts.Dispose();
+        Complete(d, status, bytes, error);
+    }
+
+    // Decodes the body and queues the hand-over for the next frame end.
+    private void Complete(HttpDownload d, int status, byte[]? bytes, string? error)
+    {
+        string? text = null;
+        MemoryImage? image = null;
         if (error == null && bytes != null)
         {
             if (d.Kind == DownloadKind.Text)
@@ -143,7 +167,6 @@ public sealed class HttpFetcher
                 error = imageProblem;
             }
         }
-        cts.Dispose();
         _finished.Enqueue(() => d.Finish(status, bytes, text, image, error));
     }
 

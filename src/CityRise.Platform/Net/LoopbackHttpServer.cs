@@ -6,8 +6,8 @@ using System.Text.RegularExpressions;
 namespace CityRise.Platform.Net;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for serving the shipped promotion feed and
-/// for tests (slow answers, huge bodies). GET only, one response per connection. Routes are exact
+/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port, for tests (slow answers, huge bodies, a
+/// feed with its pictures). GET only, one response per connection. Routes are exact
 /// paths registered in code; a folder is served by listing its files once, so a request path is
 /// only ever a dictionary key and never touches the file system.
 /// </summary>

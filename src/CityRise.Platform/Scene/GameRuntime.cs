@@ -1,8 +1,10 @@
 using System.Numerics;
+using CityRise.Platform.Ads;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Diagnostics;
 using CityRise.Platform.Input;
 using CityRise.Platform.Interface;
+using CityRise.Platform.Net;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Services;
@@ -43,6 +45,9 @@ public sealed class GameRuntime
         Store = new KeyValueStore(DataDirectoryPath, Log);
         Analytics = new AnalyticsSink(DataDirectoryPath, Log);
         Audio = new AudioSystem(Options.AudioBackend ?? new SilentAudioBackend());
+        Ads = new TestAdService(this);
+        Downloads = new HttpFetcher(this);
+        MakeCurrent();
         Scheduler.CallRefused = text => Log.Error(text);
 
         Tweens = new TweenEngine(this);
@@ -53,6 +58,27 @@ public sealed class GameRuntime
     }
 
     public RuntimeOptions Options { get; }
+
+    // The runtime whose frame or scene build is running on this thread, else the one made last on it.
+    [ThreadStatic] private static GameRuntime? s_current;
+
+    /// <summary>
+    /// The runtime game code is running in now: the one running a frame or building a scene on this
+    /// thread, else the one made last on it. Class-wide access points of the game read their
+    /// runtime's services through it.
+    /// </summary>
+    public static GameRuntime? Current => s_current;
+
+    internal void MakeCurrent() => s_current = this;
+
+    /// <summary>The local test-ad network (banner, native, interstitial and video ads).</summary>
+    public TestAdService Ads { get; }
+
+    /// <summary>Text and picture downloads, handed over as frames end.</summary>
+    public HttpFetcher Downloads { get; }
+
+    /// <summary>The game's own services for this run (progress, the ad service object, feed addresses).</summary>
+    public ServiceSet Services { get; } = new();
 
     public GameClock Clock { get; }
     public Scheduler Scheduler { get; }
@@ -250,6 +276,7 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void RunFrame(float realSeconds)
     {
+        MakeCurrent();
         Clock.BeginFrame(realSeconds);
 
         Input.BeginFrame();

@@ -59,6 +59,7 @@ public sealed class SceneDirector
     /// <summary>Builds a scene at once, without tearing down what is there (hosts and tests start with it).</summary>
     public void BuildNow(string name)
     {
+        _runtime.MakeCurrent();
         _runtime.Lifecycle.Suspend();
         try
         {

@@ -43,6 +43,12 @@ public sealed class GameClock
     /// <summary>Frame time as a component sees it: the physics step inside a physics call.</summary>
     public float DeltaTime => InPhysicsStep ? PhysicsStep : FrameTime;
 
+    /// <summary>
+    /// Held by something that covers the game the way a phone suspends an app (a full-screen ad):
+    /// game time stands still whatever the scale; real time runs on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     public float TimeScale
     {
         get => _timeScale;
@@ -55,7 +61,7 @@ public sealed class GameClock
         float counted = MathF.Min(realSeconds, MaxRealFrameTime);
         RealFrameTime = realSeconds;
         RealTime += realSeconds;
-        FrameTime = HoldBackToStepCap(counted * _timeScale);
+        FrameTime = Suspended ? 0f : HoldBackToStepCap(counted * _timeScale);
         GameTime += FrameTime;
         FrameCount++;
         PhysicsAccumulator += FrameTime;

@@ -31,7 +31,6 @@ public static class GamePlayBuilder
 
     public static void Build(GameRuntime rt)
     {
-        Preferences.AdoptRuntimeStore(rt);
         Lighting(rt);
 
         // The controller comes first: it must be created before anything else wakes.

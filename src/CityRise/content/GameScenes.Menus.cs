@@ -14,13 +14,4 @@ public static partial class GameScenes
     }
 
     static partial void RegisterMenuScenes(SceneDirector scenes) => RegisterMenus(scenes);
-
-    /// <summary>
-    /// Points the progress record at the runtime's store unless a store was chosen already, so the
-    /// menus' own key ("G") and the progress share one file.
-    /// </summary>
-    internal static void UseRuntimeStore(GameRuntime runtime)
-    {
-        if (Preferences.UsingStandInStore) Preferences.UseStore(runtime.Store);
-    }
 }

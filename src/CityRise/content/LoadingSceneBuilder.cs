@@ -17,7 +17,6 @@ public static class LoadingSceneBuilder
 
     public static void Build(GameRuntime runtime)
     {
-        GameScenes.UseRuntimeStore(runtime);
         // A level started from the command line opens here first, so this scene brings the
         // ad service and the keep-awake too; a second copy of either removes itself.
         StartSceneBuilder.Services(runtime);

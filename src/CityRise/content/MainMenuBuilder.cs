@@ -21,7 +21,6 @@ public static class MainMenuBuilder
 
     public static void Build(GameRuntime runtime)
     {
-        GameScenes.UseRuntimeStore(runtime);
         // A start straight into the menu still gets its services; after the start scene these copies remove themselves.
         StartSceneBuilder.Services(runtime);
 

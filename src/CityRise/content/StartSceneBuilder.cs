@@ -14,7 +14,6 @@ public static class StartSceneBuilder
 {
     public static void Build(GameRuntime runtime)
     {
-        GameScenes.UseRuntimeStore(runtime);
         Services(runtime);
 
         var canvas = UiKit.Canvas(runtime, "Canvas");

@@ -5,8 +5,8 @@ namespace CityRise.Flow;
 
 /// <summary>
 /// The player's progress: the level to set up, the highest level unlocked and a few counters.
-/// One object for the whole process. Every value lives in the key-value store and each write goes
-/// straight through and is flushed, so this object is only a cache and may be rebuilt at any time.
+/// One object per game run, kept with the run's services. Every value lives in the key-value store
+/// and each write goes straight through and is flushed, so this object is only a cache of it.
 /// </summary>
 public sealed class Preferences
 {
@@ -21,11 +21,7 @@ public sealed class Preferences
     public const string BriCountKey = "briCount";
     public const string PickCountKey = "pickCount";
 
-    private static Preferences? s_instance;
-    private static KeyValueStore? s_store;
-    private static bool s_storeIsStandIn;
-    // The runtime whose store was taken over without being chosen explicitly.
-    private static GameRuntime? s_adoptedFrom;
+    private readonly KeyValueStore _store;
 
     private int _level = 1;
     private int _levelUnlock = 1;
@@ -38,69 +34,39 @@ public sealed class Preferences
     private int _briCount;
     private int _pickCount;
 
-    private Preferences() => Load();
-
-    /// <summary>The shared record, built from the store on first use.</summary>
-    public static Preferences Instance => s_instance ??= new Preferences();
+    private Preferences(KeyValueStore store)
+    {
+        _store = store;
+        Load();
+    }
 
     /// <summary>
-    /// Points the record at a store (the runtime's, or a fresh one per test). The cached object is
-    /// dropped, so the next read comes from that store.
+    /// The record of the game run that is running now (<see cref="GameRuntime.Current"/>). Reading
+    /// it changes nothing: the record is only a cache of that run's store.
+    /// </summary>
+    public static Preferences Instance => Of(GameRuntime.Current
+        ?? throw new InvalidOperationException("No game runtime on this thread: progress has no store."));
+
+    /// <summary>The record of <paramref name="runtime"/>, read from its store the first time it is asked for.</summary>
+    public static Preferences Of(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.Get(() => new Preferences(runtime.Store));
+    }
+
+    /// <summary>The store the current run's record reads and writes (the runtime's, unless another was chosen).</summary>
+    public static KeyValueStore Store => Instance._store;
+
+    /// <summary>
+    /// Points the current run's record at another store (a test's own); the next read comes from
+    /// that store.
     /// </summary>
     public static void UseStore(KeyValueStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        s_store = store;
-        s_storeIsStandIn = false;
-        s_adoptedFrom = null;
-        s_instance = null;
+        var runtime = GameRuntime.Current ?? throw new InvalidOperationException("No game runtime on this thread.");
+        runtime.Services.Set(new Preferences(store));
     }
-
-    /// <summary>
-    /// Takes over the runtime's store unless a store was chosen explicitly. A store taken over from
-    /// an earlier runtime of this process is replaced, so a new game run reads its own progress.
-    /// </summary>
-    public static void AdoptRuntimeStore(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        bool chosen = s_store != null && !s_storeIsStandIn && s_adoptedFrom == null;
-        if (chosen || (s_adoptedFrom == runtime && ReferenceEquals(s_store, runtime.Store))) return;
-        s_store = runtime.Store;
-        s_storeIsStandIn = false;
-        s_adoptedFrom = runtime;
-        s_instance = null;
-    }
-
-    /// <summary>The store in use. Without one set, a throw-away store in a temporary directory, so nothing real is overwritten.</summary>
-    public static KeyValueStore Store
-    {
-        get
-        {
-            if (s_store == null)
-            {
-                string dir = Path.Combine(Path.GetTempPath(), "cityrise-unsaved-" + Environment.ProcessId);
-                s_store = new KeyValueStore(dir);
-                s_store.DeleteAll();
-                s_storeIsStandIn = true;
-            }
-            return s_store;
-        }
-    }
-
-    /// <summary>True while no real store was given (progress would not outlive the process).</summary>
-    public static bool UsingStandInStore => s_store == null || s_storeIsStandIn;
-
-    /// <summary>Back to no store at all, as at process start.</summary>
-    internal static void ForgetStore()
-    {
-        s_store = null;
-        s_storeIsStandIn = false;
-        s_adoptedFrom = null;
-        s_instance = null;
-    }
-
-    /// <summary>Forgets the cached object; the next access rebuilds it from the store.</summary>
-    public static void DropInstance() => s_instance = null;
 
     public int Level { get => _level; set { _level = value; Save(); } }
     public int LevelUnlock { get => _levelUnlock; set { _levelUnlock = value; Save(); } }
@@ -115,7 +81,7 @@ public sealed class Preferences
 
     public void Load()
     {
-        var s = Store;
+        var s = _store;
         _level = s.GetInt(LevelKey, 1);
         _levelUnlock = s.GetInt(LevelUnlockKey, 1);
         _score = s.GetInt(ScoreKey, 0);
@@ -131,7 +97,7 @@ public sealed class Preferences
     /// <summary>Writes all ten values and flushes, so the store always holds the whole record.</summary>
     public void Save()
     {
-        var s = Store;
+        var s = _store;
         s.SetInt(LevelKey, _level);
         s.SetInt(LevelUnlockKey, _levelUnlock);
         s.SetInt(ScoreKey, _score);
@@ -148,7 +114,7 @@ public sealed class Preferences
     /// <summary>Clears the whole store (every key of the game, not only these ten) and starts again from first-run values.</summary>
     public void Reset()
     {
-        var s = Store;
+        var s = _store;
         s.DeleteAll();
         s.Flush();
         Load();

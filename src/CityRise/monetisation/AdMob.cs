@@ -31,6 +31,9 @@ public sealed class AdMob
     // The team's test phones; no request sends them.
     public string note5, lgg2, s6, tab, lgg3, lgg3b;
 
+    // A screen asked for the native view before it had loaded (the loading screen of a level
+    // started straight away): hiding it on load would leave that screen without its ad.
+    private bool _nativeShowAsked;
     private TestAdService? _service;
     private GameLog? _log;
     private AppServices? _app;
@@ -78,11 +81,17 @@ public sealed class AdMob
         if (_service == null) return;
         string unit = DevelopmentBuild ? TestNativeUnit : adID;
         nativeExpressAdView?.Destroy();
+        _nativeShowAsked = false;
         nativeExpressAdView = _service.CreateNativeExpressView(unit, new AdDimensions(NativeWidth, NativeHeight), adPosition);
         ListenAndLoad(nativeExpressAdView, HandleOnAdLoadedNative);
     }
 
-    public void ShowAdmobNative() => nativeExpressAdView?.Show();
+    public void ShowAdmobNative()
+    {
+        if (nativeExpressAdView == null) return;
+        _nativeShowAsked = true;
+        nativeExpressAdView.Show();
+    }
 
     // Banner and native view report the same events; only what "loaded" does differs.
     private void ListenAndLoad(TestAdView view, EventHandler loaded)
@@ -95,7 +104,11 @@ public sealed class AdMob
         view.Load(AdLoadRequest.Empty());
     }
 
-    public void HideAdmobNative() => nativeExpressAdView?.Hide();
+    public void HideAdmobNative()
+    {
+        _nativeShowAsked = false;
+        nativeExpressAdView?.Hide();
+    }
 
     // ---------- interstitials ----------
 
@@ -125,7 +138,7 @@ public sealed class AdMob
     public void HandleOnAdLoadedNative(object? sender, EventArgs args)
     {
         Info("OnAdLoaded event received.");
-        if (hideNative) nativeExpressAdView?.Hide();
+        if (hideNative && !_nativeShowAsked) nativeExpressAdView?.Hide();
     }
 
     // The line says "Interstitial" for banners and native views alike.

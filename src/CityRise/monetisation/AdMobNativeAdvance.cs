@@ -31,14 +31,14 @@ public sealed class AdMobNativeAdvance : BehaviourComponent
 
     protected override void OnCreated()
     {
-        TestAdService.Of(Runtime).Initialize(SampleAppId);
+        Runtime.Ads.Initialize(SampleAppId);
         adLoaded = false;
         RequestNativeAd();
     }
 
     public void RequestNativeAd()
     {
-        _loader = TestAdService.Of(Runtime).CreateTemplateLoader(AdUnitId, TemplateId);
+        _loader = Runtime.Ads.CreateTemplateLoader(AdUnitId, TemplateId);
         _loader.AdLoaded += HandleCustomNativeAdLoaded;
         _loader.LoadFailed += HandleNativeAdFailedToLoad;
         _loader.Load(AdLoadRequest.Empty());

@@ -57,7 +57,7 @@ public sealed partial class MorvaSdk
     private void InitializeAds()
     {
         adMob ??= new AdMob();
-        adMob.Connect(TestAdService.Of(Runtime), Runtime.Log, Runtime.App);
+        adMob.Connect(Runtime.Ads, Runtime.Log, Runtime.App);
 
         if (MorvaCrossPromo != null)
         {
@@ -82,6 +82,12 @@ public sealed partial class MorvaSdk
     public void ShowSequence(int sequenceId)
     {
         Journal("ShowSequence " + sequenceId);
+        // One ad at a time: a request while an ad covers the game (a pause pressed behind it) is dropped, not queued.
+        if (Runtime.Ads.HoldsGame)
+        {
+            Info("ShowSequence " + sequenceId + " dropped: an ad is on screen");
+            return;
+        }
         if (adSequences == null || sequenceId < 0 || sequenceId >= adSequences.Length) return;
         var s = adSequences[sequenceId];
         // A sequence without sources is outside the data model; it shows nothing rather than fail.

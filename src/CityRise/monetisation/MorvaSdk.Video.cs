@@ -9,7 +9,7 @@ public sealed partial class MorvaSdk
     public const string RewardedVideoPlacement = "rewardedVideo";
     public const string GameManagerObject = "Game Manager";
 
-    private TestVideoAds Videos => TestAdService.Of(Runtime).Video;
+    private TestVideoAds Videos => Runtime.Ads.Video;
 
     /// <summary>The video service needs no request.</summary>
     public void initializeUnityAds() { }

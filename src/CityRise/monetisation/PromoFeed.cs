@@ -55,8 +55,8 @@ internal static class PromoFeed
     };
 
     /// <summary>
-    /// An image address from a feed: absolute as given, or relative to the feed it came from (a
-    /// shipped feed served from a local port names its pictures that way). Only http/https are fetched.
+    /// An image address from a feed: absolute as given, or relative to the feed it came from (the
+    /// shipped feed names its pictures that way). Only http/https are fetched.
     /// </summary>
     public static string ImageAddress(string? feedUrl, string? thumbUrl)
     {

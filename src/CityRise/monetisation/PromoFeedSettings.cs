@@ -1,20 +1,24 @@
+using CityRise.Platform.Scene;
+
 namespace CityRise.Monetisation;
 
 /// <summary>
-/// Where the promotion feeds are fetched from. The desktop sets these from --promo-feed and
-/// --promo-icon-feed before the first scene is built; the panels take them as their defaults.
+/// Where one game run's promotion panels fetch their feeds; the panels take these as the defaults
+/// of their feed fields when they are created. A run that was told nothing asks a closed port on
+/// this machine, so it never reaches out: the executable points them at the shipped feed
+/// (<see cref="ShippedPromoFeed"/>) or at the addresses given on its command line.
 /// </summary>
-public static class PromoFeedSettings
+public sealed class PromoFeedSettings
 {
-    public const string DefaultInterstitialFeed = "http://promo.cityrise-games.example/didozirirozoru/ms_android_interstitial.xml";
-    public const string DefaultIconFeed = "http://promo.cityrise-games.example/zuzididozuzuvo/tovari_icon1.xml";
+    public const string InterstitialFeedPath = "didozirirozoru/ms_android_interstitial.xml";
+    public const string IconFeedPath = "zuzididozuzuvo/tovari_icon1.xml";
 
-    public static string InterstitialFeedUrl { get; set; } = DefaultInterstitialFeed;
-    public static string IconFeedUrl { get; set; } = DefaultIconFeed;
+    /// <summary>Nothing listens on the discard port of the loopback address.</summary>
+    public const string ClosedSite = "http://127.0.0.1:9/";
 
-    public static void Reset()
-    {
-        InterstitialFeedUrl = DefaultInterstitialFeed;
-        IconFeedUrl = DefaultIconFeed;
-    }
+    public string InterstitialFeedUrl { get; set; } = ClosedSite + InterstitialFeedPath;
+    public string IconFeedUrl { get; set; } = ClosedSite + IconFeedPath;
+
+    /// <summary>The addresses of <paramref name="runtime"/>'s run.</summary>
+    public static PromoFeedSettings Of(GameRuntime runtime) => runtime.Services.Get(() => new PromoFeedSettings());
 }

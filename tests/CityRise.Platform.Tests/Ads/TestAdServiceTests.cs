@@ -12,7 +12,7 @@ public class TestAdServiceTests
     private static (HeadlessHost host, TestAdService ads) Start(double latency = 0.5, double fill = 1.0)
     {
         var host = new HeadlessHost();
-        var ads = TestAdService.Of(host.Runtime);
+        var ads = host.Runtime.Ads;
         ads.Settings.LoadLatencySeconds = latency;
         ads.Settings.FillRate = fill;
         return (host, ads);

@@ -14,7 +14,7 @@ public class HttpFetcherTests : IDisposable
 
     public void Dispose() => _server.Dispose();
 
-    private HttpFetcher Fetcher => HttpFetcher.Of(_host.Runtime);
+    private HttpFetcher Fetcher => _host.Runtime.Downloads;
 
     [Fact]
     public void A_text_download_is_handed_over_at_a_frame_end_with_its_body()
@@ -120,6 +120,29 @@ public class HttpFetcherTests : IDisposable
         Assert.Equal(png, same!.Png);
         Assert.Equal("not a PNG image", bad.Error);
         Assert.NotEqual(1f, bad.Progress);
+    }
+
+    [Fact]
+    public void A_site_served_from_memory_answers_at_a_frame_end_without_the_network()
+    {
+        var png = PngEncoder.Encode(2, 2, (_, _) => Mathematics.ColorRgba.White);
+        Fetcher.ServeFromMemory("http://shipped.invalid", new Dictionary<string, byte[]>
+        {
+            ["feeds/a.xml"] = "<games/>"u8.ToArray(),
+            ["feeds/a.png"] = png,
+            ["big.xml"] = new byte[Fetcher.MaxTextBytes + 1],
+        });
+        var text = Fetcher.GetText("http://shipped.invalid/feeds/a.xml");
+        var image = Fetcher.GetImage("http://shipped.invalid/feeds/a.png");
+        var missing = Fetcher.GetText("http://shipped.invalid/feeds/../secret.xml");
+        var big = Fetcher.GetText("http://shipped.invalid/big.xml");
+        Assert.False(text.IsDone);
+        _host.Frame();
+        Assert.Equal("<games/>", text.Text);
+        Assert.Equal(png, image.Image!.Png);
+        Assert.Equal("HTTP 404 Not Found", missing.Error);
+        Assert.StartsWith("response too large", big.Error);
+        Assert.Equal(0, Fetcher.InFlight);
     }
 
     private static int ClosedPort()

@@ -8,17 +8,12 @@ using CityRise.Tests.Machines;
 
 namespace CityRise.Tests.Flow;
 
-public class GameLaunchTests : IDisposable
+public class GameLaunchTests
 {
-    // Nothing listens on the discard port, so the menus' promotion downloads fail at once without leaving the machine.
-    private const string ClosedFeed = "http://127.0.0.1:9/closed.xml";
-
-    public void Dispose() => PromoFeedSettings.Reset();
-
     [Fact]
     public void A_level_asked_for_at_launch_is_stored_and_reached_through_loading_with_the_ad_service()
     {
-        var host = GameRun.Start(progressOnRunStore: false);
+        var host = GameRun.Start();
         var rt = host.Runtime;
         GameScenes.RegisterAll(rt.Scenes);
 
@@ -39,7 +34,7 @@ public class GameLaunchTests : IDisposable
     [InlineData(6, 4, 6)] // what was already open stays open
     public void A_level_asked_for_at_launch_counts_as_unlocked(int storedUnlock, int level, int unlock)
     {
-        var rt = new HeadlessHost().Runtime;
+        var rt = GameRun.Start().Runtime;
         GameScenes.RegisterAll(rt.Scenes);
         rt.Store.SetInt(Preferences.LevelUnlockKey, storedUnlock);
         GameLaunch.Prepare(rt, new AppOptions { Level = level }, GameScenes.Start);
@@ -50,11 +45,10 @@ public class GameLaunchTests : IDisposable
     [Fact]
     public void Winning_the_level_started_at_launch_opens_the_next_for_Next_and_on_the_grid()
     {
-        MorvaSdk.ForgetInstance();
-        var host = new HeadlessHost();
+        var host = GameRun.Start();
         var rt = host.Runtime;
         GameScenes.RegisterAll(rt.Scenes);
-        var first = GameLaunch.Prepare(rt, new AppOptions { Level = 2, NoAds = true, PromoFeedUrl = ClosedFeed, PromoIconFeedUrl = ClosedFeed }, GameScenes.Start);
+        var first = GameLaunch.Prepare(rt, new AppOptions { Level = 2, NoAds = true }, GameScenes.Start);
         host.Load(first);
         Assert.True(host.RunUntil(() => rt.Scenes.Current == GameScenes.GamePlay, 10));
 
@@ -91,7 +85,7 @@ public class GameLaunchTests : IDisposable
     [Fact]
     public void Without_a_level_the_start_scene_or_the_one_asked_for_comes_first()
     {
-        var rt = GameRun.Start(progressOnRunStore: false).Runtime;
+        var rt = GameRun.Start().Runtime;
         GameScenes.RegisterAll(rt.Scenes);
         Assert.Equal(GameScenes.Start, GameLaunch.Prepare(rt, new AppOptions(), GameScenes.Start));
         Assert.Equal(GameScenes.MainMenu, GameLaunch.Prepare(rt, new AppOptions { Scene = GameScenes.MainMenu, Level = 3 }, GameScenes.Start));

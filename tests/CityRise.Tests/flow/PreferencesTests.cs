@@ -1,4 +1,5 @@
 using CityRise.Flow;
+using CityRise.Platform.Scene;
 using CityRise.Platform.Storage;
 
 namespace CityRise.Tests.Flow;
@@ -6,6 +7,8 @@ namespace CityRise.Tests.Flow;
 public class PreferencesTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "cityrise-prefs-" + Guid.NewGuid().ToString("N"));
+    // The run whose record the class-wide access point reads; the tests point it at their own store.
+    private readonly GameRuntime _run = new();
 
     public void Dispose()
     {
@@ -63,21 +66,22 @@ public class PreferencesTests : IDisposable
     }
 
     [Fact]
-    public void A_runtime_store_is_taken_over_unless_one_was_chosen()
+    public void Each_game_run_reads_its_own_progress_and_reading_writes_nothing()
     {
-        var first = new Platform.Scene.GameRuntime();
-        var second = new Platform.Scene.GameRuntime();
+        var first = new GameRuntime();
+        var second = new GameRuntime();
         first.Store.SetInt("level", 3);
         second.Store.SetInt("level", 5);
-        Preferences.UseStore(FreshStore());
-        Preferences.AdoptRuntimeStore(first);
-        Assert.Equal(1, Preferences.Instance.Level);
+        Assert.Equal(3, Preferences.Of(first).Level);
+        Assert.Equal(5, Preferences.Of(second).Level);
+        Assert.False(second.Store.HasKey("levelUnlock")); // a read is no write
 
-        Preferences.ForgetStore();
-        Preferences.AdoptRuntimeStore(first);
-        Assert.Equal(3, Preferences.Instance.Level);
-        // A later game run in the same process reads its own progress.
-        Preferences.AdoptRuntimeStore(second);
-        Assert.Equal(5, Preferences.Instance.Level);
+        // The class-wide access point reads the run that is running now.
+        second.RunFrame(1f / 60);
+        Assert.Same(Preferences.Of(second), Preferences.Instance);
+        first.RunFrame(1f / 60);
+        Assert.Same(Preferences.Of(first), Preferences.Instance);
+        Preferences.Instance.Level = 4;
+        Assert.Equal((4, 5), (first.Store.GetInt("level"), second.Store.GetInt("level")));
     }
 }

@@ -16,29 +16,18 @@ public sealed class MainMenuPromoIconTests : IDisposable
     public MainMenuPromoIconTests()
     {
         _server.ServeFolder(PromoAssets());
-        PromoFeedSettings.IconFeedUrl = _server.UrlOf("tovari_icon1.xml");
-        PromoFeedSettings.InterstitialFeedUrl = _server.UrlOf("ms_android_interstitial.xml");
     }
 
-    public void Dispose()
-    {
-        PromoFeedSettings.Reset();
-        _server.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
-    private static string PromoAssets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var promo = Path.Combine(dir.FullName, "assets", "promo");
-            if (File.Exists(Path.Combine(dir.FullName, "CityRise.sln")) && Directory.Exists(promo)) return promo;
-        }
-        throw new DirectoryNotFoundException("assets/promo not found above " + AppContext.BaseDirectory);
-    }
+    private static string PromoAssets() => Monetisation.PromoAssets.Folder();
 
     private MenuHost Menu()
     {
         var m = new MenuHost();
+        var feeds = PromoFeedSettings.Of(m.Runtime);
+        feeds.IconFeedUrl = _server.UrlOf("tovari_icon1.xml");
+        feeds.InterstitialFeedUrl = _server.UrlOf("ms_android_interstitial.xml");
         m.Runtime.Store.SetInt(MainMenuUI.GenderAskedKey, 1); // the question would cover the menu
         m.Runtime.App.LinkOpener = link => { _browserLinks.Add(link.AbsoluteUri); return true; }; // no browser from a test
         return m.Open(GameScenes.MainMenu);

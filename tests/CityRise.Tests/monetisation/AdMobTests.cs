@@ -8,11 +8,9 @@ using CityRise.Platform.Rendering;
 
 namespace CityRise.Tests.Monetisation;
 
-public class AdMobTests : IDisposable
+public class AdMobTests
 {
     private readonly AdsHost _h = new();
-
-    public void Dispose() => _h.Dispose();
 
     private AdMob Adapter(bool development)
     {

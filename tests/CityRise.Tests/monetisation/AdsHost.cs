@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using CityRise.Content;
-using CityRise.Flow;
 using CityRise.Monetisation;
 using CityRise.Platform.Ads;
 using CityRise.Platform.Hosting;
@@ -14,28 +13,28 @@ namespace CityRise.Tests.Monetisation;
 /// own), ads that load at once and always fill, promotion feeds pointing at nothing unless a test
 /// serves them, and frames that can be run against the wall clock while downloads are out.
 /// </summary>
-internal sealed class AdsHost : IDisposable
+internal sealed class AdsHost
 {
-    public const string ClosedFeed = "http://127.0.0.1:9/closed.xml"; // nothing listens on the discard port
-
     public AdsHost(bool developmentBuild = false)
     {
-        PromoFeedSettings.InterstitialFeedUrl = ClosedFeed;
-        PromoFeedSettings.IconFeedUrl = ClosedFeed;
         Host = GameRun.Start();
         Runtime = Host.Runtime;
         Runtime.App.IsDevelopmentBuild = developmentBuild;
-        Ads = TestAdService.Of(Runtime);
+        Ads = Runtime.Ads;
+        Feeds = PromoFeedSettings.Of(Runtime);
         Ads.Settings.LoadLatencySeconds = 0;
         Ads.Settings.FillRate = 1;
         Ads.Settings.InterstitialCloseAfterSeconds = 0;
         Ads.Settings.VideoReadySeconds = 0;
-        HttpFetcher.Of(Runtime).Timeout = TimeSpan.FromSeconds(5);
+        Runtime.Downloads.Timeout = TimeSpan.FromSeconds(5);
     }
 
     public GameRuntime Runtime { get; }
     public HeadlessHost Host { get; }
     public TestAdService Ads { get; }
+
+    /// <summary>This run's feed addresses: a closed local port until a test serves a feed.</summary>
+    public PromoFeedSettings Feeds { get; }
 
     /// <summary>The service object, configured, after one frame (its first ads have loaded).</summary>
     public MorvaSdk Sdk(Action<MorvaSdk, SceneObject> configure = null)
@@ -78,7 +77,5 @@ internal sealed class AdsHost : IDisposable
 
     /// <summary>Runs until every fetch and picture download of the panel has ended.</summary>
     public void Settle(CrossPromo panel) =>
-        RunUntil(() => panel.FetchesInFlight == 0 && (panel.www?.IsDone ?? true) && HttpFetcher.Of(Runtime).InFlight == 0);
-
-    public void Dispose() => PromoFeedSettings.Reset();
+        RunUntil(() => panel.FetchesInFlight == 0 && (panel.www?.IsDone ?? true) && Runtime.Downloads.InFlight == 0);
 }

@@ -6,11 +6,9 @@ using CityRise.Platform.Ads;
 namespace CityRise.Tests.Monetisation;
 
 /// <summary>The configured ads in a run of the game: start scene, then a level that is completed or paused.</summary>
-public class AdsInPlayTests : IDisposable
+public class AdsInPlayTests
 {
     private readonly AdsHost _h = new(developmentBuild: true);
-
-    public void Dispose() => _h.Dispose();
 
     private GameManager OpenLevel(int level)
     {
@@ -40,7 +38,9 @@ public class AdsInPlayTests : IDisposable
 
         _h.Host.RunGameSeconds(3);
         gm.LevelComplete();
-        _h.Host.RunGameSeconds(1.1);
+        // The game stands still once the ad is up, so wait for the ad rather than for game time.
+        Assert.True(_h.Host.RunUntil(() => _h.Ads.IsFullScreenAdShowing, 3));
+        _h.Host.Frame();
         Assert.True(sdk.BannerVisible);
         Assert.Equal(new[] { "interstitial " + AdMob.TestInterstitialUnit }, _h.Ads.FullScreenShows);
         Assert.NotNull(_h.Runtime.FindByName("TestInterstitial"));
@@ -82,5 +82,26 @@ public class AdsInPlayTests : IDisposable
         Assert.True(_h.Runtime.Log.Contains("Failed: ADMOBINTERSTITIAL"));
         _h.Host.Click("btn_Replay");
         Assert.Equal(GameScenes.Loading, _h.Runtime.Scenes.Current);
+    }
+
+    [Fact]
+    public void A_level_started_straight_away_shows_the_native_ad_on_its_loading_screen()
+    {
+        // As --level does: the loading scene is the first, so it brings the ad service, whose
+        // native view is still loading when the screen asks to show it.
+        _h.Ads.Settings.LoadLatencySeconds = 1;
+        GameScenes.RegisterMenus(_h.Runtime.Scenes);
+        _h.Runtime.Scenes.Register(GameScenes.GamePlay, rt => rt.CreateObject("GamePlayStandIn"));
+        _h.Runtime.Scenes.BackgroundLoadSeconds = 2;
+        Preferences.Instance.Level = 2;
+        _h.Host.Load(GameScenes.Loading);
+        _h.Host.Frame();
+        var sdk = MorvaSdk.Instance;
+        Assert.False(sdk.NativeVisible); // not loaded yet
+
+        Assert.True(_h.Host.RunUntil(() => sdk.NativeVisible || _h.Runtime.Scenes.Current != GameScenes.Loading, 5));
+        Assert.Equal(GameScenes.Loading, _h.Runtime.Scenes.Current);
+        Assert.True(sdk.NativeVisible);
+        Assert.True(_h.Runtime.FindByName("TestNative").ActiveInHierarchy);
     }
 }

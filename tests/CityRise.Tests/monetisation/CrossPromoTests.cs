@@ -1,4 +1,6 @@
 using CityRise.Monetisation;
+using CityRise.Platform.Ads;
+using CityRise.Platform.Interface;
 using CityRise.Platform.Net;
 
 namespace CityRise.Tests.Monetisation;
@@ -8,16 +10,12 @@ public class CrossPromoTests : IDisposable
     private readonly AdsHost _h = new();
     private readonly PromoServer _server = new();
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        _h.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     /// <summary>The panel as the service object makes it, reading the test server's feed; settled after its first fetch.</summary>
     private CrossPromo Panel(bool settle = true)
     {
-        PromoFeedSettings.InterstitialFeedUrl = _server.FeedUrl;
+        _h.Feeds.InterstitialFeedUrl = _server.FeedUrl;
         var panel = _h.ConfiguredSdk().crossPromo;
         if (settle) _h.Settle(panel);
         return panel;
@@ -107,14 +105,17 @@ public class CrossPromoTests : IDisposable
     {
         if (failure == "503")
             _server.Server.Map("/feed.xml", (_, response, ct) => response.SendAsync(503, "text/plain", "busy"u8.ToArray(), ct));
-        PromoFeedSettings.InterstitialFeedUrl = failure == "503" ? _server.FeedUrl : AdsHost.ClosedFeed;
+        _h.Feeds.InterstitialFeedUrl = failure == "503" ? _server.FeedUrl : _h.Feeds.InterstitialFeedUrl;
         var panel = _h.ConfiguredSdk().crossPromo;
-        int frames = _h.RunUntil(() => _h.Logged("Morva Interstitial ERROR: "));
+        _h.RunUntil(() => _h.Logged("Morva Interstitial ERROR: "));
         if (failure == "503") Assert.True(_h.Logged("Morva Interstitial ERROR: HTTP 503 Service Unavailable"));
         Assert.False(panel.network);
         Assert.Empty(_h.LinesOf(panel.showMorvaAds));
         Assert.False(panel.IsShowing);
-        Assert.True(frames > 0); // the game ran on while it waited
+        // Nothing is retried until something asks again.
+        _h.Host.RunRealSeconds(1);
+        if (failure == "503") Assert.Equal(1, _server.Server.HitsOf("/feed.xml"));
+        Assert.Single(_h.Runtime.Log.Since(0, "Morva Interstitial ERROR: "));
     }
 
     public static TheoryData<string, string, int, double, string> BadFeeds => new()
@@ -195,19 +196,29 @@ public class CrossPromoTests : IDisposable
                 await release.Task.WaitAsync(TimeSpan.FromSeconds(20), ct);
                 return;
             }
+            // A trickle of an endless body: the cap cuts it off a while after it began.
             await response.SendHeadAsync(200, "application/xml", null, ct);
             var block = new byte[64 * 1024];
-            while (response.BodyBytesWritten < 100L << 20) await response.WriteAsync(block, ct);
+            while (response.BodyBytesWritten < 100L << 20)
+            {
+                await response.WriteAsync(block, ct);
+                await Task.Delay(25, ct);
+            }
         });
-        HttpFetcher.Of(_h.Runtime).Timeout = TimeSpan.FromSeconds(0.5);
+        _h.Runtime.Downloads.Timeout = TimeSpan.FromSeconds(kind == "slow" ? 0.5 : 10);
         var panel = Panel(settle: false);
-        long startFrame = _h.Runtime.Clock.FrameCount;
-        _h.RunUntil(() => _h.Logged("Morva Interstitial ERROR: "), maxSeconds: 10);
+        double gameTimeWhileOut = 0, last = _h.Runtime.Clock.GameTime;
+        _h.RunUntil(() =>
+        {
+            if (panel.FetchesInFlight > 0) gameTimeWhileOut += _h.Runtime.Clock.GameTime - last;
+            last = _h.Runtime.Clock.GameTime;
+            return _h.Logged("Morva Interstitial ERROR: ");
+        }, maxSeconds: 10);
         release.TrySetResult();
         Assert.True(_h.Logged(kind == "slow" ? "Morva Interstitial ERROR: timed out" : "Morva Interstitial ERROR: response too large"));
         Assert.False(panel.network);
-        // Frames went on while the feed was out (a slow server takes its whole timeout to give up).
-        if (kind == "slow") Assert.True(_h.Runtime.Clock.FrameCount - startFrame > 10);
+        // The game went on frame after frame while the feed was out: a blocking fetch would show none.
+        Assert.True(gameTimeWhileOut > 0.2, $"only {gameTimeWhileOut:0.000} s of game time passed while the feed was out");
     }
 
     [Fact]
@@ -222,5 +233,33 @@ public class CrossPromoTests : IDisposable
         _h.Settle(panel);
         Assert.Equal(2, CrossPromo.pickGame);
         Assert.Equal(2, _server.Server.HitsOf("/feed.xml"));
+    }
+
+    [Fact]
+    public void From_its_first_showing_the_panel_is_above_the_ad_layer_and_holds_the_game()
+    {
+        _server.Feed(count: 2, games: 2);
+        var panel = Panel();
+        var sdk = MorvaSdk.Instance;
+        sdk.ShowBanner();
+        _h.Host.Frame();
+        Assert.True(sdk.BannerVisible); // the ad layer is up, made after the panel's first fetch
+
+        double before = _h.Runtime.Clock.GameTime;
+        sdk.showMorvaInterstitial();
+        Assert.True(panel.IsShowing);
+        var layer = _h.Runtime.FindByName(TestAdOverlay.ObjectName).Get<Canvas>();
+        Assert.True(panel.thisCanv.SortingOrder > layer.SortingOrder);
+        var draws = new List<WidgetDraw>();
+        _h.Runtime.Interface.CollectDrawList(draws);
+        int lastAd = draws.FindLastIndex(d => d.Widget.Owner.IsDescendantOf(layer.Owner));
+        int firstPromo = draws.FindIndex(d => d.Widget.Owner.IsDescendantOf(panel.thisCanv.Owner));
+        Assert.True(lastAd >= 0 && firstPromo > lastAd, $"promotion drawn at {firstPromo}, ad layer up to {lastAd}");
+
+        _h.Host.RunRealSeconds(1);
+        Assert.Equal(before, _h.Runtime.Clock.GameTime, 6);
+        _h.Host.Click("btn_closePromoGame");
+        _h.Host.RunRealSeconds(0.5);
+        Assert.True(_h.Runtime.Clock.GameTime > before + 0.4);
     }
 }

@@ -6,12 +6,10 @@ using static CityRise.Monetisation.AdNetwork;
 
 namespace CityRise.Tests.Monetisation;
 
-public class MediationTests : IDisposable
+public class MediationTests
 {
     private const string Int = "int-unit", House = "house-unit";
     private readonly AdsHost _h = new();
-
-    public void Dispose() => _h.Dispose();
 
     private MorvaSdk Sdk(params AdSequence[] sequences) => _h.Sdk((s, obj) =>
     {
@@ -137,7 +135,7 @@ public class MediationTests : IDisposable
         Assert.Empty(_h.Ads.LoadedUnits);
         Assert.Null(_h.Runtime.FindByName("TestBanner"));
 
-        using var h2 = new AdsHost();
+        var h2 = new AdsHost();
         var withBanner = h2.Sdk((s, _) => { s.admobBanner = true; s.admobBannerSize = BannerSize.Banner; });
         Assert.True(withBanner.BannerVisible);
         withBanner.HideBanner();

@@ -9,7 +9,7 @@ public class MorvaAutoTypeTests
     [Fact]
     public void Letters_appear_one_pause_and_one_frame_apart()
     {
-        using var h = new AdsHost();
+        var h = new AdsHost();
         var label = h.Runtime.CreateCanvas("C").CreateText("Line", "old", Vector2.Zero, new Vector2(300, 40)).Get<TextLabel>();
         var typer = h.Runtime.CreateObject("Typer").Add<MorvaAutoType>();
         h.Host.Frame();

@@ -52,7 +52,7 @@ public class MorvaSdkTests
     }
 
     [Fact]
-    public void ReachedBeforeItWakesItIsFoundRegisteredAndSetUpOnce()
+    public void ReadingTheAccessPointChangesNothingAndTheCopyRegistersItselfOnceWhenItWakes()
     {
         EarlyCaller caller = null;
         var m = WithScenes(rt =>
@@ -62,20 +62,31 @@ public class MorvaSdkTests
         });
         m.Open("First");
 
+        // Asked before the copy woke, the access point had nothing yet, and the read did not set it up.
+        Assert.Null(caller.Seen);
         var sdk = MorvaSdk.Instance;
-        Assert.NotNull(caller.Seen);
-        Assert.Same(caller.Seen, sdk);
+        Assert.NotNull(sdk);
         Assert.Equal(1, sdk.InitializeRuns);
-        Assert.True(sdk.initialized);
-        Assert.False(sdk.IsDestroyed);
-        // Set up before its own hook ran, the links still carry the application identifier.
         Assert.EndsWith("id=" + m.Runtime.App.ApplicationId, sdk.RateUsURL());
 
-        // Kept across loads although it was registered through the accessor.
         m.Runtime.Scenes.Register("Empty", _ => { });
         m.Switch("Empty");
-        Assert.Same(sdk, MorvaSdk.Instance);
+        for (int i = 0; i < 3; i++) Assert.Same(sdk, MorvaSdk.Instance);
         Assert.Equal(1, sdk.InitializeRuns);
+    }
+
+    [Fact]
+    public void EachGameRunHasItsOwnServiceObject()
+    {
+        var a = WithScenes(rt => SdkWithChild(rt, "Sdk"));
+        a.Open("First");
+        var first = MorvaSdk.Instance;
+        var b = WithScenes(rt => rt.CreateObject("Nothing"));
+        b.Open("First");
+        Assert.Null(MorvaSdk.Instance); // the new run's scenes hold none
+        Assert.Same(first, MorvaSdk.Of(a.Runtime));
+        a.Host.Frame();
+        Assert.Same(first, MorvaSdk.Instance);
     }
 
     [Fact]

@@ -10,15 +10,11 @@ public class PromoIconTests : IDisposable
     private readonly AdsHost _h = new();
     private readonly PromoServer _server = new();
 
-    public void Dispose()
-    {
-        _server.Dispose();
-        _h.Dispose();
-    }
+    public void Dispose() => _server.Dispose();
 
     private PromoIcon2 Icon(bool served = true)
     {
-        if (served) PromoFeedSettings.IconFeedUrl = _server.FeedUrl;
+        if (served) _h.Feeds.IconFeedUrl = _server.FeedUrl;
         var canvas = _h.Runtime.CreateCanvas("Menu");
         var icon = canvas.CreateImage("PromoIcon", Vector2.Zero, new Vector2(128, 128));
         return icon.Add<PromoIcon2>(p => p.promoImage = icon.Get<Image>());
@@ -47,7 +43,7 @@ public class PromoIconTests : IDisposable
     {
         _server.Server.MapText("/feed.xml", PromoServer.FeedText(1, new[] { (1, "Missing picture", "nothing.png", "https://play.example/1") }));
         var icon = Icon();
-        _h.RunUntil(() => _server.Server.HitsOf("/nothing.png") == 1 && Platform.Net.HttpFetcher.Of(_h.Runtime).InFlight == 0);
+        _h.RunUntil(() => _server.Server.HitsOf("/nothing.png") == 1 && _h.Runtime.Downloads.InFlight == 0);
         _h.Host.Frames(2);
         Assert.Equal("Missing picture", icon.promoText);
         Assert.False(icon.IsShowing);
@@ -59,7 +55,7 @@ public class PromoIconTests : IDisposable
     {
         _server.Feed(count: 2, games: 2, link: n => n == 1 ? "https://play.example/details?id=" + _h.Runtime.App.ApplicationId : null);
         var icon = Icon();
-        _h.RunUntil(() => PromoIcon2.pickGame == 2 && icon.IsShowing && Platform.Net.HttpFetcher.Of(_h.Runtime).InFlight == 0);
+        _h.RunUntil(() => PromoIcon2.pickGame == 2 && icon.IsShowing && _h.Runtime.Downloads.InFlight == 0);
         Assert.True(_h.Runtime.Log.Contains("morva icon name matched"));
         Assert.Equal("Game 2", icon.promoText);
         Assert.Equal(2, _server.Server.HitsOf("/feed.xml"));
