@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Levels.LevelContext;
 
@@ -44,29 +45,29 @@ public static class Level01CityRoad
         CityKit.Road(road, "City Avenue", new Vector3(0, 0, -170), 120, 14);
 
         // The record.
-        rec.Vehicle(0, CityKit.Group(root, "Delivery Truck", new Vector3(-3, 0, 120), 180));
-        rec.Vehicle(1, CityKit.Group(root, "Low Loader", new Vector3(3, 0, 92)));
-        rec.Vehicle(2, CityKit.Group(root, "Wheel Dozer", new Vector3(3, 0, 80)));
+        rec.Vehicle(Level01Vehicles.DeliveryTruck, CityKit.Group(root, "Delivery Truck", new Vector3(-3, 0, 120), 180));
+        rec.Vehicle(Level01Vehicles.LowLoader, CityKit.Group(root, "Low Loader", new Vector3(3, 0, 92)));
+        rec.Vehicle(Level01Vehicles.WheelDozer, CityKit.Group(root, "Wheel Dozer", new Vector3(3, 0, 80)));
 
-        rec.Part(0, CityKit.Group(root, "Opening Camera Path", new Vector3(20, 14, 140)));
-        rec.Part(1, CityKit.Pad(root, "Delivery Drop Spot", new Vector3(3, 0.02f, 86), 8, CityKit.SafetyYellow));
-        rec.Part(2, Off(CityKit.GuideArrow(root, "Checkpoint Arrow", new Vector3(0, 4, 40), 1.5f)));
-        rec.Part(3, Off(CityKit.Pad(root, "Checkpoint 1", new Vector3(0, 0.02f, 40), 10, CityKit.Guide)));
-        rec.Part(4, CityKit.Group(root, "City Gate Trigger", new Vector3(0, 0, -158)));
-        rec.Part(5, Off(CityKit.Pad(root, "Checkpoint 2", new Vector3(0, 0.02f, -60), 10, CityKit.Guide)));
+        rec.Part(Level01Parts.OpeningCameraPath, CityKit.Group(root, "Opening Camera Path", new Vector3(20, 14, 140)));
+        rec.Part(Level01Parts.DeliveryDropSpot, CityKit.Pad(root, "Delivery Drop Spot", new Vector3(3, 0.02f, 86), 8, CityKit.SafetyYellow));
+        rec.Part(Level01Parts.CheckpointArrow, Off(CityKit.GuideArrow(root, "Checkpoint Arrow", new Vector3(0, 4, 40), 1.5f)));
+        rec.Part(Level01Parts.Checkpoint1, Off(CityKit.Pad(root, "Checkpoint 1", new Vector3(0, 0.02f, 40), 10, CityKit.Guide)));
+        rec.Part(Level01Parts.CityGateTrigger, CityKit.Group(root, "City Gate Trigger", new Vector3(0, 0, -158)));
+        rec.Part(Level01Parts.Checkpoint2, Off(CityKit.Pad(root, "Checkpoint 2", new Vector3(0, 0.02f, -60), 10, CityKit.Guide)));
 
         var signs = Off(CityKit.Group(root, "Road Works Signs", new Vector3(0, 0, 60)));
         CityKit.Sign(signs, "Road Works Sign", new Vector3(-9, 0, 10), CityKit.SafetyOrange);
         CityKit.Sign(signs, "Detour Sign", new Vector3(9, 0, -40), CityKit.SafetyYellow, 180);
         CityKit.Barrier(signs, "Barrier West", new Vector3(-3.5f, 0, -90), 5);
         CityKit.Barrier(signs, "Barrier East", new Vector3(3.5f, 0, -130), 5);
-        rec.Part(6, signs);
+        rec.Part(Level01Parts.RoadWorksSigns, signs);
 
         var cones = Off(CityKit.Group(root, "Traffic Cones", new Vector3(0, 0, -20)));
         for (int i = 0; i < 12; i++) CityKit.Cone(cones, "Cone " + (i + 1), new Vector3(i % 2 == 0 ? -5.2f : 5.2f, 0, -i * 6));
-        rec.Part(7, cones);
+        rec.Part(Level01Parts.TrafficCones, cones);
 
-        rec.Part(8, CityKit.Barrier(root, "Gate Barrier", new Vector3(0, 0, -160), 14));
+        rec.Part(Level01Parts.GateBarrier, CityKit.Barrier(root, "Gate Barrier", new Vector3(0, 0, -160), 14));
 
         ctx.Camera("Level Camera", new Vector3(26, 16, 150), new Vector3(0, 0, 95));
         return rec.Build();

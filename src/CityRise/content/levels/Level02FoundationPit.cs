@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRise.Content.Models;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Machines;
 using static CityRise.Content.Levels.LevelContext;
 using CityRise.Content.Hud;
@@ -73,14 +74,14 @@ public static class Level02FoundationPit
         // Boom a little up and bucket clear of the ground: the player lowers it into the heap.
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = ctx.Runtime.Clips[Platform.Audio.ClipNames.Engine]; h.Volume = 0.18f; });
-        rec.Vehicle(0, ex.Root);
+        rec.Vehicle(Level02Vehicles.Excavator, ex.Root);
 
         var heap = HeapModel.Dirt(root, "Dirt Heap", heapAt, 2.6f, 1.9f);
-        rec.Part(0, Off(heap));
-        var heapArrow = rec.Part(1, Off(CityKit.GuideArrow(root, "Heap Arrow", heapAt + new Vector3(0, 4.2f, 0))));
-        var holeArrow = rec.Part(2, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 4.6f, 0))));
+        rec.Part(Level02Parts.DirtHeap, Off(heap));
+        var heapArrow = rec.Part(Level02Parts.HeapArrow, Off(CityKit.GuideArrow(root, "Heap Arrow", heapAt + new Vector3(0, 4.2f, 0))));
+        var holeArrow = rec.Part(Level02Parts.HoleArrow, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 4.6f, 0))));
         var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
-        rec.Part(3, hole.Mound);
+        rec.Part(Level02Parts.DumpedDirt, hole.Mound);
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
         ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
 
 namespace CityRise.Content.Levels;
@@ -28,28 +29,28 @@ public static class Level03ShipFitOut
         for (int i = 0; i < 8; i++) CityKit.Box(slip, "Keel Block", new Vector3(0, 0.6f, -18 + i * 5), new Vector3(3, 1.2f, 1.2f), CityKit.Wood);
 
         var ship = CityKit.Group(root, "Ship", new Vector3(0, 1.2f, 0));
-        rec.Vehicle(0, ship);
-        rec.Part(0, Off(CityKit.Prop(ship, "Ship Hull", LevelScenery.ShipHull(36, CityKit.Facades[3], CityKit.Wood), Vector3.Zero)));
-        rec.Part(1, CityKit.Group(ship, "Cannon Mount", new Vector3(0, 2.7f, -8)));
-        rec.Part(2, CityKit.Group(ship, "Deck", new Vector3(0, 2.7f, 2)));
-        rec.Part(3, CityKit.Group(ship, "Rope Mount", new Vector3(4, 2.7f, 4)));
-        rec.Part(4, CityKit.Group(ship, "Figurehead Mount", new Vector3(0, 2.5f, -17)));
-        rec.Part(5, CityKit.Group(ship, "Flagpole Mount", new Vector3(0, 2.7f, 14)));
+        rec.Vehicle(Level03Vehicles.Ship, ship);
+        rec.Part(Level03Parts.ShipHull, Off(CityKit.Prop(ship, "Ship Hull", LevelScenery.ShipHull(36, CityKit.Facades[3], CityKit.Wood), Vector3.Zero)));
+        rec.Part(Level03Parts.CannonMount, CityKit.Group(ship, "Cannon Mount", new Vector3(0, 2.7f, -8)));
+        rec.Part(Level03Parts.Deck, CityKit.Group(ship, "Deck", new Vector3(0, 2.7f, 2)));
+        rec.Part(Level03Parts.RopeMount, CityKit.Group(ship, "Rope Mount", new Vector3(4, 2.7f, 4)));
+        rec.Part(Level03Parts.FigureheadMount, CityKit.Group(ship, "Figurehead Mount", new Vector3(0, 2.5f, -17)));
+        rec.Part(Level03Parts.FlagpoleMount, CityKit.Group(ship, "Flagpole Mount", new Vector3(0, 2.7f, 14)));
 
         var gantry = CityKit.Group(root, "Gantry Crane", new Vector3(0, 0, 4));
         CityKit.Box(gantry, "Leg West", new Vector3(-12, 9, 0), new Vector3(1.2f, 18, 1.2f), CityKit.SafetyYellow);
         CityKit.Box(gantry, "Leg East", new Vector3(12, 9, 0), new Vector3(1.2f, 18, 1.2f), CityKit.SafetyYellow);
         CityKit.Box(gantry, "Beam", new Vector3(0, 18.5f, 0), new Vector3(26, 1.4f, 1.6f), CityKit.SafetyYellow);
-        rec.Part(6, gantry);
-        rec.Part(7, CityKit.Container(root, "Dock Workers' Hut", new Vector3(-22, 0, 18), 3, false, 90));
+        rec.Part(Level03Parts.GantryCrane, gantry);
+        rec.Part(Level03Parts.WorkersHut, CityKit.Container(root, "Dock Workers' Hut", new Vector3(-22, 0, 18), 3, false, 90));
         var scaffold = CityKit.Group(root, "Paint Scaffolding", new Vector3(-8, 0, 0));
         CityKit.Frame(scaffold, "Scaffold Frame", Vector3.Zero, 2.5f, 20, 2);
-        rec.Part(8, scaffold);
+        rec.Part(Level03Parts.PaintScaffolding, scaffold);
         var lights = CityKit.Group(root, "Harbour Lights");
         for (int i = 0; i < 6; i++) CityKit.StreetLamp(lights, "Quay Lamp", new Vector3(-50 + i * 20, 0, -17), 90);
-        rec.Part(9, lights);
-        rec.Part(10, CityKit.Prop(root, "Slipway Tarpaulin", CityKit.Block(new Vector3(13, 7, 38), CityKit.Facades[6]), new Vector3(0, 3.5f, 0)));
-        rec.Part(11, Off(ctx.Camera("Fit-out Camera", new Vector3(30, 17, 34), new Vector3(0, 3, -2), 45, priority: 5)));
+        rec.Part(Level03Parts.HarbourLights, lights);
+        rec.Part(Level03Parts.SlipwayTarpaulin, CityKit.Prop(root, "Slipway Tarpaulin", CityKit.Block(new Vector3(13, 7, 38), CityKit.Facades[6]), new Vector3(0, 3.5f, 0)));
+        rec.Part(Level03Parts.FitOutCamera, Off(ctx.Camera("Fit-out Camera", new Vector3(30, 17, 34), new Vector3(0, 3, -2), 45, priority: 5)));
 
         // Warehouses and cranes along the harbour.
         CityKit.Street(root, "Warehouses", new Vector3(-60, 0, 30), 5, 22, 31, 90, 2, 3);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
 
 namespace CityRise.Content.Levels;
@@ -28,33 +29,33 @@ public static class Level04BridgeDeck
         CityKit.Grove(root, "Park East", new Vector3(90, 0, 0), new Vector2(80, 200), 50, 43);
 
         var truck = CityKit.Group(root, "Crane Truck", new Vector3(-26, 0, -28), 180);
-        rec.Vehicle(0, truck);
-        rec.Vehicle(1, CityKit.Group(truck, "Truck Crane", new Vector3(0, 2.5f, 1.5f)));
+        rec.Vehicle(Level04Vehicles.CraneTruck, truck);
+        rec.Vehicle(Level04Vehicles.TruckCrane, CityKit.Group(truck, "Truck Crane", new Vector3(0, 2.5f, 1.5f)));
 
         var signs = CityKit.Group(root, "River Bank Signs");
         CityKit.Sign(signs, "Bank Sign", new Vector3(-17, 0, 12), CityKit.SafetyYellow, -90);
         CityKit.Sign(signs, "Load Limit Sign", new Vector3(-17, 0, -12), CityKit.Red, -90);
-        rec.Part(0, signs);
+        rec.Part(Level04Parts.BankSigns, signs);
 
         var piers = CityKit.Group(root, "Bridge Piers");
         for (int i = 0; i < 4; i++)
             CityKit.Box(piers, "Pier " + (i + 1), new Vector3(-12 + i * 15, 1.5f, 0), new Vector3(3, 6, 10), CityKit.Concrete);
         CityKit.Box(piers, "West Abutment", new Vector3(-17, 0.4f, 0), new Vector3(4, 3.2f, 12), CityKit.Concrete);
-        rec.Part(1, piers);
+        rec.Part(Level04Parts.BridgePiers, piers);
 
         var yard = Off(CityKit.Group(root, "Deck Yard", new Vector3(-46, 0, -18)));
         CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(20, 26), CityKit.Gravel);
-        rec.Part(2, yard);
-        rec.Part(3, CityKit.Container(root, "Site Office", new Vector3(-42, 0, -40), 4, false, 90));
+        rec.Part(Level04Parts.DeckYard, yard);
+        rec.Part(Level04Parts.SiteOffice, CityKit.Container(root, "Site Office", new Vector3(-42, 0, -40), 4, false, 90));
 
         var zones = CityKit.Group(root, "Bridge Drop Zones");
-        rec.Part(4, zones);
+        rec.Part(Level04Parts.BridgeDropZones, zones);
         LevelLoads.Add(ctx, yard, zones,
             new[] { new Vector3(-4, 0, -6), new Vector3(4, 0, -6), new Vector3(0, 0, 6) },
             new[] { new Vector3(-4.5f, 4.6f, 0), new Vector3(10.5f, 4.6f, 0), new Vector3(25.5f, 4.6f, 0) },
             new Vector3(13, 0.8f, 3.5f), CityKit.Concrete, "Deck Section");
 
-        rec.Part(5, CityKit.Box(root, "Span Wall 2", new Vector3(10.5f, 5.6f, 5.2f), new Vector3(13, 1.2f, 0.4f), CityKit.Kerb));
+        rec.Part(Level04Parts.SpanWall2, CityKit.Box(root, "Span Wall 2", new Vector3(10.5f, 5.6f, 5.2f), new Vector3(13, 1.2f, 0.4f), CityKit.Kerb));
 
         ctx.Camera("Level Camera", new Vector3(-60, 18, 50), new Vector3(-10, 0, 0));
         return rec.Build();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
 
 namespace CityRise.Content.Levels;
@@ -31,15 +32,15 @@ public static class Level05Tower
         CityKit.Ground(site, "Site Ground", new Vector3(8, 0.03f, 8), new Vector2(56, 50), CityKit.Dirt);
         CityKit.Fence(site, "Fence South", new Vector3(8, 0, 33), 56);
         CityKit.Fence(site, "Fence West", new Vector3(-20, 0, 8), 50, 90);
-        rec.Part(3, CityKit.Frame(site, "Tower Frame", TowerAt, 18, 16, 8));
+        rec.Part(Level05Parts.TowerFrame, CityKit.Frame(site, "Tower Frame", TowerAt, 18, 16, 8));
 
         var crane = Off(CityKit.Group(root, "Tower Crane"));
-        rec.Vehicle(0, crane);
+        rec.Vehicle(Level05Vehicles.TowerCrane, crane);
         // The mast's origin is half-way up, so the camera that follows it sees the whole crane.
         var mast = CityKit.Group(crane, "Crane Mast", new Vector3(0, MastHeight / 2, 0));
         CityKit.Box(mast, "Base", new Vector3(0, 0.5f - MastHeight / 2, 0), new Vector3(5, 1, 5), CityKit.Concrete);
         for (int i = 0; i < 14; i++) CityKit.Box(mast, "Mast Section", new Vector3(0, 1 + i * 3 + 1.5f - MastHeight / 2, 0), new Vector3(1.8f, 2.9f, 1.8f), CityKit.SafetyYellow);
-        rec.Part(0, mast);
+        rec.Part(Level05Parts.CraneMast, mast);
         // The jib points over the tower at the start.
         var jib = CityKit.Group(crane, "Jib", new Vector3(0, MastHeight + 1, 0), 180);
         CityKit.Box(jib, "Cab", new Vector3(1.8f, 0.2f, 0), new Vector3(2.2f, 2.2f, 2.2f), CityKit.White);
@@ -47,11 +48,11 @@ public static class Level05Tower
         CityKit.Box(jib, "Counter Jib", new Vector3(7, 1.4f, 0), new Vector3(10, 1.0f, 1.4f), CityKit.SafetyYellow);
         CityKit.Box(jib, "Counterweight", new Vector3(10.5f, 0.3f, 0), new Vector3(2.5f, 2.2f, 2.2f), CityKit.Concrete);
         CityKit.Box(jib, "Trolley", new Vector3(-20, 0.6f, 0), new Vector3(1.4f, 0.6f, 1.4f), CityKit.Steel);
-        rec.Part(1, jib);
+        rec.Part(Level05Parts.Jib, jib);
 
         var area = Off(CityKit.Group(root, "Loading Area", new Vector3(-2, 0, 18)));
         CityKit.Ground(area, "Loading Pad", new Vector3(0, 0.05f, 0), new Vector2(16, 12), CityKit.Gravel);
-        rec.Part(2, area);
+        rec.Part(Level05Parts.LoadingArea, area);
         var zones = CityKit.Group(root, "Top Floor Drop Zones", TowerAt + new Vector3(0, 8 * 3.4f + 0.4f, 0));
         LevelLoads.Add(ctx, area, zones,
             new[] { new Vector3(-4, 0, -2), new Vector3(4, 0, -2), new Vector3(0, 0, 3) },

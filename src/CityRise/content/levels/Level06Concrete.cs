@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Content.Models;
 using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Machines;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Cameras;
@@ -62,16 +63,16 @@ public static class Level06Concrete
         var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.18f; });
-        rec.Vehicle(0, ex.Root);
+        rec.Vehicle(Level06Vehicles.Excavator, ex.Root);
 
         var sandAt = ReachAt(SandSwing, Reach);
         var gravelAt = ReachAt(GravelSwing, Reach);
         // The truck stands beyond the sand pile, facing away, its tail over the pile's outer side.
         var outward = Vector3.Normalize(sandAt - ExcavatorAt);
         var truck = DumpTrailerModel.Build(root, "Dump Truck", sandAt + outward * 2.6f + outward * 4.4f, 60);
-        rec.Vehicle(1, truck.Root);
-        rec.Part(0, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
-        rec.Part(1, Off(truck.Load));
+        rec.Vehicle(Level06Vehicles.DumpTruck, truck.Root);
+        rec.Part(Level06Parts.TippingSpot, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
+        rec.Part(Level06Parts.TrailerSand, Off(truck.Load));
 
         // A size up from the model: the drum reads better next to the excavator. The plate stays at the bucket's reach.
         const float mixerScale = 1.3f;
@@ -81,20 +82,20 @@ public static class Level06Concrete
         var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), 90);
         loader.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.85f; });
         truck.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.6f; });
-        rec.Vehicle(2, loader.Root);
+        rec.Vehicle(Level06Vehicles.WheelLoader, loader.Root);
 
-        rec.Part(2, mixer.GravelOnPlate);
-        rec.Part(3, Off(loader.Load));
+        rec.Part(Level06Parts.GravelOnPlate, mixer.GravelOnPlate);
+        rec.Part(Level06Parts.CementSacks, Off(loader.Load));
         var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", sandAt, SandGravelHandler.SandId, 2.5f, 1.9f, out var sandHeap);
         var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", gravelAt, SandGravelHandler.GravelId, 2.4f, 1.8f, out var gravelHeap);
-        rec.Part(4, sandMound);
-        rec.Part(5, gravelMound);
-        rec.Part(6, mixer.SandOnPlate);
-        rec.Part(7, CityKit.Pallets(root, "Floor Plates", new Vector3(14, 0.03f, 12), 5));
-        rec.Part(8, mixer.Plate);
-        rec.Part(9, RotaryCarPark(root));
-        rec.Part(10, loader.GreenLamp);
-        rec.Part(11, loader.AmberLamp);
+        rec.Part(Level06Parts.SandHeap, sandMound);
+        rec.Part(Level06Parts.GravelHeap, gravelMound);
+        rec.Part(Level06Parts.SandOnPlate, mixer.SandOnPlate);
+        rec.Part(Level06Parts.FloorPlates, CityKit.Pallets(root, "Floor Plates", new Vector3(14, 0.03f, 12), 5));
+        rec.Part(Level06Parts.LoadingPlate, mixer.Plate);
+        rec.Part(Level06Parts.RotaryCarPark, RotaryCarPark(root));
+        rec.Part(Level06Parts.GreenLamp, loader.GreenLamp);
+        rec.Part(Level06Parts.AmberLamp, loader.AmberLamp);
 
         // The pick trigger is inside the bucket: only the bucket itself counts over the plate.
         rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Rendering;
 using static CityRise.Content.Levels.LevelContext;
 
@@ -30,19 +31,19 @@ public static class Level07SeaBattle
 
         var ship = CityKit.Group(root, "Ship", new Vector3(0, 0.2f, 0), 180);
         CityKit.Prop(ship, "Hull", LevelScenery.ShipHull(36, CityKit.Facades[3], CityKit.Wood), Vector3.Zero);
-        rec.Vehicle(0, ship);
+        rec.Vehicle(Level07Vehicles.Ship, ship);
 
         // The flight's angles are authored for a rig that looks along its +Z: the camera faces backwards on it,
         // so a positive pitch of the rig looks down and its last heading points out to sea.
         var flight = CityKit.Group(root, "Opening Flight", new Vector3(-31.3f, 14.5f, -12));
         flight.LocalEulerAngles = new Vector3(12.068f, 0, 0);
         ctx.Camera("Flight Camera", Vector3.Zero, Vector3.Zero, 55, priority: 20, parent: flight).LocalEulerAngles = new Vector3(0, 180, 0);
-        rec.Part(0, flight);
+        rec.Part(Level07Parts.OpeningFlight, flight);
 
-        rec.Part(1, CityKit.Group(root, "Harbour Gate", new Vector3(0, 0, 60)));
+        rec.Part(Level07Parts.HarbourGate, CityKit.Group(root, "Harbour Gate", new Vector3(0, 0, 60)));
         var enemy = Off(CityKit.Group(root, "Enemy Ship", new Vector3(20, 0.2f, 380)));
         CityKit.Prop(enemy, "Enemy Hull", LevelScenery.ShipHull(34, CityKit.Darker(CityKit.Steel, 0.3f), CityKit.Darker(CityKit.Wood, 0.4f)), Vector3.Zero);
-        rec.Part(2, enemy);
+        rec.Part(Level07Parts.EnemyShip, enemy);
         var buoys = Off(CityKit.Group(root, "Sea Route Buoys"));
         var buoy = MeshFactory.Merged("buoy", () => new[]
         {
@@ -50,16 +51,16 @@ public static class Level07SeaBattle
             MeshPart.At(MeshFactory.Cone(0.5f, 1.4f, 8), new Vector3(0, 2f, 0), CityKit.White),
         });
         for (int i = 0; i < 10; i++) CityKit.Prop(buoys, "Buoy " + (i + 1), buoy, new Vector3(i % 2 == 0 ? -22 : 22, 0, 90 + i * 28));
-        rec.Part(3, buoys);
+        rec.Part(Level07Parts.SeaRouteBuoys, buoys);
 
-        rec.Part(4, CityKit.Group(enemy, "Enemy Cannon Port", new Vector3(-5, 3, 0)));
-        rec.Part(5, CityKit.Group(enemy, "Enemy Cannon Starboard", new Vector3(5, 3, 0)));
-        rec.Part(6, CityKit.Group(root, "Encounter Camera Spot", new Vector3(-40, 16, 330)));
-        rec.Part(7, Off(CityKit.Prop(root, "Fog Bank", CityKit.Block(new Vector3(200, 10, 30), new Platform.Mathematics.ColorRgba(0.9f, 0.92f, 0.95f, 0.5f)), new Vector3(0, 5, 440), 0, shadow: false)));
-        for (int i = 0; i < 4; i++)
-            rec.Part(8 + i, CityKit.Group(ship, "Ship Cannon " + (i + 1), new Vector3(i < 2 ? -5 : 5, 3, -4 + (i % 2) * 8)));
-        rec.Part(12, Off(CityKit.GuideArrow(root, "Aim Guide", new Vector3(20, 12, 380), 2)));
-        rec.Part(13, CityKit.Group(root, "Battle Gauge Spot", new Vector3(0, 20, 200)));
+        rec.Part(Level07Parts.EnemyCannonPort, CityKit.Group(enemy, "Enemy Cannon Port", new Vector3(-5, 3, 0)));
+        rec.Part(Level07Parts.EnemyCannonStarboard, CityKit.Group(enemy, "Enemy Cannon Starboard", new Vector3(5, 3, 0)));
+        rec.Part(Level07Parts.EncounterCameraSpot, CityKit.Group(root, "Encounter Camera Spot", new Vector3(-40, 16, 330)));
+        rec.Part(Level07Parts.FogBank, Off(CityKit.Prop(root, "Fog Bank", CityKit.Block(new Vector3(200, 10, 30), new Platform.Mathematics.ColorRgba(0.9f, 0.92f, 0.95f, 0.5f)), new Vector3(0, 5, 440), 0, shadow: false)));
+        for (int i = 0; i <= Level07Parts.LastShipCannon - Level07Parts.FirstShipCannon; i++)
+            rec.Part(Level07Parts.FirstShipCannon + i, CityKit.Group(ship, "Ship Cannon " + (i + 1), new Vector3(i < 2 ? -5 : 5, 3, -4 + (i % 2) * 8)));
+        rec.Part(Level07Parts.AimGuide, Off(CityKit.GuideArrow(root, "Aim Guide", new Vector3(20, 12, 380), 2)));
+        rec.Part(Level07Parts.BattleGaugeSpot, CityKit.Group(root, "Battle Gauge Spot", new Vector3(0, 20, 200)));
         var lighthouse = CityKit.Group(root, "Lighthouse", new Vector3(100, 0, 62));
         CityKit.Prop(lighthouse, "Tower", MeshFactory.Merged("lighthouse", () => new[]
         {
@@ -68,10 +69,10 @@ public static class Level07SeaBattle
             MeshPart.At(MeshFactory.Cylinder(2.2f, 2.2f, 2.5f, 10), new Vector3(0, 21, 0), CityKit.Glass),
             MeshPart.At(MeshFactory.Cone(2.6f, 2.5f, 10), new Vector3(0, 23.5f, 0), CityKit.Red),
         }), Vector3.Zero);
-        rec.Part(14, lighthouse);
-        rec.Part(15, CityKit.Group(enemy, "Enemy Flag", new Vector3(0, 12, 4)));
-        rec.Part(16, CityKit.Group(root, "Warning Horn", new Vector3(0, 2, 58)));
-        rec.Part(17, CityKit.Group(root, "Sinking Spot", new Vector3(20, 0, 380)));
+        rec.Part(Level07Parts.Lighthouse, lighthouse);
+        rec.Part(Level07Parts.EnemyFlag, CityKit.Group(enemy, "Enemy Flag", new Vector3(0, 12, 4)));
+        rec.Part(Level07Parts.WarningHorn, CityKit.Group(root, "Warning Horn", new Vector3(0, 2, 58)));
+        rec.Part(Level07Parts.SinkingSpot, CityKit.Group(root, "Sinking Spot", new Vector3(20, 0, 380)));
 
         ctx.Camera("Level Camera", new Vector3(30, 20, -30), new Vector3(0, 0, 40));
         return rec.Build();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Interface;
 using static CityRise.Content.Levels.LevelContext;
 using CityRise.Content.Hud;
@@ -39,11 +40,11 @@ public static class Level08AvenueDepot
         CityKit.Fence(depot, "Depot Fence West", new Vector3(-30, 0, 0), 40, 90);
         CityKit.Fence(depot, "Depot Fence East", new Vector3(30, 0, 0), 40, 90);
         for (int i = 0; i < 4; i++) CityKit.Pad(depot, "Bay Line", new Vector3(-18 + i * 12, 0.03f, -8), 9, CityKit.Paint);
-        rec.Part(0, CityKit.Pad(depot, "Parking Bay", new Vector3(6, 0.04f, -8), 9, CityKit.PaintYellow));
-        rec.Part(1, CityKit.Barrier(depot, "Depot Gate", new Vector3(0, 0, 20), 14));
+        rec.Part(Level08Parts.ParkingBay, CityKit.Pad(depot, "Parking Bay", new Vector3(6, 0.04f, -8), 9, CityKit.PaintYellow));
+        rec.Part(Level08Parts.DepotGate, CityKit.Barrier(depot, "Depot Gate", new Vector3(0, 0, 20), 14));
 
-        rec.Vehicle(0, CityKit.Group(root, "Planting Machine", new Vector3(0, 0, 112), 180));
-        rec.Part(2, Off(CityKit.Pad(root, "Avenue Start", new Vector3(0, 0.02f, 100), 10, CityKit.Guide)));
+        rec.Vehicle(Level08Vehicles.PlantingMachine, CityKit.Group(root, "Planting Machine", new Vector3(0, 0, 112), 180));
+        rec.Part(Level08Parts.AvenueStart, Off(CityKit.Pad(root, "Avenue Start", new Vector3(0, 0.02f, 100), 10, CityKit.Guide)));
 
         // The preparation bar lives on this level's own canvas.
         var canvas = ctx.Runtime.CreateObject("Level 8 Canvas", root);
@@ -51,12 +52,12 @@ public static class Level08AvenueDepot
         var bar = UiKit.Group(canvas, "Preparation", UiKit.Bottom, new Vector2(0, -60), new Vector2(560, 80));
         UiKit.Label(bar, "Caption", "<b>PREPARING THE AVENUE</b>", UiKit.Top, new Vector2(0, 12), new Vector2(560, 30), 24, TextAlignment.Center, UiKit.Cream);
         var fill = UiKit.ProgressBar(bar, "Preparation Bar", new Vector2(0, 14), new Vector2(520, 30));
-        rec.Part(3, fill.Owner);
+        rec.Part(Level08Parts.PreparationBar, fill.Owner);
 
-        rec.Part(4, CityKit.Group(root, "Depot Camera Spot", new Vector3(24, 14, -120)));
+        rec.Part(Level08Parts.DepotCameraSpot, CityKit.Group(root, "Depot Camera Spot", new Vector3(24, 14, -120)));
         var arrows = Off(CityKit.Group(root, "Avenue Arrows"));
         for (int i = 0; i < 8; i++) CityKit.GuideArrow(arrows, "Avenue Arrow " + (i + 1), new Vector3(0, 4, 80 - i * 28));
-        rec.Part(5, arrows);
+        rec.Part(Level08Parts.AvenueArrows, arrows);
 
         ctx.Camera("Level Camera", new Vector3(14, 12, 140), new Vector3(0, 0, 60));
         return rec.Build();

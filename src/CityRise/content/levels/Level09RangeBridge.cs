@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Rendering;
 using static CityRise.Content.Levels.LevelContext;
 
@@ -35,7 +36,7 @@ public static class Level09RangeBridge
             MeshPart.At(MeshFactory.Cylinder(0.6f, 0.12f, 16), new Vector3(0, 2f, 0.01f), new Vector3(90, 0, 0), CityKit.Red),
             MeshPart.At(MeshFactory.Cylinder(0.25f, 0.14f, 12), new Vector3(0, 2f, 0.02f), new Vector3(90, 0, 0), CityKit.White),
         });
-        for (int i = 0; i < 9; i++)
+        for (int i = Level09Parts.FirstTarget; i <= Level09Parts.LastTarget; i++)
         {
             var t = CityKit.Prop(range, "Target " + (i + 1), target, new Vector3(-12 + (i % 5) * 6, 0, -20 - (i / 5) * 18 - (i % 2) * 4));
             rec.Part(i, Off(t));
@@ -43,20 +44,20 @@ public static class Level09RangeBridge
         var fence = Off(CityKit.Group(range, "Range Fence"));
         CityKit.Fence(fence, "Fence West", new Vector3(-18, 0, -25), 70, 90);
         CityKit.Fence(fence, "Fence East", new Vector3(18, 0, -25), 70, 90);
-        rec.Part(9, fence);
-        rec.Part(10, CityKit.Sign(range, "Scoreboard", new Vector3(-14, 0, 12), CityKit.Darker(CityKit.Steel, 0.4f), 20));
-        rec.Vehicle(1, CityKit.Group(root, "Player", new Vector3(0, 0, 12), 0));
+        rec.Part(Level09Parts.RangeFence, fence);
+        rec.Part(Level09Parts.Scoreboard, CityKit.Sign(range, "Scoreboard", new Vector3(-14, 0, 12), CityKit.Darker(CityKit.Steel, 0.4f), 20));
+        rec.Vehicle(Level09Vehicles.PlayerOnFoot, CityKit.Group(root, "Player", new Vector3(0, 0, 12), 0));
 
         // The gorge and the big bridge: the river runs between rock walls; the piers stand in it.
         var gorge = CityKit.Group(root, "Gorge", new Vector3(120, 0, 0));
         LevelScenery.River(gorge, "Gorge River", Vector3.Zero, 54, 700);
-        for (int i = 0; i < 9; i++)
+        for (int i = Level09Parts.FirstTarget; i <= Level09Parts.LastTarget; i++)
         {
             CityKit.Hill(gorge, "Rock Wall West", new Vector3(-42, -2, -240 + i * 60), 14, 16, CityKit.Rock);
             CityKit.Hill(gorge, "Rock Wall East", new Vector3(42, -2, -210 + i * 60), 14, 18, CityKit.Rock);
         }
         for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), new Vector3(-18 + i * 12, 4, 0), new Vector3(3, 8, 8), CityKit.Concrete);
-        rec.Vehicle(0, CityKit.Group(root, "Inertia Crane", new Vector3(82, 0, 14), -90));
+        rec.Vehicle(Level09Vehicles.InertiaCrane, CityKit.Group(root, "Inertia Crane", new Vector3(82, 0, 14), -90));
 
         var yard = CityKit.Group(root, "Bridge Yard", new Vector3(70, 0, -20));
         CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(24, 30), CityKit.Gravel);

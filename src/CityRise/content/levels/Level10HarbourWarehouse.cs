@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
 
 namespace CityRise.Content.Levels;
@@ -27,31 +28,32 @@ public static class Level10HarbourWarehouse
         CityKit.Street(root, "Harbour Sheds", new Vector3(-95, 0, 90), 5, 24, 101, 0, 2, 3);
         CityKit.Street(root, "Old Town", new Vector3(0, 0, 130), 10, 20, 102, -90, 3, 7);
 
-        rec.Vehicle(0, CityKit.Group(root, "Harbour Truck", new Vector3(0, 0, 30), -90));
-        rec.Vehicle(1, CityKit.Group(root, "Fishing Boat", new Vector3(-30, LevelScenery.WaterLevel, -60)));
-        rec.Vehicle(2, CityKit.Group(root, "Pallet Jack", new Vector3(-24, 0, 8)));
-        rec.Vehicle(3, CityKit.Group(root, "Quay Lift", new Vector3(-12, 0, -30)));
+        rec.Vehicle(Level10Vehicles.HarbourTruck, CityKit.Group(root, "Harbour Truck", new Vector3(0, 0, 30), -90));
+        rec.Vehicle(Level10Vehicles.FishingBoat, CityKit.Group(root, "Fishing Boat", new Vector3(-30, LevelScenery.WaterLevel, -60)));
+        rec.Vehicle(Level10Vehicles.PalletJack, CityKit.Group(root, "Pallet Jack", new Vector3(-24, 0, 8)));
+        rec.Vehicle(Level10Vehicles.QuayLift, CityKit.Group(root, "Quay Lift", new Vector3(-12, 0, -30)));
 
         var hall = CityKit.Group(root, "Warehouse", new Vector3(-38, 0, -6), 90);
         CityKit.Building(hall, "Warehouse Hall", new Vector3(0, 0, -6), 34, 22, 3, 5);
-        rec.Part(0, CityKit.Box(hall, "Warehouse Door", new Vector3(0, 3, 5.2f), new Vector3(8, 6, 0.4f), CityKit.Steel));
+        rec.Part(Level10Parts.WarehouseDoor, CityKit.Box(hall, "Warehouse Door", new Vector3(0, 3, 5.2f), new Vector3(8, 6, 0.4f), CityKit.Steel));
         var route = CityKit.Group(root, "Pallet Jack Route");
         for (int i = 0; i < 4; i++) CityKit.Pad(route, "Route Mark " + (i + 1), new Vector3(-26 + i * -2.5f, 0.03f, 4 - i * 2), 1.6f, CityKit.PaintYellow);
-        rec.Part(1, route);
-        rec.Part(2, CityKit.Pad(hall, "Pallet Bay", new Vector3(0, 0.03f, 9), 4, CityKit.Guide));
-        rec.Part(3, CityKit.Group(root, "Closing Camera Spot", new Vector3(10, 12, 40)));
+        rec.Part(Level10Parts.PalletJackRoute, route);
+        rec.Part(Level10Parts.PalletBay, CityKit.Pad(hall, "Pallet Bay", new Vector3(0, 0.03f, 9), 4, CityKit.Guide));
+        rec.Part(Level10Parts.ClosingCameraSpot, CityKit.Group(root, "Closing Camera Spot", new Vector3(10, 12, 40)));
         var lights = CityKit.Group(root, "Warehouse Lights");
         for (int i = 0; i < 5; i++) CityKit.StreetLamp(lights, "Quay Lamp", new Vector3(-40 + i * 20, 0, -36), 90);
-        rec.Part(4, lights);
-        rec.Part(5, CityKit.GuideArrow(root, "Crane Drop Guide", new Vector3(14, 6, -8), 1.4f));
+        rec.Part(Level10Parts.WarehouseLights, lights);
+        rec.Part(Level10Parts.CraneDropGuide, CityKit.GuideArrow(root, "Crane Drop Guide", new Vector3(14, 6, -8), 1.4f));
 
         // Cargo crates on the quay and their places in the stacking yard.
         var quay = CityKit.Group(root, "Cargo on the Quay", new Vector3(-4, 0, -30));
         var yard = CityKit.Group(root, "Stacking Yard", new Vector3(18, 0, -8));
         CityKit.Ground(yard, "Yard Floor", new Vector3(0, 0.02f, 0), new Vector2(26, 18), CityKit.Gravel);
-        var loads = new Vector3[11];
-        var zones = new Vector3[11];
-        for (int n = 0; n < 11; n++)
+        const int crates = Level10Loads.LastCrate + 1;
+        var loads = new Vector3[crates];
+        var zones = new Vector3[crates];
+        for (int n = 0; n < crates; n++)
         {
             loads[n] = new Vector3(-15 + (n % 6) * 6, 0, (n / 6) * 5);
             zones[n] = new Vector3(-10 + (n % 4) * 6.5f, 0, -5 + (n / 4) * 5.5f);
