@@ -35,29 +35,25 @@ public static class Level06Concrete
     public const float SandSwing = -60f, GravelSwing = 60f;
     public const float Reach = 6.6f;
 
-    public static Vector3 ReachAt(float swing, float distance)
-    {
-        float a = (ExcavatorYaw - swing) * MathF.PI / 180f;
-        return ExcavatorAt + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
-    }
+    private static Vector3 ReachAt(float swing, float distance) => ExcavatorModel.BucketOver(ExcavatorAt, ExcavatorYaw, swing, distance);
 
     public static SwitchVehicle Build(LevelContext ctx)
     {
         var root = ctx.Root;
         var rec = ctx.Record;
         var rt = ctx.Runtime;
-        LevelScenery.Surroundings(root, seed: 606, ground: CityKit.Gravel);
+        LevelScenery.Surroundings(root, seed: 606, ground: Palette.Gravel);
 
         var yard = CityKit.Group(root, "Works Yard");
-        CityKit.Ground(yard, "Yard", new Vector3(0, 0.02f, 0), new Vector2(80, 60), CityKit.Concrete);
-        CityKit.Fence(yard, "Fence North", new Vector3(0, 0, -30), 80);
-        CityKit.Fence(yard, "Fence West", new Vector3(-40, 0, 0), 60, 90);
-        CityKit.Road(root, "Works Road", new Vector3(-100, 0, 36), 200, 12, -90);
-        CityKit.Street(root, "Sheds", new Vector3(-60, 0, -50), 5, 24, 61, -90, 2, 3);
-        CityKit.Street(root, "Factories", new Vector3(60, 0, -50), 4, 26, 62, -90, 3, 5);
-        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), CityKit.White), new Vector3(18 + i * 6, 9, -20));
-        CityKit.Container(yard, "Site Office", new Vector3(-26, 0.02f, 18), 2, false, 90);
-        for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", new Vector3(-14 + i * 2.5f, 0.02f, 16));
+        CityKit.Ground(yard, "Yard", at: new Vector3(0, 0.02f, 0), size: new Vector2(80, 60), Palette.Concrete);
+        CityKit.Fence(yard, "Fence North", at: new Vector3(0, 0, -30), length: 80);
+        CityKit.Fence(yard, "Fence West", at: new Vector3(-40, 0, 0), length: 60, yaw: 90);
+        CityKit.Road(root, "Works Road", at: new Vector3(-100, 0, 36), length: 200, width: 12, yaw: -90);
+        CityKit.Street(root, "Sheds", at: new Vector3(-60, 0, -50), count: 5, spacing: 24, seed: 61, yaw: -90, minFloors: 2, maxFloors: 3);
+        CityKit.Street(root, "Factories", at: new Vector3(60, 0, -50), count: 4, spacing: 26, seed: 62, yaw: -90, minFloors: 3, maxFloors: 5);
+        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), Palette.White), at: new Vector3(18 + i * 6, 9, -20));
+        CityKit.Container(yard, "Site Office", at: new Vector3(-26, 0.02f, 18), colour: 2, longOne: false, yaw: 90);
+        for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", at: new Vector3(-14 + i * 2.5f, 0.02f, 16));
 
         // ---------- the machines ----------
         var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
@@ -71,7 +67,7 @@ public static class Level06Concrete
         var outward = Vector3.Normalize(sandAt - ExcavatorAt);
         var truck = DumpTrailerModel.Build(root, "Dump Truck", sandAt + outward * 2.6f + outward * 4.4f, 60);
         rec.Vehicle(Level06Vehicles.DumpTruck, truck.Root);
-        rec.Part(Level06Parts.TippingSpot, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
+        rec.Part(Level06Parts.TippingSpot, CityKit.Pad(root, "Tipping Spot", at: sandAt + outward * 3.2f, size: 3.5f, Palette.SafetyYellow, yaw: 60));
         rec.Part(Level06Parts.TrailerSand, Off(truck.Load));
 
         // A size up from the model: the drum reads better next to the excavator. The plate stays at the bucket's reach.
@@ -91,7 +87,7 @@ public static class Level06Concrete
         rec.Part(Level06Parts.SandHeap, sandMound);
         rec.Part(Level06Parts.GravelHeap, gravelMound);
         rec.Part(Level06Parts.SandOnPlate, mixer.SandOnPlate);
-        rec.Part(Level06Parts.FloorPlates, CityKit.Pallets(root, "Floor Plates", new Vector3(14, 0.03f, 12), 5));
+        rec.Part(Level06Parts.FloorPlates, CityKit.Pallets(root, "Floor Plates", at: new Vector3(14, 0.03f, 12), layers: 5));
         rec.Part(Level06Parts.LoadingPlate, mixer.Plate);
         rec.Part(Level06Parts.RotaryCarPark, RotaryCarPark(root));
         rec.Part(Level06Parts.GreenLamp, loader.GreenLamp);
@@ -126,11 +122,11 @@ public static class Level06Concrete
             g.loaderUpButton = loaderUp;
             g.loaderDownButton = loaderDown;
             g.plateButton = plate;
-            g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
-            g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", sandAt + new Vector3(0, 5.2f, 0)));
-            g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", gravelAt + new Vector3(0, 5.2f, 0)));
-            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", root.InverseTransformPoint(mixer.Plate.Position) + new Vector3(0, 5.4f, 0)));
-            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", loader.Root.LocalPosition + new Vector3(0, 6.5f, 0)));
+            g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", at: sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
+            g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", at: sandAt + new Vector3(0, 5.2f, 0)));
+            g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", at: gravelAt + new Vector3(0, 5.2f, 0)));
+            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", at: root.InverseTransformPoint(mixer.Plate.Position) + new Vector3(0, 5.4f, 0)));
+            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", at: loader.Root.LocalPosition + new Vector3(0, 6.5f, 0)));
         });
 
         // The level's own look-around view (the game's orbit and chase cameras stay off here).
@@ -158,13 +154,13 @@ public static class Level06Concrete
 
     private static SceneObject RotaryCarPark(SceneObject root)
     {
-        var park = CityKit.Group(root, "Rotary Car Park", new Vector3(30, 0, 16));
-        CityKit.Box(park, "Frame Left", new Vector3(-4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
-        CityKit.Box(park, "Frame Right", new Vector3(4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
+        var park = CityKit.Group(root, "Rotary Car Park", at: new Vector3(30, 0, 16));
+        CityKit.Box(park, "Frame Left", at: new Vector3(-4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
+        CityKit.Box(park, "Frame Right", at: new Vector3(4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * i / 6;
-            CityKit.Box(park, "Pallet " + (i + 1), new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), new Vector3(7, 0.3f, 4.5f), CityKit.Darker(CityKit.Steel, 0.2f));
+            CityKit.Box(park, "Pallet " + (i + 1), at: new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), size: new Vector3(7, 0.3f, 4.5f), CityKit.Darker(Palette.Steel, 0.2f));
         }
         return park;
     }

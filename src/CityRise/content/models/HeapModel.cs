@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -18,7 +19,7 @@ public static class HeapModel
     {
         var heap = Node(parent, name, position);
         heap.Tag = ObjectsPicker.PickerTag;
-        Look(heap, $"dirt heap {radius} {height} {seed}", () => Mound(radius, height, ModelKit.Dirt, DirtLight, seed, 5));
+        Look(heap, $"dirt heap {radius} {height} {seed}", () => Mound(radius, height, Palette.Machines.Dirt, DirtLight, seed, 5));
         // Lower than the mound: the bucket has to dig in, not brush the top.
         Solid(heap, new Vector3(0, height * 0.18f, 0), new Vector3(radius * 1.5f, height * 0.36f, radius * 1.5f));
         return heap;
