@@ -33,13 +33,13 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     public ExcavatorControl excavator;
     public SandGravelHandler sandHeap;
     public SandGravelHandler gravelHeap;
-    /// <summary>The sand mound (part 4) that rises as the trailer tips.</summary>
+    /// <summary>The sand mound (the record's sand heap) that rises as the trailer tips.</summary>
     public SceneObject sandMound;
-    /// <summary>The sand heaped in the trailer (part 1).</summary>
+    /// <summary>The sand heaped in the trailer.</summary>
     public SceneObject trailerLoad;
-    /// <summary>The loads on the mixer's plate: sand (part 6) and gravel (part 2).</summary>
+    /// <summary>The loads on the mixer's plate.</summary>
     public SceneObject sandOnPlate, gravelOnPlate;
-    /// <summary>The loader's cement sacks (part 3).</summary>
+    /// <summary>The loader's cement sacks.</summary>
     public SceneObject cement;
     public MixerDrumSpin drum;
     public SceneObject unloadButton, loaderUpButton, loaderDownButton, plateButton;

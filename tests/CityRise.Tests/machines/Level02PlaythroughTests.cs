@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Flow;
 using CityRise.Machines;
 using CityRise.Tests.Flow;
@@ -41,8 +42,8 @@ public class Level02PlaythroughTests
         var (h, bot) = Start();
         var hole = h.Runtime.FindOne<HoleFill>();
         var guide = h.Runtime.FindOne<FoundationPitGuide>();
-        var heapArrow = h.Levels.Record.Part(1);
-        var holeArrow = h.Levels.Record.Part(2);
+        var heapArrow = h.Levels.Record.Part(Level02Parts.HeapArrow);
+        var holeArrow = h.Levels.Record.Part(Level02Parts.HoleArrow);
         Assert.True(heapArrow.ActiveSelf);
         Assert.False(holeArrow.ActiveSelf);
 

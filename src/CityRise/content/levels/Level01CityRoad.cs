@@ -10,10 +10,7 @@ namespace CityRise.Content.Levels;
 /// Level 1, the road into the city: a country highway running down from the hills to the city
 /// gate, blocked by road works and rock falls. The delivery arrives, the wheel dozer takes over and
 /// clears the way to the gate.
-/// Vehicles: 0 delivery truck, 1 low loader (the opening hands over from 0 to 1), 2 wheel dozer
-/// (driven from the third checkpoint on). Parts: 0 opening camera path, 1 delivery drop spot,
-/// 2 checkpoint arrow, 3 checkpoint 1, 4 city gate trigger, 5 checkpoint 2, 6 road-works signs,
-/// 7 traffic cones, 8 gate barrier.
+/// What stands at each index of the record: <see cref="Level01Vehicles"/>, <see cref="Level01Parts"/>.
 /// </summary>
 public static class Level01CityRoad
 {

@@ -12,8 +12,7 @@ namespace CityRise.Content.Levels;
 /// <summary>
 /// Level 2, the foundation pit: a fenced building plot between city blocks. The excavator digs
 /// from the dirt heap on its left and fills the foundation hole on its right, twice.
-/// Vehicles: 0 excavator. Parts: 0 dirt heap, 1 guide arrow over the heap, 2 guide arrow over
-/// the hole, 3 the mound of dumped dirt in the hole (the digging and the filling scale it).
+/// What stands at each index of the record: <see cref="Level02Vehicles"/>, <see cref="Level02Parts"/>.
 /// </summary>
 public static class Level02FoundationPit
 {

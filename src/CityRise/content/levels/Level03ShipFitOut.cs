@@ -9,9 +9,7 @@ namespace CityRise.Content.Levels;
 /// Level 3, the slipway in the harbour: the new ship stands under a tarpaulin; the set-up pulls it
 /// off and switches to the fit-out camera, and the player drags the cannon, rope, mermaid and flag
 /// onto the ship.
-/// Vehicles: 0 the ship. Parts: 0 ship hull, 1 cannon mount, 2 deck (where fitted items show),
-/// 3 rope mount, 4 figurehead mount, 5 flagpole mount, 6 gantry crane, 7 dock workers' hut,
-/// 8 paint scaffolding, 9 harbour lights, 10 slipway tarpaulin (taken off), 11 fit-out camera.
+/// What stands at each index of the record: <see cref="Level03Vehicles"/>, <see cref="Level03Parts"/>.
 /// </summary>
 public static class Level03ShipFitOut
 {

@@ -9,10 +9,7 @@ namespace CityRise.Content.Levels;
 /// Level 4, the bridge deck: the river on the city's east side, with the piers of the new road
 /// bridge standing in it. The crane truck drives down to the bank and lifts the deck sections from
 /// the yard onto the piers.
-/// Vehicles: 0 crane truck (driven, heavy), 1 its crane (the camera follows it). Parts: 0 river
-/// bank signs, 1 bridge piers, 2 deck yard, 3 site office, 4 the bridge's drop zones, 5 the wall
-/// of the second span (the hook hides it when it takes "wall 2").
-/// Loads, load arrows, drop zones and drop arrows 0 to 2: the deck sections.
+/// What stands at each index of the record: <see cref="Level04Vehicles"/>, <see cref="Level04Parts"/>, <see cref="Level04Loads"/>.
 /// </summary>
 public static class Level04BridgeDeck
 {

@@ -8,9 +8,7 @@ namespace CityRise.Content.Levels;
 /// <summary>
 /// Level 5, the tower: an office tower going up in the city centre. The tower crane beside it
 /// lifts the wall panels from the loading area to the top floor.
-/// Vehicles: 0 tower crane (switched on by the set-up). Parts: 0 crane mast (camera target),
-/// 1 jib (it turns and carries the trolley), 2 loading area, 3 the tower's concrete frame.
-/// Loads, load arrows, drop zones and drop arrows 0 to 2: the wall panels.
+/// What stands at each index of the record: <see cref="Level05Vehicles"/>, <see cref="Level05Parts"/>, <see cref="Level05Loads"/>.
 /// </summary>
 public static class Level05Tower
 {

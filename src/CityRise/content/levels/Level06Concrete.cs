@@ -21,10 +21,7 @@ namespace CityRise.Content.Levels;
 /// sand onto the sand pile; the excavator puts a bucket of sand, then one of gravel, onto the
 /// mixer's loading plate; the wheel loader tips its cement into the drum; the plate goes up and
 /// the mixer finishes the level. The rotary car park stands beside the site.
-/// Vehicles: 0 excavator, 1 dump truck, 2 wheel loader. Parts: 0 tipping spot, 1 sand in the
-/// trailer (set-up on), 2 gravel on the plate, 3 cement sacks in the loader's bucket (set-up on;
-/// the loader tips them), 4 sand mound, 5 gravel mound, 6 sand on the plate, 7 floor plates stack,
-/// 8 the mixer's loading plate, 9 rotary car park, 10 loader's green lamp, 11 loader's amber lamp.
+/// What stands at each index of the record: <see cref="Level06Vehicles"/>, <see cref="Level06Parts"/>.
 /// </summary>
 public static class Level06Concrete
 {

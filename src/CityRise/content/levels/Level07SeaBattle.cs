@@ -10,10 +10,7 @@ namespace CityRise.Content.Levels;
 /// Level 7, the sea battle: the ship fitted out in level 3 leaves the harbour mouth for the open
 /// sea, where an enemy ship waits among the buoys. The opening camera flies round the harbour and
 /// out to sea before the cut-scene takes over.
-/// Vehicles: 0 the ship. Parts: 0 opening flight rig (its camera looks 12 degrees down),
-/// 1 harbour gate, 2 enemy ship, 3 sea route buoys, 4 and 5 enemy cannons, 6 encounter camera spot,
-/// 7 fog bank, 8 to 11 the ship's cannons, 12 aim guide, 13 battle gauge spot, 14 lighthouse,
-/// 15 enemy flag, 16 warning horn, 17 where the enemy sinks.
+/// What stands at each index of the record: <see cref="Level07Vehicles"/>, <see cref="Level07Parts"/>.
 /// </summary>
 public static class Level07SeaBattle
 {

@@ -12,8 +12,7 @@ namespace CityRise.Content.Levels;
 /// Level 8, the avenue and the depot: a new tree-lined avenue leads to the machine depot. While
 /// the site is prepared (the bar fills) the camera looks down the avenue; then the planting
 /// machine drives along it, and the level ends with the machine parked in the depot.
-/// Vehicles: 0 planting machine (driven). Parts: 0 depot parking bay, 1 depot gate, 2 start of the
-/// avenue, 3 the preparation bar's fill image, 4 depot camera spot, 5 avenue guide arrows.
+/// What stands at each index of the record: <see cref="Level08Vehicles"/>, <see cref="Level08Parts"/>.
 /// </summary>
 public static class Level08AvenueDepot
 {

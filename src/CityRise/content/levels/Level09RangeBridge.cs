@@ -10,9 +10,7 @@ namespace CityRise.Content.Levels;
 /// Level 9, the range and the big bridge: at the quarry by the gorge the crew first clears the
 /// range on foot (targets, barrels, the animals of the woods), then the crane with inertia swings
 /// the big bridge's sections into place over the gorge.
-/// Vehicles: 0 crane with inertia, 1 the player on foot. Parts: 0 to 8 the targets (0 to 5 up at
-/// the start), 9 the range fence, 10 the range scoreboard.
-/// Loads, load arrows, drop zones and drop arrows 0 to 4: the bridge sections.
+/// What stands at each index of the record: <see cref="Level09Vehicles"/>, <see cref="Level09Parts"/>, <see cref="Level09Loads"/>.
 /// </summary>
 public static class Level09RangeBridge
 {

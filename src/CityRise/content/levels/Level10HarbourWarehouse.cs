@@ -10,10 +10,7 @@ namespace CityRise.Content.Levels;
 /// truck brings the crew, the catch is landed, the lift and the garbage arm clear the quay, the
 /// logs are loaded, the crane sets the cargo, and the pallet jack rolls the last pallet into the
 /// warehouse before the closing scene.
-/// Vehicles: 0 harbour truck (driven, heavy; the camera follows it), 1 fishing boat, 2 pallet
-/// jack, 3 quay lift. Parts: 0 warehouse door, 1 pallet jack route, 2 pallet bay, 3 closing camera
-/// spot, 4 warehouse lights, 5 crane drop guide (the last drop switches it off).
-/// Loads, load arrows, drop zones and drop arrows 0 to 10: the cargo crates.
+/// What stands at each index of the record: <see cref="Level10Vehicles"/>, <see cref="Level10Parts"/>, <see cref="Level10Loads"/>.
 /// </summary>
 public static class Level10HarbourWarehouse
 {
