@@ -38,10 +38,10 @@ public static class Level02FoundationPit
         // The pit goes below the ground, so the ground of this level leaves its opening free.
         var surroundings = LevelScenery.Surroundings(root, seed: 202, ground: Palette.Concrete);
         surroundings.FindChild("Ground")?.SetActive(false);
-        HoleModel.GroundAround(surroundings, "Ground", new Vector3(0, -0.02f, 0), new Vector2(1400, 1400), opening, openingAt, Palette.Concrete);
+        HoleModel.GroundAround(surroundings, "Ground", centre: new Vector3(0, -0.02f, 0), extent: new Vector2(1400, 1400), opening: opening, openingCentre: openingAt, Palette.Concrete);
 
         var plot = CityKit.Group(root, "Building Plot");
-        HoleModel.GroundAround(plot, "Bare Earth", new Vector3(0, 0.03f, 0), new Vector2(44, 44), opening, openingAt, Palette.Dirt);
+        HoleModel.GroundAround(plot, "Bare Earth", centre: new Vector3(0, 0.03f, 0), extent: new Vector2(44, 44), opening: opening, openingCentre: openingAt, Palette.Dirt);
         CityKit.Fence(plot, "Fence North", at: new Vector3(0, 0, -22), length: 44);
         CityKit.Fence(plot, "Fence South West", at: new Vector3(-14, 0, 22), length: 16);
         CityKit.Fence(plot, "Fence South East", at: new Vector3(14, 0, 22), length: 16);
@@ -53,7 +53,7 @@ public static class Level02FoundationPit
         CityKit.Pallets(plot, "Pallets", at: new Vector3(16, 0.03f, -15), layers: 2, yaw: 20);
         for (int i = 0; i < 4; i++) CityKit.Cone(plot, "Cone", at: new Vector3(-3 + i * 2, 0.03f, 20));
         for (int i = 0; i < 3; i++) CityKit.Barrier(plot, "Pit Barrier", at: holeAt + new Vector3(-2 + i * 2, 0.03f, -HoleSize / 2 - 1.6f), width: 1.8f);
-        JackhammerModel.Build(plot, "Jackhammer", new Vector3(-12, 0.03f, -12), 30);
+        JackhammerModel.Build(plot, "Jackhammer", at: new Vector3(-12, 0.03f, -12), yaw: 30);
 
         // The streets around the plot.
         CityKit.Road(root, "Street South", at: new Vector3(-70, 0, 30), length: 140, width: 10, yaw: -90);
@@ -64,17 +64,17 @@ public static class Level02FoundationPit
         LevelScenery.CityBlock(root, "Block East", at: new Vector3(66, 0, 0), size: 56, seed: 23);
         LevelScenery.CityBlock(root, "Block South", at: new Vector3(0, 0, 66), size: 56, seed: 24, minFloors: 2, maxFloors: 4);
 
-        var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
+        var ex = ExcavatorModel.Build(root, "Excavator", at: ExcavatorAt, yaw: ExcavatorYaw);
         // Boom a little up and bucket clear of the ground: the player lowers it into the heap.
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = ctx.Runtime.Clips[Platform.Audio.ClipNames.Engine]; h.Volume = 0.18f; });
         rec.Vehicle(Level02Vehicles.Excavator, ex.Root);
 
-        var heap = HeapModel.Dirt(root, "Dirt Heap", heapAt, 2.6f, 1.9f);
+        var heap = HeapModel.Dirt(root, "Dirt Heap", at: heapAt, radius: 2.6f, height: 1.9f);
         rec.Part(Level02Parts.DirtHeap, Off(heap));
         var heapArrow = rec.Part(Level02Parts.HeapArrow, Off(CityKit.GuideArrow(root, "Heap Arrow", at: heapAt + new Vector3(0, 4.2f, 0))));
         var holeArrow = rec.Part(Level02Parts.HoleArrow, Off(CityKit.GuideArrow(root, "Hole Arrow", at: holeAt + new Vector3(0, 4.6f, 0))));
-        var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
+        var hole = HoleModel.Build(root, "Foundation Hole", at: holeAt, size: HoleSize);
         rec.Part(Level02Parts.DumpedDirt, hole.Mound);
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
         ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>());

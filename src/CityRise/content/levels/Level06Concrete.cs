@@ -53,7 +53,7 @@ public static class Level06Concrete
         for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", at: new Vector3(-14 + i * 2.5f, 0.02f, 16));
 
         // ---------- the machines ----------
-        var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
+        var ex = ExcavatorModel.Build(root, "Excavator", at: ExcavatorAt, yaw: ExcavatorYaw);
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.18f; });
         rec.Vehicle(Level06Vehicles.Excavator, ex.Root);
@@ -62,25 +62,25 @@ public static class Level06Concrete
         var gravelAt = ReachAt(GravelSwing, Reach);
         // The truck stands beyond the sand pile, facing away, its tail over the pile's outer side.
         var outward = Vector3.Normalize(sandAt - ExcavatorAt);
-        var truck = DumpTrailerModel.Build(root, "Dump Truck", sandAt + outward * 2.6f + outward * 4.4f, 60);
+        var truck = DumpTrailerModel.Build(root, "Dump Truck", at: sandAt + outward * 2.6f + outward * 4.4f, yaw: 60);
         rec.Vehicle(Level06Vehicles.DumpTruck, truck.Root);
         rec.Part(Level06Parts.TippingSpot, CityKit.Pad(root, "Tipping Spot", at: sandAt + outward * 3.2f, size: 3.5f, Palette.SafetyYellow, yaw: 60));
         rec.Part(Level06Parts.TrailerSand, Off(truck.Load));
 
         // A size up from the model: the drum reads better next to the excavator. The plate stays at the bucket's reach.
         const float mixerScale = 1.3f;
-        var mixer = MixerModel.Build(root, "Concrete Mixer", ReachAt(0, Reach - MixerModel.PlateAt.X * mixerScale), 90);
+        var mixer = MixerModel.Build(root, "Concrete Mixer", at: ReachAt(0, Reach - MixerModel.PlateAt.X * mixerScale), yaw: 90);
         mixer.Root.LocalScale = new Vector3(mixerScale);
         mixer.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.12f; h.Pitch = 0.7f; });
-        var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), 90);
+        var loader = LoaderModel.Build(root, "Wheel Loader", at: mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), yaw: 90);
         loader.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.85f; });
         truck.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.6f; });
         rec.Vehicle(Level06Vehicles.WheelLoader, loader.Root);
 
         rec.Part(Level06Parts.GravelOnPlate, mixer.GravelOnPlate);
         rec.Part(Level06Parts.CementSacks, Off(loader.Load));
-        var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", sandAt, SandGravelHandler.SandId, 2.5f, 1.9f, out var sandHeap);
-        var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", gravelAt, SandGravelHandler.GravelId, 2.4f, 1.8f, out var gravelHeap);
+        var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", at: sandAt, id: SandGravelHandler.SandId, radius: 2.5f, height: 1.9f, handler: out var sandHeap);
+        var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", at: gravelAt, id: SandGravelHandler.GravelId, radius: 2.4f, height: 1.8f, handler: out var gravelHeap);
         rec.Part(Level06Parts.SandHeap, sandMound);
         rec.Part(Level06Parts.GravelHeap, gravelMound);
         rec.Part(Level06Parts.SandOnPlate, mixer.SandOnPlate);

@@ -16,9 +16,9 @@ public static class CementModel
     /// A crate of cement sacks. Its first child holds the look, whose first child is the floating
     /// label the pick hides; <paramref name="guide"/> is the pick-up guide hidden after the last pick.
     /// </summary>
-    public static CementPickScript Box(SceneObject parent, string name, Vector3 position, SceneObject guide, float yaw = 0)
+    public static CementPickScript Box(SceneObject parent, string name, Vector3 at, SceneObject guide, float yaw = 0)
     {
-        var box = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var box = Node(parent, name, at, new Vector3(0, yaw, 0));
         box.Add<RigidBody>(rb => rb.Mass = 120);
         Solid(box, Vector3.Zero, new Vector3(1.2f, 0.9f, 1.0f));
         var look = Shape(box, "Look", "cement box", Crate);
@@ -30,9 +30,9 @@ public static class CementModel
     }
 
     /// <summary>A carrier bed (a pallet on legs) with the trigger volume tagged "BoxPick" that takes the box.</summary>
-    public static SceneObject Carrier(SceneObject parent, string name, Vector3 position, float yaw = 0)
+    public static SceneObject Carrier(SceneObject parent, string name, Vector3 at, float yaw = 0)
     {
-        var carrier = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var carrier = Node(parent, name, at, new Vector3(0, yaw, 0));
         carrier.Tag = CementPickScript.CarrierTag;
         Look(carrier, "cement carrier", () => new[]
         {

@@ -35,10 +35,10 @@ public static class ExcavatorModel
         return at + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
     }
 
-    public static ExcavatorParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static ExcavatorParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new ExcavatorParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         root.Add<RigidBody>(rb => { rb.IsKinematic = true; rb.UseGravity = false; });
         Look(root, "excavator undercarriage", Undercarriage);

@@ -17,10 +17,10 @@ public static class MixerModel
     public static readonly Vector3 PlateAt = new(-3.0f, 0.12f, 0);
     public static readonly Vector3 AreaSize = new(3.2f, 4.4f, 3.2f);
 
-    public static MixerParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static MixerParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new MixerParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         Look(root, "mixer frame", Frame);
         var drumAxle = Node(root, "Drum Mount", new Vector3(0.4f, 2.3f, 0), new Vector3(0, 0, -16));
