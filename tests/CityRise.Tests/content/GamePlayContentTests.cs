@@ -168,7 +168,7 @@ public class GamePlayContentTests
     {
         var h = GamePlayHarness.Open(level, level);
         h.RunGame(20);
-        Assert.Empty(h.Runtime.Log.Since(0).Where(l => l.Level == Platform.Diagnostics.LogLevel.Error));
+        Assert.DoesNotContain(h.Runtime.Log.Since(0), l => l.Level == Platform.Diagnostics.LogLevel.Error);
         Assert.NotNull(h.Runtime.Visuals.ActiveCamera);
         var root = h.Levels.Levels[level - 1];
         int meshes = h.Runtime.Visuals.Meshes.Count(m => m.Owner.IsDescendantOf(root));
