@@ -18,7 +18,10 @@ public class ClassWideStateTests
         typeof(GameManager).Assembly.GetTypes()
             .Where(t => !t.Name.Contains('<') && !OwnReset.Contains(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly);
+            .Where(f => !f.IsLiteral && !f.IsInitOnly && !ProcessSwitches.Contains(f));
+
+    // Switches the test assembly sets once for the whole process (strict record indices), not run state.
+    private static readonly FieldInfo[] ProcessSwitches = { typeof(SwitchVehicle).GetField(nameof(SwitchVehicle.FailOnMissingIndex))! };
 
     [Fact]
     public void Every_class_wide_field_of_the_game_has_a_registered_reset()

@@ -14,22 +14,16 @@ namespace CityRise.Content;
 /// </summary>
 public static class MenuBackdrop
 {
-    private static readonly ColorRgba[] SkyBands =
-    {
-        ColorRgba.FromHex(0x0E1A33), ColorRgba.FromHex(0x13244A), ColorRgba.FromHex(0x1B3160),
-        ColorRgba.FromHex(0x283D72), ColorRgba.FromHex(0x3B4A80), ColorRgba.FromHex(0x565486),
-        ColorRgba.FromHex(0x765C84), ColorRgba.FromHex(0x9A637A), ColorRgba.FromHex(0xBE6F6A),
-        ColorRgba.FromHex(0xDB8259), ColorRgba.FromHex(0xEE9B4C), ColorRgba.FromHex(0xF7B857),
-    };
+    private static readonly ColorRgba[] SkyBands = Palette.Menu.SkyBands;
 
     // Where the building site stands in the 1280-wide picture (the near skyline leaves a gap for it).
     private const float SiteLeft = 1075, MastLeft = 1040;
 
-    private static readonly ColorRgba FarCity = ColorRgba.FromHex(0x3A3F66);
-    private static readonly ColorRgba NearCity = ColorRgba.FromHex(0x161C2E);
-    private static readonly ColorRgba Lit = ColorRgba.FromHex(0xFFD27A);
-    private static readonly ColorRgba Steelwork = ColorRgba.FromHex(0x0F1420);
-    private static readonly ColorRgba CraneYellow = ColorRgba.FromHex(0xF2A900);
+    private static readonly ColorRgba FarCity = Palette.Menu.FarCity;
+    private static readonly ColorRgba NearCity = Palette.Menu.NearCity;
+    private static readonly ColorRgba Lit = Palette.Menu.Lit;
+    private static readonly ColorRgba Steelwork = Palette.Menu.Steelwork;
+    private static readonly ColorRgba CraneYellow = Palette.Menu.CraneYellow;
 
     /// <summary>Builds the picture under <paramref name="parent"/> (a canvas), covering it.</summary>
     public static SceneObject Build(SceneObject parent, string name = "Backdrop", bool animated = true)

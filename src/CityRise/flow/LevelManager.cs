@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CityRise.Flow.Records;
 using CityRise.Platform.Cameras;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Physics;
@@ -14,7 +15,7 @@ namespace CityRise.Flow;
 /// the level's set-up (which parts are on, which camera and how it is aimed, whether the driving
 /// buttons are drawn, how heavy the driven vehicle is, which opening animation starts).
 /// </summary>
-public sealed class LevelManager : BehaviourComponent
+public sealed class LevelManager : BehaviourComponent, IRecordUser
 {
     public const int LevelCount = 10;
     public const float HeavyVehicleMass = 5500f;
@@ -83,90 +84,92 @@ public sealed class LevelManager : BehaviourComponent
 
     private SceneObject? Vehicle(int i) => Record?.Vehicle(i);
     private SceneObject? Part(int i) => Record?.Part(i);
-    private void PartOn(int i, bool on = true) => Part(i)?.SetActive(on);
+
+    /// <summary>How the orbit camera is aimed: its target (a vehicle or a part of the record) and its limits.</summary>
+    public sealed record OrbitAim(RecordList TargetList, int Target, float Closest, float TiltMax, float? TiltMin, float Tilt, float Look);
+
+    /// <summary>
+    /// One level's set-up. Chase and Orbit null leave that camera alone; Weighted is the vehicle made
+    /// heavy on the next frame; Then starts the level's opening, addressing the parts in ThenParts.
+    /// </summary>
+    public sealed record SetUpRow(int Level, bool Drive, bool? Chase, bool? Orbit,
+        int[] PartsOn, int[]? PartsOff = null, int[]? VehiclesOn = null, bool TowerCraneButtons = false,
+        OrbitAim? Aim = null, int? Weighted = null, Action<LevelManager>? Then = null, int[]? ThenParts = null);
 
     /// <summary>The set-up table: one row per level.</summary>
+    public static readonly IReadOnlyList<SetUpRow> SetUpRows = new SetUpRow[]
+    {
+        new(1, Drive: false, Chase: false, Orbit: false, PartsOn: [Level01Parts.RoadWorksSigns, Level01Parts.TrafficCones],
+            Then: m => m.OpeningDelivery()),
+        new(2, Drive: false, Chase: false, Orbit: true, PartsOn: [Level02Parts.DirtHeap, Level02Parts.HeapArrow],
+            Aim: new(RecordList.Vehicles, Level02Vehicles.Excavator, Closest: 2f, TiltMax: 25f, TiltMin: -10f, Tilt: 15f, Look: 52.335f)),
+        new(3, Drive: false, Chase: false, Orbit: false, PartsOn: [Level03Parts.ShipHull, Level03Parts.FitOutCamera],
+            PartsOff: [Level03Parts.SlipwayTarpaulin]),
+        new(4, Drive: true, Chase: false, Orbit: true, PartsOn: [Level04Parts.DeckYard],
+            Aim: new(RecordList.Vehicles, Level04Vehicles.TruckCrane, Closest: 10f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -137.411f),
+            Weighted: Level04Vehicles.CraneTruck),
+        new(5, Drive: false, Chase: false, Orbit: true, PartsOn: [Level05Parts.LoadingArea], VehiclesOn: [Level05Vehicles.TowerCrane],
+            TowerCraneButtons: true,
+            Aim: new(RecordList.Parts, Level05Parts.CraneMast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
+        new(6, Drive: false, Chase: false, Orbit: false, PartsOn: [Level06Parts.TrailerSand, Level06Parts.CementSacks]),
+        new(7, Drive: false, Chase: false, Orbit: true, PartsOn: [Level07Parts.SeaRouteBuoys],
+            Aim: new(RecordList.Vehicles, Level07Vehicles.Ship, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),
+            Weighted: Level07Vehicles.Ship, Then: m => m.ShipLeavesHarbour(), ThenParts: [Level07Parts.OpeningFlight]),
+        new(8, Drive: false, Chase: null, Orbit: null, PartsOn: [Level08Parts.AvenueStart, Level08Parts.AvenueArrows],
+            Then: m => m.FillSiteBar(), ThenParts: [Level08Parts.PreparationBar]),
+        new(9, Drive: false, Chase: false, Orbit: false,
+            PartsOn: [.. Through(Level09Parts.FirstTarget, Level09Parts.LastStartingTarget), Level09Parts.RangeFence]),
+        new(10, Drive: true, Chase: false, Orbit: true, PartsOn: [],
+            Aim: new(RecordList.Vehicles, Level10Vehicles.HarbourTruck, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),
+            Weighted: Level10Vehicles.HarbourTruck),
+    };
+
+    private static IEnumerable<int> Through(int first, int last) => Enumerable.Range(first, last - first + 1);
+
+    /// <summary>Every index of the ten records that the set-up rows address.</summary>
+    public static IEnumerable<RecordUse> RecordUses => SetUpRows.SelectMany(r =>
+        RecordUse.Parts(r.Level, [.. r.PartsOn, .. r.PartsOff ?? [], .. r.ThenParts ?? []])
+            .Concat(RecordUse.Vehicles(r.Level, [.. r.VehiclesOn ?? [], .. r.Weighted is { } w ? new[] { w } : []]))
+            .Concat(r.Aim is { } a ? new[] { new RecordUse(r.Level, a.TargetList, a.Target) } : []));
+
+    /// <summary>Runs the row of the stored level; a level without a row does nothing.</summary>
     public void SwitchLevel()
     {
         if (SetUpDone) return;
         SetUpDone = true;
         int level = Preferences.Instance.Level;
-        switch (level)
-        {
-            case 1:
-                Cameras(drive: false, chase: false, orbit: false);
-                PartOn(6); PartOn(7);
-                if (SH != null) StartSequence(SH.scene1level1(4f));
-                break;
-            case 2:
-                Cameras(drive: false, chase: false, orbit: true);
-                PartOn(0); PartOn(1);
-                AimOrbit(Vehicle(0), closest: 2f, tiltMax: 25f, tiltMin: -10f, tilt: 15f, look: 52.335f);
-                break;
-            case 3:
-                Cameras(drive: false, chase: false, orbit: false);
-                PartOn(0); PartOn(10, false); PartOn(11);
-                break;
-            case 4:
-                Cameras(drive: true, chase: false, orbit: true);
-                PartOn(2);
-                AimOrbit(Vehicle(1), closest: 10f, tiltMax: 90f, tiltMin: null, tilt: 15f, look: -137.411f);
-                StartVehicleWeight(Vehicle(0));
-                break;
-            case 5:
-                gm?.towercraneOnOff(true);
-                Cameras(drive: false, chase: false, orbit: true);
-                Vehicle(0)?.SetActive(true);
-                PartOn(2);
-                AimOrbit(Part(0), closest: 25f, tiltMax: 90f, tiltMin: null, tilt: 15f, look: -136.687f);
-                break;
-            case 6:
-                Cameras(drive: false, chase: false, orbit: false);
-                PartOn(1); PartOn(3);
-                break;
-            case 7:
-                Cameras(drive: false, chase: false, orbit: true);
-                PartOn(3);
-                AimOrbit(Vehicle(0), closest: 45f, tiltMax: 90f, tiltMin: null, tilt: 15f, look: 0f);
-                StartVehicleWeight(Vehicle(0));
-                ShipLeavesHarbour();
-                break;
-            case 8:
-                gm?.RCCBTNOnOff(false);
-                PartOn(2); PartOn(5);
-                FillSiteBar();
-                break;
-            case 9:
-                Cameras(drive: false, chase: false, orbit: false);
-                foreach (int i in new[] { 0, 1, 2, 3, 4, 5, 9 }) PartOn(i);
-                break;
-            case 10:
-                Cameras(drive: true, chase: false, orbit: true);
-                AimOrbit(Vehicle(0), closest: 45f, tiltMax: 90f, tiltMin: null, tilt: 15f, look: 0f);
-                StartVehicleWeight(Vehicle(0));
-                break;
-        }
+        var row = SetUpRows.FirstOrDefault(r => r.Level == level);
+        if (row == null) return;
+        if (row.TowerCraneButtons) gm?.towercraneOnOff(true);
+        gm?.RCCBTNOnOff(row.Drive);
+        if (row.Chase is { } chase) gm?.RCCcamera?.SetActive(chase);
+        if (row.Orbit is { } orbit) gm?.freeLookCamera?.SetActive(orbit);
+        foreach (int v in row.VehiclesOn ?? []) Vehicle(v)?.SetActive(true);
+        foreach (int p in row.PartsOn) Part(p)?.SetActive(true);
+        foreach (int p in row.PartsOff ?? []) Part(p)?.SetActive(false);
+        if (row.Aim is { } aim) AimOrbit(Record?.Get(aim.TargetList, aim.Target), aim);
+        if (row.Weighted is { } heavy) StartVehicleWeight(Vehicle(heavy));
+        row.Then?.Invoke(this);
     }
 
-    private void Cameras(bool drive, bool chase, bool orbit)
+    // Level 1: the delivery arrives, then the player takes over.
+    private void OpeningDelivery()
     {
-        gm?.RCCBTNOnOff(drive);
-        gm?.RCCcamera?.SetActive(chase);
-        gm?.freeLookCamera?.SetActive(orbit);
+        if (SH != null) StartSequence(SH.scene1level1(4f));
     }
 
-    private void AimOrbit(SceneObject? target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
+    private void AimOrbit(SceneObject? target, OrbitAim aim)
     {
         var rigObject = gm?.freeLookCamera;
         var rig = rigObject?.Get<OrbitCameraRig>();
-        if (rig == null) return;
+        if (rigObject == null || rig == null) return;
         rig.Target = target;
-        var guard = rig.Owner.Get<CameraWallGuard>();
-        if (guard != null) guard.ClosestDistance = closest;
-        rig.TiltMax = tiltMax;
-        if (tiltMin.HasValue) rig.TiltMin = tiltMin.Value;
-        rig.Tilt = tilt;
-        rig.LookAngle = look;
+        var guard = rigObject.Get<CameraWallGuard>();
+        if (guard != null) guard.ClosestDistance = aim.Closest;
+        rig.TiltMax = aim.TiltMax;
+        if (aim.TiltMin is { } tiltMin) rig.TiltMin = tiltMin;
+        rig.Tilt = aim.Tilt;
+        rig.LookAngle = aim.Look;
         rig.SnapToTarget();
     }
 
@@ -190,7 +193,7 @@ public sealed class LevelManager : BehaviourComponent
     // Level 7: the ship turns in the harbour, swings out and heads for open water, then the cut-scene takes over.
     private void ShipLeavesHarbour()
     {
-        var ship = Part(0);
+        var ship = Part(Level07Parts.OpeningFlight);
         if (ship == null) return;
         ship.RotateLocalTo(new Vector3(12.068f, -54f, 0f), 3f).SetDelay(3f).OnComplete(() =>
             ship.RotateLocalTo(new Vector3(12.068f, -150.5f, 0f), 3f).OnComplete(() =>
@@ -202,7 +205,7 @@ public sealed class LevelManager : BehaviourComponent
     // Level 8: the preparation bar fills, then the drive down the avenue begins.
     private void FillSiteBar()
     {
-        var bar = Part(3)?.Get<Image>();
+        var bar = Part(Level08Parts.PreparationBar)?.Get<Image>();
         if (bar == null) return;
         bar.FillTo(1f, 10f)
             .SetDelay(4f)

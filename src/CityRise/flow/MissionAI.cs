@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Flow;
@@ -6,8 +7,10 @@ namespace CityRise.Flow;
 /// Counts the placements still to make in the level (one per active drop zone) and, when the last
 /// piece is down, ends the levels whose task that is.
 /// </summary>
-public sealed class MissionAI : BehaviourComponent
+public sealed class MissionAI : BehaviourComponent, IRecordUser
 {
+    public static IEnumerable<RecordUse> RecordUses => RecordUse.Parts(10, Level10Parts.CraneDropGuide);
+
     public const float CountDelay = 2f;
     public const float FirstWait = 5f;
     public const float SecondWait = 3f;
@@ -59,7 +62,7 @@ public sealed class MissionAI : BehaviourComponent
             case 10:
                 // The level-10 record may have been found before its root woke.
                 sv ??= FindOne<SwitchVehicle>()!;
-                sv?.Part(5)?.SetActive(false);
+                sv?.Part(Level10Parts.CraneDropGuide)?.SetActive(false);
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Flow;
@@ -44,9 +45,39 @@ public sealed class SwitchVehicle : BehaviourComponent
         lm = FindOne<LevelManager>()!;
     }
 
+    /// <summary>
+    /// When set, addressing an index the record does not hold throws, naming the level, the list and
+    /// the index. Play leaves it off (the caller then does without the object); the tests turn it on,
+    /// so a record short of an index fails there instead of quietly doing nothing.
+    /// </summary>
+    public static bool FailOnMissingIndex;
+
     /// <summary>Vehicle i, or null when the level has none there.</summary>
-    public SceneObject? Vehicle(int i) => i >= 0 && i < vehicles.Length ? vehicles[i] : null;
+    public SceneObject? Vehicle(int i) => Get(RecordList.Vehicles, i);
 
     /// <summary>Part i, or null when the level has none there.</summary>
-    public SceneObject? Part(int i) => i >= 0 && i < VehiclesParts.Length ? VehiclesParts[i] : null;
+    public SceneObject? Part(int i) => Get(RecordList.Parts, i);
+
+    public SceneObject[] List(RecordList list) => list switch
+    {
+        RecordList.Vehicles => vehicles,
+        RecordList.Parts => VehiclesParts,
+        RecordList.LoadMarkers => placingAnimation,
+        RecordList.DropMarkers => PickAnimation,
+        RecordList.Loads => placingWalls,
+        RecordList.DropZones => picks,
+        _ => throw new ArgumentOutOfRangeException(nameof(list)),
+    };
+
+    public bool Has(RecordList list, int i) => i >= 0 && i < List(list).Length;
+
+    /// <summary>Element i of a list, or null when the level has none there.</summary>
+    public SceneObject? Get(RecordList list, int i)
+    {
+        if (Has(list, i)) return List(list)[i];
+        if (FailOnMissingIndex) throw new InvalidOperationException(MissingMessage(level, list, i));
+        return null;
+    }
+
+    public static string MissingMessage(int level, RecordList list, int i) => $"Level {level}: the record's {list} have no index {i}.";
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
@@ -17,7 +18,7 @@ namespace CityRise.Machines;
 /// sound runs, and the bucket applies the digging rules of the level: in level 2 it carries dirt
 /// from the heap into the hole, in level 6 sand or gravel into the mixer's fill area.
 /// </summary>
-public sealed class ExcavatorControl : BehaviourComponent
+public sealed class ExcavatorControl : BehaviourComponent, IRecordUser
 {
     /// <summary>Turn per physics step, degrees.</summary>
     public static readonly Vector3 BodyStep = new(0, 0.4f, 0);
@@ -154,6 +155,26 @@ public sealed class ExcavatorControl : BehaviourComponent
         StartSound();
     }
 
+    /// <summary>What tipping (at the dump angle) and curling the bucket do in a level, and the record parts that needs.</summary>
+    private sealed record DiggingRule(int Level, Action<ExcavatorControl> Tipped, Action<ExcavatorControl> Curled, int[] Parts);
+
+    /// <summary>The digging rules, one row per level that has them; other levels only move the joints.</summary>
+    private static readonly DiggingRule[] DiggingRules =
+    {
+        // Dirt from the heap into the hole; the curl grows or shrinks the dumped mound (the level-2 record's part).
+        new(2, c => c.DumpDirtIntoHole(), c => c.ShowDugDirt(), [Level02Parts.DumpedDirt]),
+        // Sand or gravel, whichever heap the bucket touched alone, into the mixer's fill area.
+        new(6, c => c.EmptyIntoMixer(), c => c.ScoopSandOrGravel(), [Level06Parts.SandHeap, Level06Parts.GravelHeap]),
+    };
+
+    public static IEnumerable<RecordUse> RecordUses => DiggingRules.SelectMany(r => RecordUse.Parts(r.Level, r.Parts));
+
+    private static DiggingRule? RuleOfLevel()
+    {
+        int level = Preferences.Instance.Level;
+        return Array.Find(DiggingRules, r => r.Level == level);
+    }
+
     private void Tipped()
     {
         drop = true;
@@ -162,61 +183,64 @@ public sealed class ExcavatorControl : BehaviourComponent
         _dropReset = StartSequence(LateDropOnOFF(false, DropHoldSeconds));
         if (angle > DumpAngle) return;
         Runtime.Log?.Info("Called");
-        int level = Preferences.Instance.Level;
-        if (level == 2)
-        {
-            var picker = ObjectPick;
-            if (hf == null || picker == null || !hf.areaFill || picker.exDirt == null || !picker.exDirt.ActiveSelf) return;
-            picker.picked = false;
-            picker.exDirt.SetActive(false);
-            if (picker.sandParticle != null)
-            {
-                StartSequence(LateObjectOnOff(picker.sandParticle, true, 0));
-                StartSequence(LateObjectOnOff(picker.sandParticle, false, 1));
-            }
-            hf.FillSand();
-        }
-        else if (level == 6)
-        {
-            bool sand = SandGravelHandler.sandcheck, gravel = SandGravelHandler.gravelcheck;
-            bool area = mh != null && mh.getArea();
-            if (sand && !gravel && area) SandMesh?.SetActive(false);
-            if (!sand && gravel && area) gravelMesh?.SetActive(false);
-        }
+        RuleOfLevel()?.Tipped(this);
     }
 
-    private void Curled()
+    private void Curled() => RuleOfLevel()?.Curled(this);
+
+    private void DumpDirtIntoHole()
     {
-        int level = Preferences.Instance.Level;
-        if (level == 2)
+        var picker = ObjectPick;
+        if (hf == null || picker == null || !hf.areaFill || picker.exDirt == null || !picker.exDirt.ActiveSelf) return;
+        picker.picked = false;
+        picker.exDirt.SetActive(false);
+        if (picker.sandParticle != null)
         {
-            var picker = ObjectPick;
-            if (picker == null || !picker.picked) return;
-            picker.exDirt?.SetActive(true);
-            var mound = lm != null && lm.sv.Length > 1 ? lm.sv[1]?.Part(3) : null;
-            if (mound != null)
-            {
-                var to = mound.LocalScale.X > 1.5f ? new Vector3(1.5f) : Vector3.One;
-                _scaleTween?.Kill();
-                _scaleTween = mound.ScaleLocalTo(to, 2f);
-            }
-            Runtime.Log?.Info("Picked");
+            StartSequence(LateObjectOnOff(picker.sandParticle, true, 0));
+            StartSequence(LateObjectOnOff(picker.sandParticle, false, 1));
         }
-        else if (level == 6)
+        hf.FillSand();
+    }
+
+    private void EmptyIntoMixer()
+    {
+        bool sand = SandGravelHandler.sandcheck, gravel = SandGravelHandler.gravelcheck;
+        bool area = mh != null && mh.getArea();
+        if (sand && !gravel && area) SandMesh?.SetActive(false);
+        if (!sand && gravel && area) gravelMesh?.SetActive(false);
+    }
+
+    private void ShowDugDirt()
+    {
+        var picker = ObjectPick;
+        if (picker == null || !picker.picked) return;
+        picker.exDirt?.SetActive(true);
+        // Always the level-2 record, whichever record was found.
+        var levelTwo = lm != null && lm.sv.Length >= 2 ? lm.sv[1] : null;
+        var mound = levelTwo?.Part(Level02Parts.DumpedDirt);
+        if (mound != null)
         {
-            bool sand = SandGravelHandler.sandcheck, gravel = SandGravelHandler.gravelcheck;
-            Runtime.Log?.Info("EnterEx" + Flag(sand));
-            Runtime.Log?.Info("Sand" + Flag(sand) + "Gravel" + Flag(gravel));
-            if (sand && !gravel)
-            {
-                SandMesh?.SetActive(true);
-                SinkHeap(sv?.Part(4));
-            }
-            else if (!sand && gravel)
-            {
-                gravelMesh?.SetActive(true);
-                SinkHeap(sv?.Part(5));
-            }
+            var to = mound.LocalScale.X > 1.5f ? new Vector3(1.5f) : Vector3.One;
+            _scaleTween?.Kill();
+            _scaleTween = mound.ScaleLocalTo(to, 2f);
+        }
+        Runtime.Log?.Info("Picked");
+    }
+
+    private void ScoopSandOrGravel()
+    {
+        bool sand = SandGravelHandler.sandcheck, gravel = SandGravelHandler.gravelcheck;
+        Runtime.Log?.Info("EnterEx" + Flag(sand));
+        Runtime.Log?.Info("Sand" + Flag(sand) + "Gravel" + Flag(gravel));
+        if (sand && !gravel)
+        {
+            SandMesh?.SetActive(true);
+            SinkHeap(sv?.Part(Level06Parts.SandHeap));
+        }
+        else if (!sand && gravel)
+        {
+            gravelMesh?.SetActive(true);
+            SinkHeap(sv?.Part(Level06Parts.GravelHeap));
         }
     }
 

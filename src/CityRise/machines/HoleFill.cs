@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Tweens;
@@ -11,8 +12,13 @@ namespace CityRise.Machines;
 /// over it; each bucket of dirt tipped there raises the fill surface to the next of two heights,
 /// and in level 2 the second fill completes the level.
 /// </summary>
-public sealed class HoleFill : BehaviourComponent
+public sealed class HoleFill : BehaviourComponent, IRecordUser
 {
+    /// <summary>The mound of dumped dirt that each fill scales, in the record of the level the hole stands in.</summary>
+    public const int MoundPart = Level02Parts.DumpedDirt;
+
+    public static IEnumerable<RecordUse> RecordUses => RecordUse.Parts(RecordUse.WherePlaced, MoundPart);
+
     public const float FirstFillHeight = -0.85f;
     public const float SecondFillHeight = -0.56f;
     public const float FillSeconds = 2f;
@@ -54,7 +60,7 @@ public sealed class HoleFill : BehaviourComponent
     public void FillSand()
     {
         if (!areaFill) return;
-        var mound = sv?.Part(3);
+        var mound = sv?.Part(MoundPart);
         if (!twoDrop)
         {
             fillSand.MoveLocalAxisTo(Axis.Y, FirstFillHeight, FillSeconds);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Tweens;
@@ -10,8 +11,11 @@ namespace CityRise.Machines;
 /// The front loader's two arms, raised and lowered by on-screen buttons, and its bucket's trigger
 /// volume, which shows when the excavator's bucket reaches into it.
 /// </summary>
-public sealed class LoaderScript : BehaviourComponent
+public sealed class LoaderScript : BehaviourComponent, IRecordUser
 {
+    public static IEnumerable<RecordUse> RecordUses => RecordUse.Parts(RecordUse.WherePlaced,
+        Level06Parts.CementSacks, Level06Parts.GreenLamp, Level06Parts.AmberLamp);
+
     public static readonly Vector3 FirstArmUp = new(0, 90, -47.92f);
     public static readonly Vector3 FirstArmDown = new(0, 90, 0);
     public static readonly Vector3 SecondArmUp = new(0, 0, 90);
@@ -36,10 +40,10 @@ public sealed class LoaderScript : BehaviourComponent
 
     public void LoaderUp()
     {
-        loaderUpPart.RotateLocalTo(FirstArmUp, ArmSeconds);
-        loadersecondPart.RotateLocalTo(SecondArmUp, ArmSeconds);
-        particle.SetActive(true);
-        sv?.Part(3)?.SetActive(false);
+        loaderUpPart?.RotateLocalTo(FirstArmUp, ArmSeconds);
+        loadersecondPart?.RotateLocalTo(SecondArmUp, ArmSeconds);
+        particle?.SetActive(true);
+        sv?.Part(Level06Parts.CementSacks)?.SetActive(false);
         gm?.freeLookCamera?.SetActive(false);
     }
 
@@ -52,7 +56,7 @@ public sealed class LoaderScript : BehaviourComponent
     protected override void OnTriggerStaying(ColliderBase other)
     {
         if (other.Owner.Name != "Hand" || sv == null) return;
-        sv.Part(10)?.SetActive(false);
-        sv.Part(11)?.SetActive(true);
+        sv.Part(Level06Parts.GreenLamp)?.SetActive(false);
+        sv.Part(Level06Parts.AmberLamp)?.SetActive(true);
     }
 }

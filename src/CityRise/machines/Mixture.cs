@@ -1,5 +1,6 @@
 using System.Collections;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
 using CityRise.Platform.Tweens;
@@ -10,8 +11,11 @@ namespace CityRise.Machines;
 /// The concrete mixer of level 6. When the scene says the loading plate goes up, the plate rises
 /// into the drum, the loads on it go in, and the level completes a few seconds later.
 /// </summary>
-public sealed class Mixture : BehaviourComponent
+public sealed class Mixture : BehaviourComponent, IRecordUser
 {
+    public static IEnumerable<RecordUse> RecordUses => RecordUse.Parts(RecordUse.WherePlaced,
+        Level06Parts.LoadingPlate, Level06Parts.SandOnPlate, Level06Parts.GravelOnPlate);
+
     public const float PlateUpHeight = 1.55f;
     public const float PlateSeconds = 2f;
     public const float CompleteDelay = 3f;
@@ -28,12 +32,12 @@ public sealed class Mixture : BehaviourComponent
         gm = FindOne<GameManager>()!;
     }
 
-    /// <summary>Raises the plate (part 8), empties the loads (parts 6 and 2) and completes the level 3 s later.</summary>
+    /// <summary>Raises the plate, empties the loads on it into the drum and completes the level 3 s later.</summary>
     public void Level6LatePlateUp()
     {
-        sv?.Part(8)?.MoveLocalAxisTo(Axis.Y, PlateUpHeight, PlateSeconds);
-        sv?.Part(6)?.SetActive(false);
-        sv?.Part(2)?.SetActive(false);
+        sv?.Part(Level06Parts.LoadingPlate)?.MoveLocalAxisTo(Axis.Y, PlateUpHeight, PlateSeconds);
+        sv?.Part(Level06Parts.SandOnPlate)?.SetActive(false);
+        sv?.Part(Level06Parts.GravelOnPlate)?.SetActive(false);
         CallLater(nameof(LateLevelCOmpleteUp), CompleteDelay);
     }
 

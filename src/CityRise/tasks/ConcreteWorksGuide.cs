@@ -33,13 +33,13 @@ public sealed class ConcreteWorksGuide : BehaviourComponent
     public ExcavatorControl excavator = null!;
     public SandGravelHandler sandHeap = null!;
     public SandGravelHandler gravelHeap = null!;
-    /// <summary>The sand mound (part 4) that rises as the trailer tips.</summary>
+    /// <summary>The sand mound (the record's sand heap) that rises as the trailer tips.</summary>
     public SceneObject sandMound = null!;
-    /// <summary>The sand heaped in the trailer (part 1).</summary>
+    /// <summary>The sand heaped in the trailer.</summary>
     public SceneObject trailerLoad = null!;
-    /// <summary>The loads on the mixer's plate: sand (part 6) and gravel (part 2).</summary>
+    /// <summary>The loads on the mixer's plate.</summary>
     public SceneObject sandOnPlate = null!, gravelOnPlate = null!;
-    /// <summary>The loader's cement sacks (part 3).</summary>
+    /// <summary>The loader's cement sacks.</summary>
     public SceneObject cement = null!;
     public MixerDrumSpin drum = null!;
     public SceneObject unloadButton = null!, loaderUpButton = null!, loaderDownButton = null!, plateButton = null!;

@@ -1,5 +1,7 @@
 using CityRise.Content;
+using System.Reflection;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
@@ -9,27 +11,38 @@ namespace CityRise.Tests.Content;
 
 public class GamePlayContentTests
 {
-    /// <summary>
-    /// What the components address in each level: the highest vehicle index, the part indices, the
-    /// number of crane loads (each with its marker, drop zone and drop marker) and briefing pages.
-    /// </summary>
-    public static readonly TheoryData<int, int, int[], int, int> Contract = new()
+    public static TheoryData<int> AllLevels()
     {
-        { 1, 2, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8 }, 0, 4 },
-        { 2, 0, new[] { 0, 1, 2, 3 }, 0, 1 },
-        { 3, 0, new[] { 0, 2, 10, 11 }, 0, 1 },
-        { 4, 1, new[] { 2, 4, 5 }, 3, 1 },
-        { 5, 0, new[] { 0, 1, 2 }, 3, 1 },
-        { 6, 2, new[] { 1, 2, 3, 4, 5, 6, 8, 10, 11 }, 0, 1 },
-        { 7, 0, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 15, 16, 17 }, 0, 3 },
-        { 8, 0, new[] { 0, 1, 2, 3, 4, 5 }, 0, 1 },
-        { 9, 1, new[] { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 5, 2 },
-        { 10, 0, new[] { 0, 1, 2, 3, 4, 5 }, 11, 1 },
-    };
+        var levels = new TheoryData<int>();
+        for (int level = 1; level <= GamePlayBuilder.LevelBuilders.Length; level++) levels.Add(level);
+        return levels;
+    }
+
+    /// <summary>Every index the level names and every index a component addresses in it, with who asks for it.</summary>
+    private static IEnumerable<(RecordUse Use, string By)> Demands(int level, SceneObject root)
+    {
+        var game = typeof(SwitchVehicle).Assembly.GetTypes();
+        foreach (var names in game)
+        {
+            var at = names.GetCustomAttribute<RecordIndicesAttribute>();
+            if (at == null || at.Level != level) continue;
+            foreach (var field in names.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(int)))
+                foreach (var list in at.Lists)
+                    yield return (new RecordUse(level, list, (int)field.GetRawConstantValue()!), names.Name + "." + field.Name);
+        }
+        var placed = root.GetAllInChildren<BehaviourComponent>(includeInactive: true).Select(c => c.GetType()).ToHashSet();
+        foreach (var user in game.Where(t => typeof(IRecordUser).IsAssignableFrom(t) && !t.IsInterface))
+        {
+            var uses = (IEnumerable<RecordUse>)user.GetProperty(nameof(IRecordUser.RecordUses), BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
+            foreach (var use in uses)
+                if (use.Level == level || (use.Level == RecordUse.WherePlaced && placed.Contains(user)))
+                    yield return (use with { Level = level }, user.Name);
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(Contract))]
-    public void Every_index_a_level_addresses_exists_in_its_record(int level, int maxVehicle, int[] parts, int loads, int pages)
+    [MemberData(nameof(AllLevels))]
+    public void Every_index_a_level_names_or_a_component_addresses_exists_in_its_record(int level)
     {
         var h = GamePlayHarness.Open(level, level, frame: false);
         var lm = h.Levels;
@@ -37,28 +50,63 @@ public class GamePlayContentTests
         var sv = lm.sv[level - 1];
         Assert.Same(sv, root.GetInChildren<SwitchVehicle>(includeInactive: true));
         Assert.Single(root.GetAllInChildren<SwitchVehicle>(includeInactive: true));
-
-        void Check(SceneObject[] array, int needed, string what)
-        {
-            Assert.True(array.Length >= needed, $"level {level}: {what} has {array.Length}, needs {needed}");
-            for (int i = 0; i < array.Length; i++)
-            {
-                Assert.True(array[i] != null, $"level {level}: {what} {i} is empty");
-                Assert.True(array[i].IsDescendantOf(root), $"level {level}: {what} {i} is not under the level root");
-            }
-        }
-
-        Check(sv.vehicles, maxVehicle + 1, "vehicles");
-        Check(sv.VehiclesParts, parts.Max() + 1, "parts");
-        Check(sv.placingWalls, loads, "placingWalls");
-        Check(sv.picks, loads, "picks");
-        Check(sv.placingAnimation, loads, "placingAnimation");
-        Check(sv.PickAnimation, loads, "PickAnimation");
         Assert.Same(h.Runtime.FindOne<SwitchControl>(), sv.switchControlls);
 
+        var faults = new List<string>();
+        foreach (var list in Enum.GetValues<RecordList>())
+        {
+            var array = sv.List(list);
+            for (int i = 0; i < array.Length; i++)
+            {
+                if (array[i] == null) faults.Add($"level {level}: {list} {i} is empty");
+                else if (!array[i].IsDescendantOf(root)) faults.Add($"level {level}: {list} {i} is not under the level root");
+            }
+        }
+        var demands = Demands(level, root).ToList();
+        foreach (var list in new[] { RecordList.Vehicles, RecordList.Parts })
+            if (!demands.Any(d => d.Use.List == list && d.By.StartsWith($"Level{level:00}", StringComparison.Ordinal)))
+                faults.Add($"level {level}: no class names the indices of its {list}");
+        foreach (var (use, by) in demands)
+            if (!sv.Has(use.List, use.Index))
+                faults.Add($"level {level}: {use.List} has no index {use.Index}, which {by} addresses");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+
+        // Four pages for every level: page 0 opens it, the scripts open the later ones.
         var texts = h.Gm.DText[level - 1].DialogsText;
-        Assert.True(texts.Length >= pages, $"level {level} has {texts.Length} briefing pages");
+        Assert.True(texts.Length >= 4, $"level {level} has {texts.Length} briefing pages");
         Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t)));
+    }
+
+    [Fact]
+    public void Every_component_that_holds_a_record_declares_the_indices_it_addresses()
+    {
+        var holders = typeof(SwitchVehicle).Assembly.GetTypes()
+            .Where(t => typeof(BehaviourComponent).IsAssignableFrom(t) && t != typeof(SwitchVehicle))
+            .Where(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Any(f => f.FieldType == typeof(SwitchVehicle) || f.FieldType == typeof(SwitchVehicle[])))
+            .ToList();
+        Assert.NotEmpty(holders);
+        Assert.All(holders, t => Assert.True(typeof(IRecordUser).IsAssignableFrom(t), t.Name + " holds a record but declares no indices"));
+    }
+
+    [Fact]
+    public void An_index_missing_from_a_record_fails_loudly_under_test_and_gives_nothing_in_play()
+    {
+        var h = GamePlayHarness.Open(6, 6);
+        var sv = h.Levels.Record;
+        Assert.True(SwitchVehicle.FailOnMissingIndex);
+        var e = Assert.Throws<InvalidOperationException>(() => sv.Part(sv.VehiclesParts.Length));
+        Assert.Contains("Level 6", e.Message);
+        Assert.Contains($"Parts have no index {sv.VehiclesParts.Length}", e.Message);
+        SwitchVehicle.FailOnMissingIndex = false;
+        try
+        {
+            Assert.Null(sv.Get(RecordList.DropZones, 0));
+        }
+        finally
+        {
+            SwitchVehicle.FailOnMissingIndex = true;
+        }
     }
 
     [Fact]

@@ -12,7 +12,9 @@ public class DiggingAreaTests
     {
         var y = new MachineYard(level);
         var mound = y.Object("Mound");
-        y.Object("Record").Add<SwitchVehicle>(sv => sv.VehiclesParts = new[] { null, null, null, mound });
+        var parts = new SceneObject[HoleFill.MoundPart + 1];
+        parts[HoleFill.MoundPart] = mound;
+        y.Object("Record").Add<SwitchVehicle>(sv => sv.VehiclesParts = parts);
         var holeObj = y.Box("Hole", at, new Vector3(4, 3, 4), trigger: true);
         var fill = y.Object("Fill", new Vector3(0, -1.4f, 0), holeObj);
         var hole = holeObj.Add<HoleFill>(h => h.fillSand = fill);

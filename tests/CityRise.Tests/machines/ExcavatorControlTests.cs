@@ -220,8 +220,10 @@ public class ExcavatorControlTests
         var rig = new ExcavatorRig(6);
         var sandHeap = rig.Yard.Object("Sand Heap", new Vector3(0, 0, -10));
         var gravelHeap = rig.Yard.Object("Gravel Heap", new Vector3(5, 0, -10));
-        var record = rig.Yard.Object("Record").Add<CityRise.Flow.SwitchVehicle>(sv =>
-            sv.VehiclesParts = new[] { null, null, null, null, sandHeap, gravelHeap });
+        var parts = new Platform.Scene.SceneObject[CityRise.Flow.Records.Level06Parts.GravelHeap + 1];
+        parts[CityRise.Flow.Records.Level06Parts.SandHeap] = sandHeap;
+        parts[CityRise.Flow.Records.Level06Parts.GravelHeap] = gravelHeap;
+        var record = rig.Yard.Object("Record").Add<CityRise.Flow.SwitchVehicle>(sv => sv.VehiclesParts = parts);
         var mixer = rig.Yard.Box("Mixer Area", new Vector3(0, 0, 30), new Vector3(3), trigger: true).Add<MixerHoleFillerClass>();
         rig.Yard.Seconds(2.1);
 

@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Flow;
 using CityRise.Machines;
 using CityRise.Platform.Scene;
@@ -44,9 +45,9 @@ public class Level02PlaythroughTests
         var (h, bot) = Start();
         var hole = h.Runtime.FindOne<HoleFill>();
         var guide = h.Runtime.FindOne<FoundationPitGuide>();
-        var heapArrow = h.Levels.Record.Part(1);
-        var holeArrow = h.Levels.Record.Part(2);
-        var mound = h.Levels.Record.Part(3);
+        var heapArrow = h.Levels.Record.Part(Level02Parts.HeapArrow);
+        var holeArrow = h.Levels.Record.Part(Level02Parts.HoleArrow);
+        var mound = h.Levels.Record.Part(Level02Parts.DumpedDirt);
         Assert.Same(h.Levels.Record, hole.sv);
         Assert.True(heapArrow.ActiveSelf);
         Assert.False(holeArrow.ActiveSelf);

@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Flow;
 using CityRise.Machines;
 using CityRise.Platform.Scene;
@@ -35,36 +36,36 @@ public class Level06PlaythroughTests
         var bot = new ExcavatorBot(h.Host, ex);
         var guide = rt.FindOne<ConcreteWorksGuide>();
         var record = h.Levels.Record;
-        Assert.True(record.Part(1).ActiveSelf); // the trailer came loaded
-        Assert.True(record.Part(3).ActiveSelf); // so did the loader
+        Assert.True(record.Part(Level06Parts.TrailerSand).ActiveSelf); // the trailer came loaded
+        Assert.True(record.Part(Level06Parts.CementSacks).ActiveSelf); // so did the loader
 
         h.Click("UnloadLoader");
         Assert.True(h.Host.RunUntil(() => guide.Current == ConcreteWorksGuide.Step.Sand, 8));
-        Assert.False(record.Part(1).ActiveSelf);
+        Assert.False(record.Part(Level06Parts.TrailerSand).ActiveSelf);
         Assert.Equal(1, h.Mission.ShownPage);
 
         CarryToPlate(h, bot, rt.FindByName("Sand Pile"), () => SandGravelHandler.sandcheck, ex.SandMesh);
         h.Host.Frame();
         Assert.Equal(ConcreteWorksGuide.Step.Gravel, guide.Current);
-        Assert.True(record.Part(6).ActiveSelf);
+        Assert.True(record.Part(Level06Parts.SandOnPlate).ActiveSelf);
         Assert.False(SandGravelHandler.sandcheck);
 
         CarryToPlate(h, bot, rt.FindByName("Gravel Pile"), () => SandGravelHandler.gravelcheck, ex.gravelMesh);
         h.Host.Frame();
         Assert.Equal(ConcreteWorksGuide.Step.Cement, guide.Current);
-        Assert.True(record.Part(2).ActiveSelf);
+        Assert.True(record.Part(Level06Parts.GravelOnPlate).ActiveSelf);
 
         h.Click("LoaderUp");
         Assert.True(h.Host.RunUntil(() => guide.Current == ConcreteWorksGuide.Step.Plate, 5));
-        Assert.False(record.Part(3).ActiveSelf);
+        Assert.False(record.Part(Level06Parts.CementSacks).ActiveSelf);
         Assert.False(GameManager.non_reapeatLC);
 
         h.Click("Level6LatePlateUp");
         Assert.True(h.Host.RunUntil(() => GameManager.non_reapeatLC, 5));
         Assert.True(h.Logged("Level Complete Fun"));
         Assert.Equal(7, Preferences.Instance.LevelUnlock);
-        Assert.Equal(1.55f, record.Part(8).LocalPosition.Y, 2);
-        Assert.False(record.Part(6).ActiveSelf || record.Part(2).ActiveSelf);
+        Assert.Equal(1.55f, record.Part(Level06Parts.LoadingPlate).LocalPosition.Y, 2);
+        Assert.False(record.Part(Level06Parts.SandOnPlate).ActiveSelf || record.Part(Level06Parts.GravelOnPlate).ActiveSelf);
         Assert.Equal(5, h.Mission.ShownPage);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }

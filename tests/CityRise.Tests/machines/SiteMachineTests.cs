@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using System.Numerics;
 using CityRise.Flow;
 using CityRise.Machines;
@@ -63,7 +64,7 @@ public class SiteMachineTests
     {
         var y = new MachineYard(6);
         var parts = Enumerable.Range(0, 12).Select(i => y.Object("Part " + i)).ToArray();
-        parts[11].SetActive(false);
+        parts[Level06Parts.AmberLamp].SetActive(false);
         y.Object("Record").Add<SwitchVehicle>(sv => sv.VehiclesParts = parts);
         var orbit = y.Object("Orbit Camera");
         y.Object("Game Manager").Add<GameManager>(g => g.freeLookCamera = orbit);
@@ -88,7 +89,7 @@ public class SiteMachineTests
         Assert.True(Near(loader.loaderUpPart.LocalRotation, LoaderScript.FirstArmUp));
         Assert.True(Near(loader.loadersecondPart.LocalRotation, LoaderScript.SecondArmUp));
         Assert.True(loader.particle.ActiveSelf);
-        Assert.False(parts[3].ActiveSelf);
+        Assert.False(parts[Level06Parts.CementSacks].ActiveSelf);
         Assert.False(orbit.ActiveSelf);
 
         loader.LoaderDown();
@@ -108,8 +109,8 @@ public class SiteMachineTests
         y.Steps(1);
         p.Position = new Vector3(0, 1, -3);
         y.Steps(3);
-        Assert.Equal(!swaps, parts[10].ActiveSelf);
-        Assert.Equal(swaps, parts[11].ActiveSelf);
+        Assert.Equal(!swaps, parts[Level06Parts.GreenLamp].ActiveSelf);
+        Assert.Equal(swaps, parts[Level06Parts.AmberLamp].ActiveSelf);
     }
 
     [Fact]
@@ -124,10 +125,10 @@ public class SiteMachineTests
         y.Seconds(2.1);
 
         mixer.Level6LatePlateUp();
-        Assert.False(parts[6].ActiveSelf);
-        Assert.False(parts[2].ActiveSelf);
+        Assert.False(parts[Level06Parts.SandOnPlate].ActiveSelf);
+        Assert.False(parts[Level06Parts.GravelOnPlate].ActiveSelf);
         y.Seconds(2.05);
-        Assert.Equal(Mixture.PlateUpHeight, parts[8].LocalPosition.Y, 3);
+        Assert.Equal(Mixture.PlateUpHeight, parts[Level06Parts.LoadingPlate].LocalPosition.Y, 3);
         Assert.False(GameManager.non_reapeatLC);
         y.Seconds(1);
         Assert.True(GameManager.non_reapeatLC);

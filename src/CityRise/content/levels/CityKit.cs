@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
+using static CityRise.Content.Palette;
 
 namespace CityRise.Content.Levels;
 
@@ -13,56 +14,22 @@ namespace CityRise.Content.Levels;
 /// </summary>
 public static class CityKit
 {
-    // ---------- palette ----------
-    public static readonly ColorRgba Grass = ColorRgba.FromHex(0x4E8A3A);
-    public static readonly ColorRgba DarkGrass = ColorRgba.FromHex(0x3F7431);
-    public static readonly ColorRgba Asphalt = ColorRgba.FromHex(0x3C4047);
-    public static readonly ColorRgba Kerb = ColorRgba.FromHex(0xB9B6AE);
-    public static readonly ColorRgba Paint = ColorRgba.FromHex(0xF2F2EA);
-    public static readonly ColorRgba PaintYellow = ColorRgba.FromHex(0xF2C230);
-    public static readonly ColorRgba Concrete = ColorRgba.FromHex(0x85817A);
-    public static readonly ColorRgba Dirt = ColorRgba.FromHex(0x7A5A3A);
-    public static readonly ColorRgba DarkDirt = ColorRgba.FromHex(0x5E4630);
-    public static readonly ColorRgba Sand = ColorRgba.FromHex(0xC2A872);
-    public static readonly ColorRgba Gravel = ColorRgba.FromHex(0x77776F);
-    public static readonly ColorRgba Water = ColorRgba.FromHex(0x1E5E8C);
-    public static readonly ColorRgba DeepWater = ColorRgba.FromHex(0x17486E);
-    public static readonly ColorRgba Glass = ColorRgba.FromHex(0x2B3F55);
-    public static readonly ColorRgba Trunk = ColorRgba.FromHex(0x6B4A2F);
-    public static readonly ColorRgba Leaves = ColorRgba.FromHex(0x3E8A3A);
-    public static readonly ColorRgba Steel = ColorRgba.FromHex(0x5B6470);
-    public static readonly ColorRgba SafetyYellow = ColorRgba.FromHex(0xF7B500);
-    public static readonly ColorRgba SafetyOrange = ColorRgba.FromHex(0xF07A1A);
-    public static readonly ColorRgba Rock = ColorRgba.FromHex(0x7D7A74);
-    public static readonly ColorRgba Wood = ColorRgba.FromHex(0x9A6B3F);
-    public static readonly ColorRgba White = ColorRgba.FromHex(0xEEEEEE);
-    public static readonly ColorRgba Red = ColorRgba.FromHex(0xC8402F);
-    public static readonly ColorRgba Guide = ColorRgba.FromHex(0x35D0FF);
-
-    /// <summary>Facade colours of the city's houses and offices.</summary>
-    public static readonly ColorRgba[] Facades =
-    {
-        ColorRgba.FromHex(0xD9CBB0), ColorRgba.FromHex(0xC98F6B), ColorRgba.FromHex(0xE3E0D8),
-        ColorRgba.FromHex(0x9FB4C7), ColorRgba.FromHex(0xD7B46A), ColorRgba.FromHex(0xB5705A),
-        ColorRgba.FromHex(0x8FA98B), ColorRgba.FromHex(0xCFC6BD),
-    };
-
     // ---------- placing ----------
 
-    public static SceneObject Prop(SceneObject parent, string name, MeshData mesh, Vector3 position, float yaw = 0, bool shadow = true)
+    public static SceneObject Prop(SceneObject parent, string name, MeshData mesh, Vector3 at, float yaw = 0, bool shadow = true)
     {
         var o = parent.Runtime.CreateObject(name, parent);
-        o.LocalPosition = position;
+        o.LocalPosition = at;
         if (yaw != 0) o.LocalEulerAngles = new Vector3(0, yaw, 0);
         o.WithMesh(mesh, null, shadow);
         return o;
     }
 
     /// <summary>An empty object to group scenery or to mark a place.</summary>
-    public static SceneObject Group(SceneObject parent, string name, Vector3 position = default, float yaw = 0)
+    public static SceneObject Group(SceneObject parent, string name, Vector3 at = default, float yaw = 0)
     {
         var o = parent.Runtime.CreateObject(name, parent);
-        o.LocalPosition = position;
+        o.LocalPosition = at;
         if (yaw != 0) o.LocalEulerAngles = new Vector3(0, yaw, 0);
         return o;
     }
@@ -75,27 +42,27 @@ public static class CityKit
     public static MeshData Block(Vector3 size, ColorRgba color)
         => MeshFactory.Merged(K("block", size.X, size.Y, size.Z, C(color)), () => new[] { MeshPart.At(MeshFactory.Box(size), Vector3.Zero, color) });
 
-    public static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, ColorRgba color, float yaw = 0)
-        => Prop(parent, name, Block(size, color), position, yaw);
+    public static SceneObject Box(SceneObject parent, string name, Vector3 at, Vector3 size, ColorRgba color, float yaw = 0)
+        => Prop(parent, name, Block(size, color), at, yaw);
 
     // ---------- ground and water ----------
 
     /// <summary>A flat patch whose top is at the object's height.</summary>
-    public static SceneObject Ground(SceneObject parent, string name, Vector3 position, Vector2 size, ColorRgba color)
+    public static SceneObject Ground(SceneObject parent, string name, Vector3 at, Vector2 size, ColorRgba color)
         => Prop(parent, name, MeshFactory.Merged(K("ground", size.X, size.Y, C(color)),
-            () => new[] { MeshPart.At(MeshFactory.Plane(size.X, size.Y, 4), Vector3.Zero, color) }), position, 0, shadow: false);
+            () => new[] { MeshPart.At(MeshFactory.Plane(size.X, size.Y, 4), Vector3.Zero, color) }), at, 0, shadow: false);
 
-    public static SceneObject WaterSurface(SceneObject parent, string name, Vector3 position, Vector2 size)
+    public static SceneObject WaterSurface(SceneObject parent, string name, Vector3 at, Vector2 size)
         => Prop(parent, name, MeshFactory.Merged(K("water", size.X, size.Y), () => new[]
         {
             MeshPart.At(MeshFactory.Plane(size.X, size.Y, 8), Vector3.Zero, Water),
             MeshPart.At(MeshFactory.Plane(size.X * 0.7f, size.Y * 0.7f, 2), new Vector3(0, 0.01f, size.Y * 0.1f), DeepWater),
-        }), position, 0, shadow: false);
+        }), at, 0, shadow: false);
 
     // ---------- roads ----------
 
     /// <summary>A straight road along local -Z from the position, with kerbs and centre dashes.</summary>
-    public static SceneObject Road(SceneObject parent, string name, Vector3 start, float length, float width = 10, float yaw = 0)
+    public static SceneObject Road(SceneObject parent, string name, Vector3 at, float length, float width = 10, float yaw = 0)
     {
         var mesh = MeshFactory.Merged(K("road", length, width), () =>
         {
@@ -109,11 +76,11 @@ public static class CityKit
                 parts.Add(MeshPart.At(MeshFactory.Box(0.25f, 0.02f, 3.5f), new Vector3(0, 0.11f, -z - 1.75f), Paint));
             return parts;
         });
-        return Prop(parent, name, mesh, start, yaw, shadow: false);
+        return Prop(parent, name, mesh, at, yaw, shadow: false);
     }
 
     /// <summary>A zebra crossing across a road.</summary>
-    public static SceneObject Crossing(SceneObject parent, string name, Vector3 position, float width, float yaw = 0)
+    public static SceneObject Crossing(SceneObject parent, string name, Vector3 at, float width, float yaw = 0)
     {
         var mesh = MeshFactory.Merged(K("crossing", width), () =>
         {
@@ -122,13 +89,13 @@ public static class CityKit
                 parts.Add(MeshPart.At(MeshFactory.Box(0.6f, 0.02f, 3f), new Vector3(x, 0.12f, 0), Paint));
             return parts;
         });
-        return Prop(parent, name, mesh, position, yaw, shadow: false);
+        return Prop(parent, name, mesh, at, yaw, shadow: false);
     }
 
     // ---------- buildings ----------
 
     /// <summary>A house or office block: facade, window bands on every floor, roof slab and a rooftop box.</summary>
-    public static SceneObject Building(SceneObject parent, string name, Vector3 position, float width, float depth, int floors, int colour, float yaw = 0)
+    public static SceneObject Building(SceneObject parent, string name, Vector3 at, float width, float depth, int floors, int colour, float yaw = 0)
     {
         var facade = Facades[Math.Abs(colour) % Facades.Length];
         var mesh = MeshFactory.Merged(K("building", width, depth, floors, colour % Facades.Length), () =>
@@ -152,13 +119,13 @@ public static class CityKit
             }
             return parts;
         });
-        return Prop(parent, name, mesh, position, yaw);
+        return Prop(parent, name, mesh, at, yaw);
     }
 
     /// <summary>A row of buildings along local -Z, mixed heights and colours from the seed.</summary>
-    public static SceneObject Street(SceneObject parent, string name, Vector3 start, int count, float spacing, int seed, float yaw = 0, int minFloors = 2, int maxFloors = 7)
+    public static SceneObject Street(SceneObject parent, string name, Vector3 at, int count, float spacing, int seed, float yaw = 0, int minFloors = 2, int maxFloors = 7)
     {
-        var row = Group(parent, name, start, yaw);
+        var row = Group(parent, name, at, yaw);
         var rng = new Random(seed);
         for (int i = 0; i < count; i++)
         {
@@ -188,7 +155,7 @@ public static class CityKit
     }
 
     /// <summary>The bare concrete frame of a building going up: slabs and columns, open floors.</summary>
-    public static SceneObject Frame(SceneObject parent, string name, Vector3 position, float width, float depth, int floors, float yaw = 0)
+    public static SceneObject Frame(SceneObject parent, string name, Vector3 at, float width, float depth, int floors, float yaw = 0)
     {
         var mesh = MeshFactory.Merged(K("frame", width, depth, floors), () =>
         {
@@ -205,12 +172,12 @@ public static class CityKit
                     }
             return parts;
         });
-        return Prop(parent, name, mesh, position, yaw);
+        return Prop(parent, name, mesh, at, yaw);
     }
 
     // ---------- nature ----------
 
-    public static SceneObject Tree(SceneObject parent, string name, Vector3 position, int kind = 0)
+    public static SceneObject Tree(SceneObject parent, string name, Vector3 at, int kind = 0)
     {
         var mesh = (kind % 3) switch
         {
@@ -231,13 +198,13 @@ public static class CityKit
                 MeshPart.At(MeshFactory.Sphere(0.8f, 7, 4), new Vector3(0.8f, 0.6f, 0.3f), Leaves),
             }),
         };
-        return Prop(parent, name, mesh, position);
+        return Prop(parent, name, mesh, at);
     }
 
     /// <summary>Trees scattered over a rectangle, kept off a clear strip along local Z if asked.</summary>
-    public static SceneObject Grove(SceneObject parent, string name, Vector3 centre, Vector2 size, int count, int seed, float clearHalfWidth = 0)
+    public static SceneObject Grove(SceneObject parent, string name, Vector3 at, Vector2 size, int count, int seed, float clearHalfWidth = 0)
     {
-        var g = Group(parent, name, centre);
+        var g = Group(parent, name, at);
         var rng = new Random(seed);
         for (int i = 0; i < count; i++)
         {
@@ -248,47 +215,47 @@ public static class CityKit
         return g;
     }
 
-    public static SceneObject Boulder(SceneObject parent, string name, Vector3 position, float size, float yaw = 0)
+    public static SceneObject Boulder(SceneObject parent, string name, Vector3 at, float size, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("boulder", size), () => new[]
         {
             MeshPart.At(MeshFactory.Sphere(size, 6, 4), new Vector3(0, size * 0.5f, 0), Quaternion.Identity, new Vector3(1.2f, 0.8f, 1f), Rock),
             MeshPart.At(MeshFactory.Sphere(size * 0.6f, 5, 3), new Vector3(size * 0.7f, size * 0.3f, size * 0.2f), Darker(Rock, 0.15f)),
-        }), position, yaw);
+        }), at, yaw);
 
-    public static SceneObject Hill(SceneObject parent, string name, Vector3 position, float radius, float height, ColorRgba color)
+    public static SceneObject Hill(SceneObject parent, string name, Vector3 at, float radius, float height, ColorRgba color)
         => Prop(parent, name, MeshFactory.Merged(K("hill", radius, height, C(color)), () => new[]
         {
             MeshPart.At(MeshFactory.Sphere(1f, 12, 6), Vector3.Zero, Quaternion.Identity, new Vector3(radius, height, radius), color),
-        }), position, 0, shadow: false);
+        }), at, 0, shadow: false);
 
     // ---------- site props ----------
 
     /// <summary>A heap of loose material (dirt, sand, gravel).</summary>
-    public static SceneObject Heap(SceneObject parent, string name, Vector3 position, float radius, float height, ColorRgba color)
+    public static SceneObject Heap(SceneObject parent, string name, Vector3 at, float radius, float height, ColorRgba color)
         => Prop(parent, name, MeshFactory.Merged(K("heap", radius, height, C(color)), () => new[]
         {
             MeshPart.At(MeshFactory.Cone(radius, height, 10), new Vector3(0, height / 2, 0), color),
             MeshPart.At(MeshFactory.Sphere(radius * 0.45f, 8, 4), new Vector3(radius * 0.35f, height * 0.12f, 0), Quaternion.Identity, new Vector3(1, 0.5f, 1), Darker(color, 0.08f)),
-        }), position);
+        }), at);
 
     /// <summary>A dug pit: a dark floor sunk into a rim of loose earth.</summary>
-    public static SceneObject Pit(SceneObject parent, string name, Vector3 position, float radius)
+    public static SceneObject Pit(SceneObject parent, string name, Vector3 at, float radius)
         => Prop(parent, name, MeshFactory.Merged(K("pit", radius), () => new[]
         {
             MeshPart.At(MeshFactory.Cylinder(radius, 0.1f, 16), new Vector3(0, 0.02f, 0), DarkDirt),
             MeshPart.At(MeshFactory.Ring(radius + 0.3f, 0.5f, 16, 6), new Vector3(0, 0.15f, 0), Dirt),
-        }), position, 0, shadow: false);
+        }), at, 0, shadow: false);
 
-    public static SceneObject Cone(SceneObject parent, string name, Vector3 position)
+    public static SceneObject Cone(SceneObject parent, string name, Vector3 at)
         => Prop(parent, name, MeshFactory.Merged("traffic cone", () => new[]
         {
             MeshPart.At(MeshFactory.Box(0.6f, 0.06f, 0.6f), new Vector3(0, 0.03f, 0), Darker(SafetyOrange, 0.2f)),
             MeshPart.At(MeshFactory.Cone(0.25f, 0.8f, 8), new Vector3(0, 0.45f, 0), SafetyOrange),
             MeshPart.At(MeshFactory.Cylinder(0.17f, 0.13f, 0.12f, 8), new Vector3(0, 0.5f, 0), White),
-        }), position);
+        }), at);
 
     /// <summary>A striped road barrier across local X.</summary>
-    public static SceneObject Barrier(SceneObject parent, string name, Vector3 position, float width = 3, float yaw = 0)
+    public static SceneObject Barrier(SceneObject parent, string name, Vector3 at, float width = 3, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("barrier", width), () =>
         {
             var parts = new List<MeshPart>
@@ -300,45 +267,45 @@ public static class CityKit
             for (int i = 0; i < n; i++)
                 parts.Add(MeshPart.At(MeshFactory.Box(width / n, 0.3f, 0.1f), new Vector3(-width / 2 + (i + 0.5f) * width / n, 0.85f, 0), i % 2 == 0 ? Red : White));
             return parts;
-        }), position, yaw);
+        }), at, yaw);
 
-    public static SceneObject Fence(SceneObject parent, string name, Vector3 position, float length, float yaw = 0)
+    public static SceneObject Fence(SceneObject parent, string name, Vector3 at, float length, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("fence", length), () =>
         {
             var parts = new List<MeshPart>
             {
                 MeshPart.At(MeshFactory.Box(length, 0.08f, 0.06f), new Vector3(0, 1.7f, 0), Steel),
-                MeshPart.At(MeshFactory.Box(length, 1.5f, 0.02f), new Vector3(0, 0.95f, 0), new ColorRgba(0.55f, 0.6f, 0.65f, 1f)),
+                MeshPart.At(MeshFactory.Box(length, 1.5f, 0.02f), new Vector3(0, 0.95f, 0), FenceMesh),
             };
             for (float x = -length / 2; x <= length / 2 + 0.01f; x += 2.5f)
                 parts.Add(MeshPart.At(MeshFactory.Box(0.1f, 1.8f, 0.1f), new Vector3(x, 0.9f, 0), Steel));
             return parts;
-        }), position, yaw);
+        }), at, yaw);
 
-    public static SceneObject StreetLamp(SceneObject parent, string name, Vector3 position, float yaw = 0)
+    public static SceneObject StreetLamp(SceneObject parent, string name, Vector3 at, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged("street lamp", () => new[]
         {
             MeshPart.At(MeshFactory.Cylinder(0.12f, 0.08f, 6f, 6), new Vector3(0, 3f, 0), Steel),
             MeshPart.At(MeshFactory.Box(1.4f, 0.1f, 0.12f), new Vector3(0.6f, 6f, 0), Steel),
-            MeshPart.At(MeshFactory.Box(0.5f, 0.15f, 0.3f), new Vector3(1.2f, 5.9f, 0), ColorRgba.FromHex(0xFFF2B0)),
-        }), position, yaw);
+            MeshPart.At(MeshFactory.Box(0.5f, 0.15f, 0.3f), new Vector3(1.2f, 5.9f, 0), LampLight),
+        }), at, yaw);
 
     /// <summary>A shipping container (6 or 12 units long).</summary>
-    public static SceneObject Container(SceneObject parent, string name, Vector3 position, int colour, bool longOne = false, float yaw = 0)
+    public static SceneObject Container(SceneObject parent, string name, Vector3 at, int colour, bool longOne = false, float yaw = 0)
     {
-        var c = new[] { Red, ColorRgba.FromHex(0x2F6FA8), ColorRgba.FromHex(0x3FAE4A), SafetyOrange, ColorRgba.FromHex(0x7B8A99) }[Math.Abs(colour) % 5];
+        var c = Containers[Math.Abs(colour) % Containers.Length];
         float len = longOne ? 12 : 6;
-        return Prop(parent, name, MeshFactory.Merged(K("container", len, colour % 5), () =>
+        return Prop(parent, name, MeshFactory.Merged(K("container", len, colour % Containers.Length), () =>
         {
             var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Box(len, 2.6f, 2.4f), new Vector3(0, 1.3f, 0), c) };
             for (float x = -len / 2 + 0.4f; x < len / 2; x += 0.8f)
                 parts.Add(MeshPart.At(MeshFactory.Box(0.12f, 2.3f, 2.46f), new Vector3(x, 1.3f, 0), Darker(c, 0.15f)));
             return parts;
-        }), position, yaw);
+        }), at, yaw);
     }
 
     /// <summary>A stack of timber planks or pallets.</summary>
-    public static SceneObject Pallets(SceneObject parent, string name, Vector3 position, int layers = 3, float yaw = 0)
+    public static SceneObject Pallets(SceneObject parent, string name, Vector3 at, int layers = 3, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("pallets", layers), () =>
         {
             var parts = new List<MeshPart>();
@@ -348,20 +315,20 @@ public static class CityKit
                 parts.Add(MeshPart.At(MeshFactory.Box(1.1f, 0.12f, 0.9f), new Vector3(0, l * 0.3f + 0.09f, 0), Darker(Wood, 0.2f)));
             }
             return parts;
-        }), position, yaw);
+        }), at, yaw);
 
     // ---------- markers ----------
 
     /// <summary>A floating guide arrow pointing down at a spot.</summary>
-    public static SceneObject GuideArrow(SceneObject parent, string name, Vector3 position, float size = 1)
+    public static SceneObject GuideArrow(SceneObject parent, string name, Vector3 at, float size = 1)
         => Prop(parent, name, MeshFactory.Merged(K("guide arrow", size), () => new[]
         {
             MeshPart.At(MeshFactory.Cylinder(0.25f * size, 1.6f * size, 8), new Vector3(0, 1.6f * size, 0), Guide),
             MeshPart.At(MeshFactory.Cone(0.7f * size, 1.2f * size, 8), new Vector3(0, 0.6f * size, 0), new Vector3(180, 0, 0), Guide),
-        }), position, 0, shadow: false);
+        }), at, 0, shadow: false);
 
     /// <summary>A square outline painted on the ground where something is to be set down.</summary>
-    public static SceneObject Pad(SceneObject parent, string name, Vector3 position, float size, ColorRgba color, float yaw = 0)
+    public static SceneObject Pad(SceneObject parent, string name, Vector3 at, float size, ColorRgba color, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("pad", size, C(color)), () =>
         {
             float t = MathF.Max(0.2f, size * 0.06f), h = 0.03f;
@@ -372,10 +339,10 @@ public static class CityKit
                 MeshPart.At(MeshFactory.Box(t, h, size), new Vector3(size / 2 - t / 2, 0.06f, 0), color),
                 MeshPart.At(MeshFactory.Box(t, h, size), new Vector3(-size / 2 + t / 2, 0.06f, 0), color),
             };
-        }), position, yaw, shadow: false);
+        }), at, yaw, shadow: false);
 
     /// <summary>A sign on two posts, its board in the given colour.</summary>
-    public static SceneObject Sign(SceneObject parent, string name, Vector3 position, ColorRgba board, float yaw = 0)
+    public static SceneObject Sign(SceneObject parent, string name, Vector3 at, ColorRgba board, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged(K("sign", C(board)), () => new[]
         {
             MeshPart.At(MeshFactory.Box(0.12f, 2.6f, 0.12f), new Vector3(-1.1f, 1.3f, 0), Steel),
@@ -383,7 +350,7 @@ public static class CityKit
             MeshPart.At(MeshFactory.Box(2.8f, 1.4f, 0.1f), new Vector3(0, 2.4f, 0.05f), board),
             MeshPart.At(MeshFactory.Box(2.2f, 0.2f, 0.02f), new Vector3(0, 2.6f, 0.11f), White),
             MeshPart.At(MeshFactory.Box(1.6f, 0.2f, 0.02f), new Vector3(0, 2.2f, 0.11f), White),
-        }), position, yaw);
+        }), at, yaw);
 
     public static ColorRgba Darker(ColorRgba c, float t) => new(c.R * (1 - t), c.G * (1 - t), c.B * (1 - t), c.A);
 }

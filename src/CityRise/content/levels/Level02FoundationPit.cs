@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRise.Content.Models;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Machines;
 using static CityRise.Content.Levels.LevelContext;
 using CityRise.Content.Hud;
@@ -11,8 +12,7 @@ namespace CityRise.Content.Levels;
 /// <summary>
 /// Level 2, the foundation pit: a fenced building plot between city blocks. The excavator digs
 /// from the dirt heap on its left and fills the foundation hole on its right, twice.
-/// Vehicles: 0 excavator. Parts: 0 dirt heap, 1 guide arrow over the heap, 2 guide arrow over
-/// the hole, 3 the mound of dumped dirt in the hole (the digging and the filling scale it).
+/// What stands at each index of the record: <see cref="Level02Vehicles"/>, <see cref="Level02Parts"/>.
 /// </summary>
 public static class Level02FoundationPit
 {
@@ -24,12 +24,7 @@ public static class Level02FoundationPit
     public const float HeapReach = 6.6f, HoleReach = 6.3f;
     public const float HoleSize = 5f;
 
-    /// <summary>Where the bucket is, seen from above, after turning the body by <paramref name="swing"/> degrees.</summary>
-    public static Vector3 Reach(float swing, float distance)
-    {
-        float a = (ExcavatorYaw - swing) * MathF.PI / 180f;
-        return ExcavatorAt + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
-    }
+    private static Vector3 Reach(float swing, float distance) => ExcavatorModel.BucketOver(ExcavatorAt, ExcavatorYaw, swing, distance);
 
     public static SwitchVehicle Build(LevelContext ctx)
     {
@@ -41,46 +36,46 @@ public static class Level02FoundationPit
         var openingAt = new Vector2(holeAt.X, holeAt.Z);
 
         // The pit goes below the ground, so the ground of this level leaves its opening free.
-        var surroundings = LevelScenery.Surroundings(root, seed: 202, ground: CityKit.Concrete);
+        var surroundings = LevelScenery.Surroundings(root, seed: 202, ground: Palette.Concrete);
         surroundings.FindChild("Ground")?.SetActive(false);
-        HoleModel.GroundAround(surroundings, "Ground", new Vector3(0, -0.02f, 0), new Vector2(1400, 1400), opening, openingAt, CityKit.Concrete);
+        HoleModel.GroundAround(surroundings, "Ground", centre: new Vector3(0, -0.02f, 0), extent: new Vector2(1400, 1400), opening: opening, openingCentre: openingAt, Palette.Concrete);
 
         var plot = CityKit.Group(root, "Building Plot");
-        HoleModel.GroundAround(plot, "Bare Earth", new Vector3(0, 0.03f, 0), new Vector2(44, 44), opening, openingAt, CityKit.Dirt);
-        CityKit.Fence(plot, "Fence North", new Vector3(0, 0, -22), 44);
-        CityKit.Fence(plot, "Fence South West", new Vector3(-14, 0, 22), 16);
-        CityKit.Fence(plot, "Fence South East", new Vector3(14, 0, 22), 16);
-        CityKit.Fence(plot, "Fence West", new Vector3(-22, 0, 0), 44, 90);
-        CityKit.Fence(plot, "Fence East", new Vector3(22, 0, 0), 44, 90);
-        CityKit.Sign(plot, "Site Sign", new Vector3(-10, 0, 24), CityKit.SafetyYellow);
-        CityKit.Container(plot, "Site Office", new Vector3(16, 0.03f, 14), 1, false, 90);
-        CityKit.Pallets(plot, "Pallets", new Vector3(14, 0.03f, -15), 4);
-        CityKit.Pallets(plot, "Pallets", new Vector3(16, 0.03f, -15), 2, 20);
-        for (int i = 0; i < 4; i++) CityKit.Cone(plot, "Cone", new Vector3(-3 + i * 2, 0.03f, 20));
-        for (int i = 0; i < 3; i++) CityKit.Barrier(plot, "Pit Barrier", holeAt + new Vector3(-2 + i * 2, 0.03f, -HoleSize / 2 - 1.6f), 1.8f);
-        JackhammerModel.Build(plot, "Jackhammer", new Vector3(-12, 0.03f, -12), 30);
+        HoleModel.GroundAround(plot, "Bare Earth", centre: new Vector3(0, 0.03f, 0), extent: new Vector2(44, 44), opening: opening, openingCentre: openingAt, Palette.Dirt);
+        CityKit.Fence(plot, "Fence North", at: new Vector3(0, 0, -22), length: 44);
+        CityKit.Fence(plot, "Fence South West", at: new Vector3(-14, 0, 22), length: 16);
+        CityKit.Fence(plot, "Fence South East", at: new Vector3(14, 0, 22), length: 16);
+        CityKit.Fence(plot, "Fence West", at: new Vector3(-22, 0, 0), length: 44, yaw: 90);
+        CityKit.Fence(plot, "Fence East", at: new Vector3(22, 0, 0), length: 44, yaw: 90);
+        CityKit.Sign(plot, "Site Sign", at: new Vector3(-10, 0, 24), Palette.SafetyYellow);
+        CityKit.Container(plot, "Site Office", at: new Vector3(16, 0.03f, 14), colour: 1, longOne: false, yaw: 90);
+        CityKit.Pallets(plot, "Pallets", at: new Vector3(14, 0.03f, -15), layers: 4);
+        CityKit.Pallets(plot, "Pallets", at: new Vector3(16, 0.03f, -15), layers: 2, yaw: 20);
+        for (int i = 0; i < 4; i++) CityKit.Cone(plot, "Cone", at: new Vector3(-3 + i * 2, 0.03f, 20));
+        for (int i = 0; i < 3; i++) CityKit.Barrier(plot, "Pit Barrier", at: holeAt + new Vector3(-2 + i * 2, 0.03f, -HoleSize / 2 - 1.6f), width: 1.8f);
+        JackhammerModel.Build(plot, "Jackhammer", at: new Vector3(-12, 0.03f, -12), yaw: 30);
 
         // The streets around the plot.
-        CityKit.Road(root, "Street South", new Vector3(-70, 0, 30), 140, 10, -90);
-        CityKit.Road(root, "Street West", new Vector3(-30, 0, 90), 180, 10);
-        CityKit.Road(root, "Street East", new Vector3(30, 0, 90), 180, 10);
-        LevelScenery.CityBlock(root, "Block North", new Vector3(0, 0, -60), 56, 21);
-        LevelScenery.CityBlock(root, "Block West", new Vector3(-66, 0, 0), 56, 22);
-        LevelScenery.CityBlock(root, "Block East", new Vector3(66, 0, 0), 56, 23);
-        LevelScenery.CityBlock(root, "Block South", new Vector3(0, 0, 66), 56, 24, 2, 4);
+        CityKit.Road(root, "Street South", at: new Vector3(-70, 0, 30), length: 140, width: 10, yaw: -90);
+        CityKit.Road(root, "Street West", at: new Vector3(-30, 0, 90), length: 180, width: 10);
+        CityKit.Road(root, "Street East", at: new Vector3(30, 0, 90), length: 180, width: 10);
+        LevelScenery.CityBlock(root, "Block North", at: new Vector3(0, 0, -60), size: 56, seed: 21);
+        LevelScenery.CityBlock(root, "Block West", at: new Vector3(-66, 0, 0), size: 56, seed: 22);
+        LevelScenery.CityBlock(root, "Block East", at: new Vector3(66, 0, 0), size: 56, seed: 23);
+        LevelScenery.CityBlock(root, "Block South", at: new Vector3(0, 0, 66), size: 56, seed: 24, minFloors: 2, maxFloors: 4);
 
-        var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
+        var ex = ExcavatorModel.Build(root, "Excavator", at: ExcavatorAt, yaw: ExcavatorYaw);
         // Boom a little up and bucket clear of the ground: the player lowers it into the heap.
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = ctx.Runtime.Clips[Platform.Audio.ClipNames.Engine]; h.Volume = 0.18f; });
-        rec.Vehicle(0, ex.Root);
+        rec.Vehicle(Level02Vehicles.Excavator, ex.Root);
 
-        var heap = HeapModel.Dirt(root, "Dirt Heap", heapAt, 2.6f, 1.9f);
-        rec.Part(0, Off(heap));
-        var heapArrow = rec.Part(1, Off(CityKit.GuideArrow(root, "Heap Arrow", heapAt + new Vector3(0, 4.2f, 0))));
-        var holeArrow = rec.Part(2, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 4.6f, 0))));
-        var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
-        rec.Part(3, hole.Mound);
+        var heap = HeapModel.Dirt(root, "Dirt Heap", at: heapAt, radius: 2.6f, height: 1.9f);
+        rec.Part(Level02Parts.DirtHeap, Off(heap));
+        var heapArrow = rec.Part(Level02Parts.HeapArrow, Off(CityKit.GuideArrow(root, "Heap Arrow", at: heapAt + new Vector3(0, 4.2f, 0))));
+        var holeArrow = rec.Part(Level02Parts.HoleArrow, Off(CityKit.GuideArrow(root, "Hole Arrow", at: holeAt + new Vector3(0, 4.6f, 0))));
+        var hole = HoleModel.Build(root, "Foundation Hole", at: holeAt, size: HoleSize);
+        rec.Part(Level02Parts.DumpedDirt, hole.Mound);
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
         ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>()!);
 

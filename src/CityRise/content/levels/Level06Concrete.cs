@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Content.Models;
 using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Machines;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Cameras;
@@ -20,10 +21,7 @@ namespace CityRise.Content.Levels;
 /// sand onto the sand pile; the excavator puts a bucket of sand, then one of gravel, onto the
 /// mixer's loading plate; the wheel loader tips its cement into the drum; the plate goes up and
 /// the mixer finishes the level. The rotary car park stands beside the site.
-/// Vehicles: 0 excavator, 1 dump truck, 2 wheel loader. Parts: 0 tipping spot, 1 sand in the
-/// trailer (set-up on), 2 gravel on the plate, 3 cement sacks in the loader's bucket (set-up on;
-/// the loader tips them), 4 sand mound, 5 gravel mound, 6 sand on the plate, 7 floor plates stack,
-/// 8 the mixer's loading plate, 9 rotary car park, 10 loader's green lamp, 11 loader's amber lamp.
+/// What stands at each index of the record: <see cref="Level06Vehicles"/>, <see cref="Level06Parts"/>.
 /// </summary>
 public static class Level06Concrete
 {
@@ -34,67 +32,63 @@ public static class Level06Concrete
     public const float SandSwing = -60f, GravelSwing = 60f;
     public const float Reach = 6.6f;
 
-    public static Vector3 ReachAt(float swing, float distance)
-    {
-        float a = (ExcavatorYaw - swing) * MathF.PI / 180f;
-        return ExcavatorAt + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
-    }
+    private static Vector3 ReachAt(float swing, float distance) => ExcavatorModel.BucketOver(ExcavatorAt, ExcavatorYaw, swing, distance);
 
     public static SwitchVehicle Build(LevelContext ctx)
     {
         var root = ctx.Root;
         var rec = ctx.Record;
         var rt = ctx.Runtime;
-        LevelScenery.Surroundings(root, seed: 606, ground: CityKit.Gravel);
+        LevelScenery.Surroundings(root, seed: 606, ground: Palette.Gravel);
 
         var yard = CityKit.Group(root, "Works Yard");
-        CityKit.Ground(yard, "Yard", new Vector3(0, 0.02f, 0), new Vector2(80, 60), CityKit.Concrete);
-        CityKit.Fence(yard, "Fence North", new Vector3(0, 0, -30), 80);
-        CityKit.Fence(yard, "Fence West", new Vector3(-40, 0, 0), 60, 90);
-        CityKit.Road(root, "Works Road", new Vector3(-100, 0, 36), 200, 12, -90);
-        CityKit.Street(root, "Sheds", new Vector3(-60, 0, -50), 5, 24, 61, -90, 2, 3);
-        CityKit.Street(root, "Factories", new Vector3(60, 0, -50), 4, 26, 62, -90, 3, 5);
-        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), CityKit.White), new Vector3(18 + i * 6, 9, -20));
-        CityKit.Container(yard, "Site Office", new Vector3(-26, 0.02f, 18), 2, false, 90);
-        for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", new Vector3(-14 + i * 2.5f, 0.02f, 16));
+        CityKit.Ground(yard, "Yard", at: new Vector3(0, 0.02f, 0), size: new Vector2(80, 60), Palette.Concrete);
+        CityKit.Fence(yard, "Fence North", at: new Vector3(0, 0, -30), length: 80);
+        CityKit.Fence(yard, "Fence West", at: new Vector3(-40, 0, 0), length: 60, yaw: 90);
+        CityKit.Road(root, "Works Road", at: new Vector3(-100, 0, 36), length: 200, width: 12, yaw: -90);
+        CityKit.Street(root, "Sheds", at: new Vector3(-60, 0, -50), count: 5, spacing: 24, seed: 61, yaw: -90, minFloors: 2, maxFloors: 3);
+        CityKit.Street(root, "Factories", at: new Vector3(60, 0, -50), count: 4, spacing: 26, seed: 62, yaw: -90, minFloors: 3, maxFloors: 5);
+        for (int i = 0; i < 3; i++) CityKit.Prop(root, "Silo " + (i + 1), CityKit.Block(new Vector3(5, 18, 5), Palette.White), at: new Vector3(18 + i * 6, 9, -20));
+        CityKit.Container(yard, "Site Office", at: new Vector3(-26, 0.02f, 18), colour: 2, longOne: false, yaw: 90);
+        for (int i = 0; i < 5; i++) CityKit.Cone(yard, "Cone", at: new Vector3(-14 + i * 2.5f, 0.02f, 16));
 
         // ---------- the machines ----------
-        var ex = ExcavatorModel.Build(root, "Excavator", ExcavatorAt, ExcavatorYaw);
+        var ex = ExcavatorModel.Build(root, "Excavator", at: ExcavatorAt, yaw: ExcavatorYaw);
         ex.LBow.LocalEulerAngles = new Vector3(0, 0, -20);
         ex.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.18f; });
-        rec.Vehicle(0, ex.Root);
+        rec.Vehicle(Level06Vehicles.Excavator, ex.Root);
 
         var sandAt = ReachAt(SandSwing, Reach);
         var gravelAt = ReachAt(GravelSwing, Reach);
         // The truck stands beyond the sand pile, facing away, its tail over the pile's outer side.
         var outward = Vector3.Normalize(sandAt - ExcavatorAt);
-        var truck = DumpTrailerModel.Build(root, "Dump Truck", sandAt + outward * 2.6f + outward * 4.4f, 60);
-        rec.Vehicle(1, truck.Root);
-        rec.Part(0, CityKit.Pad(root, "Tipping Spot", sandAt + outward * 3.2f, 3.5f, CityKit.SafetyYellow, 60));
-        rec.Part(1, Off(truck.Load));
+        var truck = DumpTrailerModel.Build(root, "Dump Truck", at: sandAt + outward * 2.6f + outward * 4.4f, yaw: 60);
+        rec.Vehicle(Level06Vehicles.DumpTruck, truck.Root);
+        rec.Part(Level06Parts.TippingSpot, CityKit.Pad(root, "Tipping Spot", at: sandAt + outward * 3.2f, size: 3.5f, Palette.SafetyYellow, yaw: 60));
+        rec.Part(Level06Parts.TrailerSand, Off(truck.Load));
 
         // A size up from the model: the drum reads better next to the excavator. The plate stays at the bucket's reach.
         const float mixerScale = 1.3f;
-        var mixer = MixerModel.Build(root, "Concrete Mixer", ReachAt(0, Reach - MixerModel.PlateAt.X * mixerScale), 90);
+        var mixer = MixerModel.Build(root, "Concrete Mixer", at: ReachAt(0, Reach - MixerModel.PlateAt.X * mixerScale), yaw: 90);
         mixer.Root.LocalScale = new Vector3(mixerScale);
         mixer.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.12f; h.Pitch = 0.7f; });
-        var loader = LoaderModel.Build(root, "Wheel Loader", mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), 90);
+        var loader = LoaderModel.Build(root, "Wheel Loader", at: mixer.Root.LocalPosition + new Vector3(5.6f, 0, -0.3f), yaw: 90);
         loader.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.85f; });
         truck.Root.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.1f; h.Pitch = 0.6f; });
-        rec.Vehicle(2, loader.Root);
+        rec.Vehicle(Level06Vehicles.WheelLoader, loader.Root);
 
-        rec.Part(2, mixer.GravelOnPlate);
-        rec.Part(3, Off(loader.Load));
-        var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", sandAt, SandGravelHandler.SandId, 2.5f, 1.9f, out var sandHeap);
-        var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", gravelAt, SandGravelHandler.GravelId, 2.4f, 1.8f, out var gravelHeap);
-        rec.Part(4, sandMound);
-        rec.Part(5, gravelMound);
-        rec.Part(6, mixer.SandOnPlate);
-        rec.Part(7, CityKit.Pallets(root, "Floor Plates", new Vector3(14, 0.03f, 12), 5));
-        rec.Part(8, mixer.Plate);
-        rec.Part(9, RotaryCarPark(root));
-        rec.Part(10, loader.GreenLamp);
-        rec.Part(11, loader.AmberLamp);
+        rec.Part(Level06Parts.GravelOnPlate, mixer.GravelOnPlate);
+        rec.Part(Level06Parts.CementSacks, Off(loader.Load));
+        var sandMound = HeapModel.SandOrGravel(root, "Sand Pile", at: sandAt, id: SandGravelHandler.SandId, radius: 2.5f, height: 1.9f, handler: out var sandHeap);
+        var gravelMound = HeapModel.SandOrGravel(root, "Gravel Pile", at: gravelAt, id: SandGravelHandler.GravelId, radius: 2.4f, height: 1.8f, handler: out var gravelHeap);
+        rec.Part(Level06Parts.SandHeap, sandMound);
+        rec.Part(Level06Parts.GravelHeap, gravelMound);
+        rec.Part(Level06Parts.SandOnPlate, mixer.SandOnPlate);
+        rec.Part(Level06Parts.FloorPlates, CityKit.Pallets(root, "Floor Plates", at: new Vector3(14, 0.03f, 12), layers: 5));
+        rec.Part(Level06Parts.LoadingPlate, mixer.Plate);
+        rec.Part(Level06Parts.RotaryCarPark, RotaryCarPark(root));
+        rec.Part(Level06Parts.GreenLamp, loader.GreenLamp);
+        rec.Part(Level06Parts.AmberLamp, loader.AmberLamp);
 
         // The pick trigger is inside the bucket: only the bucket itself counts over the plate.
         rt.Physics.IgnoreCollision(ex.PickVolume, mixer.Area.Owner.Get<BoxCollider>()!);
@@ -125,11 +119,11 @@ public static class Level06Concrete
             g.loaderUpButton = loaderUp;
             g.loaderDownButton = loaderDown;
             g.plateButton = plate;
-            g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
-            g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", sandAt + new Vector3(0, 5.2f, 0)));
-            g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", gravelAt + new Vector3(0, 5.2f, 0)));
-            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", root.InverseTransformPoint(mixer.Plate.Position) + new Vector3(0, 5.4f, 0)));
-            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", loader.Root.LocalPosition + new Vector3(0, 6.5f, 0)));
+            g.trailerArrow = Off(CityKit.GuideArrow(root, "Trailer Arrow", at: sandAt + outward * 5.6f + new Vector3(0, 5.5f, 0)));
+            g.sandArrow = Off(CityKit.GuideArrow(root, "Sand Arrow", at: sandAt + new Vector3(0, 5.2f, 0)));
+            g.gravelArrow = Off(CityKit.GuideArrow(root, "Gravel Arrow", at: gravelAt + new Vector3(0, 5.2f, 0)));
+            g.plateArrow = Off(CityKit.GuideArrow(root, "Plate Arrow", at: root.InverseTransformPoint(mixer.Plate.Position) + new Vector3(0, 5.4f, 0)));
+            g.loaderArrow = Off(CityKit.GuideArrow(root, "Loader Arrow", at: loader.Root.LocalPosition + new Vector3(0, 6.5f, 0)));
         });
 
         // The level's own look-around view (the game's orbit and chase cameras stay off here).
@@ -157,13 +151,13 @@ public static class Level06Concrete
 
     private static SceneObject RotaryCarPark(SceneObject root)
     {
-        var park = CityKit.Group(root, "Rotary Car Park", new Vector3(30, 0, 16));
-        CityKit.Box(park, "Frame Left", new Vector3(-4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
-        CityKit.Box(park, "Frame Right", new Vector3(4, 9, 0), new Vector3(0.8f, 18, 6), CityKit.Steel);
+        var park = CityKit.Group(root, "Rotary Car Park", at: new Vector3(30, 0, 16));
+        CityKit.Box(park, "Frame Left", at: new Vector3(-4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
+        CityKit.Box(park, "Frame Right", at: new Vector3(4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
         for (int i = 0; i < 6; i++)
         {
             float a = MathF.Tau * i / 6;
-            CityKit.Box(park, "Pallet " + (i + 1), new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), new Vector3(7, 0.3f, 4.5f), CityKit.Darker(CityKit.Steel, 0.2f));
+            CityKit.Box(park, "Pallet " + (i + 1), at: new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), size: new Vector3(7, 0.3f, 4.5f), CityKit.Darker(Palette.Steel, 0.2f));
         }
         return park;
     }

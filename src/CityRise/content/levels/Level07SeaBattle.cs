@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Rendering;
 using static CityRise.Content.Levels.LevelContext;
 
@@ -9,10 +10,7 @@ namespace CityRise.Content.Levels;
 /// Level 7, the sea battle: the ship fitted out in level 3 leaves the harbour mouth for the open
 /// sea, where an enemy ship waits among the buoys. The opening camera flies round the harbour and
 /// out to sea before the cut-scene takes over.
-/// Vehicles: 0 the ship. Parts: 0 opening flight rig (its camera looks 12 degrees down),
-/// 1 harbour gate, 2 enemy ship, 3 sea route buoys, 4 and 5 enemy cannons, 6 encounter camera spot,
-/// 7 fog bank, 8 to 11 the ship's cannons, 12 aim guide, 13 battle gauge spot, 14 lighthouse,
-/// 15 enemy flag, 16 warning horn, 17 where the enemy sinks.
+/// What stands at each index of the record: <see cref="Level07Vehicles"/>, <see cref="Level07Parts"/>.
 /// </summary>
 public static class Level07SeaBattle
 {
@@ -21,57 +19,57 @@ public static class Level07SeaBattle
         var root = ctx.Root;
         var rec = ctx.Record;
         LevelScenery.Surroundings(root, seed: 707, hills: false, skylineRadius: 360, landFrom: 195, landTo: 345);
-        CityKit.WaterSurface(root, "Open Sea", new Vector3(0, LevelScenery.WaterLevel, 420), new Vector2(1400, 920));
-        LevelScenery.Quay(root, "Harbour Quay", new Vector3(0, 0, -40), 240);
-        CityKit.Ground(root, "Harbour Land", new Vector3(0, 0.15f, -150), new Vector2(1400, 220), CityKit.Concrete);
-        CityKit.Street(root, "Harbour Front", new Vector3(-110, 0.15f, -70), 12, 20, 71, 90, 3, 8);
-        CityKit.Prop(root, "Breakwater West", CityKit.Block(new Vector3(70, 3, 8), CityKit.Rock), new Vector3(-70, 0.5f, 60), 0, shadow: false);
-        CityKit.Prop(root, "Breakwater East", CityKit.Block(new Vector3(70, 3, 8), CityKit.Rock), new Vector3(70, 0.5f, 60), 0, shadow: false);
+        CityKit.WaterSurface(root, "Open Sea", at: new Vector3(0, LevelScenery.WaterLevel, 420), size: new Vector2(1400, 920));
+        LevelScenery.Quay(root, "Harbour Quay", at: new Vector3(0, 0, -40), length: 240);
+        CityKit.Ground(root, "Harbour Land", at: new Vector3(0, 0.15f, -150), size: new Vector2(1400, 220), Palette.Concrete);
+        CityKit.Street(root, "Harbour Front", at: new Vector3(-110, 0.15f, -70), count: 12, spacing: 20, seed: 71, yaw: 90, minFloors: 3, maxFloors: 8);
+        CityKit.Prop(root, "Breakwater West", CityKit.Block(new Vector3(70, 3, 8), Palette.Rock), at: new Vector3(-70, 0.5f, 60), yaw: 0, shadow: false);
+        CityKit.Prop(root, "Breakwater East", CityKit.Block(new Vector3(70, 3, 8), Palette.Rock), at: new Vector3(70, 0.5f, 60), yaw: 0, shadow: false);
 
-        var ship = CityKit.Group(root, "Ship", new Vector3(0, 0.2f, 0), 180);
-        CityKit.Prop(ship, "Hull", LevelScenery.ShipHull(36, CityKit.Facades[3], CityKit.Wood), Vector3.Zero);
-        rec.Vehicle(0, ship);
+        var ship = CityKit.Group(root, "Ship", at: new Vector3(0, 0.2f, 0), yaw: 180);
+        CityKit.Prop(ship, "Hull", LevelScenery.ShipHull(length: 36, Palette.Facades[3], Palette.Wood), at: Vector3.Zero);
+        rec.Vehicle(Level07Vehicles.Ship, ship);
 
         // The flight's angles are authored for a rig that looks along its +Z: the camera faces backwards on it,
         // so a positive pitch of the rig looks down and its last heading points out to sea.
-        var flight = CityKit.Group(root, "Opening Flight", new Vector3(-31.3f, 14.5f, -12));
+        var flight = CityKit.Group(root, "Opening Flight", at: new Vector3(-31.3f, 14.5f, -12));
         flight.LocalEulerAngles = new Vector3(12.068f, 0, 0);
         ctx.Camera("Flight Camera", Vector3.Zero, Vector3.Zero, 55, priority: 20, parent: flight).LocalEulerAngles = new Vector3(0, 180, 0);
-        rec.Part(0, flight);
+        rec.Part(Level07Parts.OpeningFlight, flight);
 
-        rec.Part(1, CityKit.Group(root, "Harbour Gate", new Vector3(0, 0, 60)));
-        var enemy = Off(CityKit.Group(root, "Enemy Ship", new Vector3(20, 0.2f, 380)));
-        CityKit.Prop(enemy, "Enemy Hull", LevelScenery.ShipHull(34, CityKit.Darker(CityKit.Steel, 0.3f), CityKit.Darker(CityKit.Wood, 0.4f)), Vector3.Zero);
-        rec.Part(2, enemy);
+        rec.Part(Level07Parts.HarbourGate, CityKit.Group(root, "Harbour Gate", at: new Vector3(0, 0, 60)));
+        var enemy = Off(CityKit.Group(root, "Enemy Ship", at: new Vector3(20, 0.2f, 380)));
+        CityKit.Prop(enemy, "Enemy Hull", LevelScenery.ShipHull(length: 34, CityKit.Darker(Palette.Steel, 0.3f), CityKit.Darker(Palette.Wood, 0.4f)), at: Vector3.Zero);
+        rec.Part(Level07Parts.EnemyShip, enemy);
         var buoys = Off(CityKit.Group(root, "Sea Route Buoys"));
         var buoy = MeshFactory.Merged("buoy", () => new[]
         {
-            MeshPart.At(MeshFactory.Cylinder(0.9f, 0.6f, 1.6f, 10), new Vector3(0, 0.5f, 0), CityKit.Red),
-            MeshPart.At(MeshFactory.Cone(0.5f, 1.4f, 8), new Vector3(0, 2f, 0), CityKit.White),
+            MeshPart.At(MeshFactory.Cylinder(0.9f, 0.6f, 1.6f, 10), new Vector3(0, 0.5f, 0), Palette.Red),
+            MeshPart.At(MeshFactory.Cone(0.5f, 1.4f, 8), new Vector3(0, 2f, 0), Palette.White),
         });
-        for (int i = 0; i < 10; i++) CityKit.Prop(buoys, "Buoy " + (i + 1), buoy, new Vector3(i % 2 == 0 ? -22 : 22, 0, 90 + i * 28));
-        rec.Part(3, buoys);
+        for (int i = 0; i < 10; i++) CityKit.Prop(buoys, "Buoy " + (i + 1), buoy, at: new Vector3(i % 2 == 0 ? -22 : 22, 0, 90 + i * 28));
+        rec.Part(Level07Parts.SeaRouteBuoys, buoys);
 
-        rec.Part(4, CityKit.Group(enemy, "Enemy Cannon Port", new Vector3(-5, 3, 0)));
-        rec.Part(5, CityKit.Group(enemy, "Enemy Cannon Starboard", new Vector3(5, 3, 0)));
-        rec.Part(6, CityKit.Group(root, "Encounter Camera Spot", new Vector3(-40, 16, 330)));
-        rec.Part(7, Off(CityKit.Prop(root, "Fog Bank", CityKit.Block(new Vector3(200, 10, 30), new Platform.Mathematics.ColorRgba(0.9f, 0.92f, 0.95f, 0.5f)), new Vector3(0, 5, 440), 0, shadow: false)));
-        for (int i = 0; i < 4; i++)
-            rec.Part(8 + i, CityKit.Group(ship, "Ship Cannon " + (i + 1), new Vector3(i < 2 ? -5 : 5, 3, -4 + (i % 2) * 8)));
-        rec.Part(12, Off(CityKit.GuideArrow(root, "Aim Guide", new Vector3(20, 12, 380), 2)));
-        rec.Part(13, CityKit.Group(root, "Battle Gauge Spot", new Vector3(0, 20, 200)));
-        var lighthouse = CityKit.Group(root, "Lighthouse", new Vector3(100, 0, 62));
+        rec.Part(Level07Parts.EnemyCannonPort, CityKit.Group(enemy, "Enemy Cannon Port", at: new Vector3(-5, 3, 0)));
+        rec.Part(Level07Parts.EnemyCannonStarboard, CityKit.Group(enemy, "Enemy Cannon Starboard", at: new Vector3(5, 3, 0)));
+        rec.Part(Level07Parts.EncounterCameraSpot, CityKit.Group(root, "Encounter Camera Spot", at: new Vector3(-40, 16, 330)));
+        rec.Part(Level07Parts.FogBank, Off(CityKit.Prop(root, "Fog Bank", CityKit.Block(new Vector3(200, 10, 30), new Platform.Mathematics.ColorRgba(0.9f, 0.92f, 0.95f, 0.5f)), at: new Vector3(0, 5, 440), yaw: 0, shadow: false)));
+        for (int i = 0; i <= Level07Parts.LastShipCannon - Level07Parts.FirstShipCannon; i++)
+            rec.Part(Level07Parts.FirstShipCannon + i, CityKit.Group(ship, "Ship Cannon " + (i + 1), at: new Vector3(i < 2 ? -5 : 5, 3, -4 + (i % 2) * 8)));
+        rec.Part(Level07Parts.AimGuide, Off(CityKit.GuideArrow(root, "Aim Guide", at: new Vector3(20, 12, 380), size: 2)));
+        rec.Part(Level07Parts.BattleGaugeSpot, CityKit.Group(root, "Battle Gauge Spot", at: new Vector3(0, 20, 200)));
+        var lighthouse = CityKit.Group(root, "Lighthouse", at: new Vector3(100, 0, 62));
         CityKit.Prop(lighthouse, "Tower", MeshFactory.Merged("lighthouse", () => new[]
         {
-            MeshPart.At(MeshFactory.Cylinder(3, 2, 20, 10), new Vector3(0, 10, 0), CityKit.White),
-            MeshPart.At(MeshFactory.Cylinder(2.05f, 2.05f, 3, 10), new Vector3(0, 14, 0), CityKit.Red),
-            MeshPart.At(MeshFactory.Cylinder(2.2f, 2.2f, 2.5f, 10), new Vector3(0, 21, 0), CityKit.Glass),
-            MeshPart.At(MeshFactory.Cone(2.6f, 2.5f, 10), new Vector3(0, 23.5f, 0), CityKit.Red),
-        }), Vector3.Zero);
-        rec.Part(14, lighthouse);
-        rec.Part(15, CityKit.Group(enemy, "Enemy Flag", new Vector3(0, 12, 4)));
-        rec.Part(16, CityKit.Group(root, "Warning Horn", new Vector3(0, 2, 58)));
-        rec.Part(17, CityKit.Group(root, "Sinking Spot", new Vector3(20, 0, 380)));
+            MeshPart.At(MeshFactory.Cylinder(3, 2, 20, 10), new Vector3(0, 10, 0), Palette.White),
+            MeshPart.At(MeshFactory.Cylinder(2.05f, 2.05f, 3, 10), new Vector3(0, 14, 0), Palette.Red),
+            MeshPart.At(MeshFactory.Cylinder(2.2f, 2.2f, 2.5f, 10), new Vector3(0, 21, 0), Palette.Glass),
+            MeshPart.At(MeshFactory.Cone(2.6f, 2.5f, 10), new Vector3(0, 23.5f, 0), Palette.Red),
+        }), at: Vector3.Zero);
+        rec.Part(Level07Parts.Lighthouse, lighthouse);
+        rec.Part(Level07Parts.EnemyFlag, CityKit.Group(enemy, "Enemy Flag", at: new Vector3(0, 12, 4)));
+        rec.Part(Level07Parts.WarningHorn, CityKit.Group(root, "Warning Horn", at: new Vector3(0, 2, 58)));
+        rec.Part(Level07Parts.SinkingSpot, CityKit.Group(root, "Sinking Spot", at: new Vector3(20, 0, 380)));
 
         ctx.Camera("Level Camera", new Vector3(30, 20, -30), new Vector3(0, 0, 40));
         return rec.Build();

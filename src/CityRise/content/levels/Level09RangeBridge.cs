@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Flow;
+using CityRise.Flow.Records;
 using CityRise.Platform.Rendering;
 using static CityRise.Content.Levels.LevelContext;
 
@@ -9,9 +10,7 @@ namespace CityRise.Content.Levels;
 /// Level 9, the range and the big bridge: at the quarry by the gorge the crew first clears the
 /// range on foot (targets, barrels, the animals of the woods), then the crane with inertia swings
 /// the big bridge's sections into place over the gorge.
-/// Vehicles: 0 crane with inertia, 1 the player on foot. Parts: 0 to 8 the targets (0 to 5 up at
-/// the start), 9 the range fence, 10 the range scoreboard.
-/// Loads, load arrows, drop zones and drop arrows 0 to 4: the bridge sections.
+/// What stands at each index of the record: <see cref="Level09Vehicles"/>, <see cref="Level09Parts"/>, <see cref="Level09Loads"/>.
 /// </summary>
 public static class Level09RangeBridge
 {
@@ -19,52 +18,52 @@ public static class Level09RangeBridge
     {
         var root = ctx.Root;
         var rec = ctx.Record;
-        LevelScenery.Surroundings(root, seed: 909, ground: CityKit.DarkGrass, skylineRadius: 380);
-        CityKit.Grove(root, "Woods North", new Vector3(-40, 0, -110), new Vector2(140, 60), 60, 91);
-        CityKit.Grove(root, "Woods South", new Vector3(-60, 0, 70), new Vector2(100, 50), 35, 92);
+        LevelScenery.Surroundings(root, seed: 909, ground: Palette.DarkGrass, skylineRadius: 380);
+        CityKit.Grove(root, "Woods North", at: new Vector3(-40, 0, -110), size: new Vector2(140, 60), count: 60, seed: 91);
+        CityKit.Grove(root, "Woods South", at: new Vector3(-60, 0, 70), size: new Vector2(100, 50), count: 35, seed: 92);
 
         // The range.
         var range = CityKit.Group(root, "Range");
-        CityKit.Ground(range, "Range Floor", new Vector3(0, 0.02f, -25), new Vector2(36, 70), CityKit.Sand);
-        CityKit.Prop(range, "Back Berm", CityKit.Block(new Vector3(40, 6, 6), CityKit.Dirt), new Vector3(0, 3, -62));
-        CityKit.Box(range, "Firing Line", new Vector3(0, 0.5f, 8), new Vector3(20, 1, 1), CityKit.Wood);
+        CityKit.Ground(range, "Range Floor", at: new Vector3(0, 0.02f, -25), size: new Vector2(36, 70), Palette.Sand);
+        CityKit.Prop(range, "Back Berm", CityKit.Block(new Vector3(40, 6, 6), Palette.Dirt), at: new Vector3(0, 3, -62));
+        CityKit.Box(range, "Firing Line", at: new Vector3(0, 0.5f, 8), size: new Vector3(20, 1, 1), Palette.Wood);
         var target = MeshFactory.Merged("range target", () => new[]
         {
-            MeshPart.At(MeshFactory.Box(0.15f, 1.4f, 0.15f), new Vector3(0, 0.7f, 0), CityKit.Wood),
-            MeshPart.At(MeshFactory.Cylinder(0.9f, 0.1f, 16), new Vector3(0, 2f, 0), new Vector3(90, 0, 0), CityKit.White),
-            MeshPart.At(MeshFactory.Cylinder(0.6f, 0.12f, 16), new Vector3(0, 2f, 0.01f), new Vector3(90, 0, 0), CityKit.Red),
-            MeshPart.At(MeshFactory.Cylinder(0.25f, 0.14f, 12), new Vector3(0, 2f, 0.02f), new Vector3(90, 0, 0), CityKit.White),
+            MeshPart.At(MeshFactory.Box(0.15f, 1.4f, 0.15f), new Vector3(0, 0.7f, 0), Palette.Wood),
+            MeshPart.At(MeshFactory.Cylinder(0.9f, 0.1f, 16), new Vector3(0, 2f, 0), new Vector3(90, 0, 0), Palette.White),
+            MeshPart.At(MeshFactory.Cylinder(0.6f, 0.12f, 16), new Vector3(0, 2f, 0.01f), new Vector3(90, 0, 0), Palette.Red),
+            MeshPart.At(MeshFactory.Cylinder(0.25f, 0.14f, 12), new Vector3(0, 2f, 0.02f), new Vector3(90, 0, 0), Palette.White),
         });
-        for (int i = 0; i < 9; i++)
+        for (int i = Level09Parts.FirstTarget; i <= Level09Parts.LastTarget; i++)
         {
-            var t = CityKit.Prop(range, "Target " + (i + 1), target, new Vector3(-12 + (i % 5) * 6, 0, -20 - (i / 5) * 18 - (i % 2) * 4));
+            var t = CityKit.Prop(range, "Target " + (i + 1), target, at: new Vector3(-12 + (i % 5) * 6, 0, -20 - (i / 5) * 18 - (i % 2) * 4));
             rec.Part(i, Off(t));
         }
         var fence = Off(CityKit.Group(range, "Range Fence"));
-        CityKit.Fence(fence, "Fence West", new Vector3(-18, 0, -25), 70, 90);
-        CityKit.Fence(fence, "Fence East", new Vector3(18, 0, -25), 70, 90);
-        rec.Part(9, fence);
-        rec.Part(10, CityKit.Sign(range, "Scoreboard", new Vector3(-14, 0, 12), CityKit.Darker(CityKit.Steel, 0.4f), 20));
-        rec.Vehicle(1, CityKit.Group(root, "Player", new Vector3(0, 0, 12), 0));
+        CityKit.Fence(fence, "Fence West", at: new Vector3(-18, 0, -25), length: 70, yaw: 90);
+        CityKit.Fence(fence, "Fence East", at: new Vector3(18, 0, -25), length: 70, yaw: 90);
+        rec.Part(Level09Parts.RangeFence, fence);
+        rec.Part(Level09Parts.Scoreboard, CityKit.Sign(range, "Scoreboard", at: new Vector3(-14, 0, 12), CityKit.Darker(Palette.Steel, 0.4f), yaw: 20));
+        rec.Vehicle(Level09Vehicles.PlayerOnFoot, CityKit.Group(root, "Player", at: new Vector3(0, 0, 12), yaw: 0));
 
         // The gorge and the big bridge: the river runs between rock walls; the piers stand in it.
-        var gorge = CityKit.Group(root, "Gorge", new Vector3(120, 0, 0));
-        LevelScenery.River(gorge, "Gorge River", Vector3.Zero, 54, 700);
-        for (int i = 0; i < 9; i++)
+        var gorge = CityKit.Group(root, "Gorge", at: new Vector3(120, 0, 0));
+        LevelScenery.River(gorge, "Gorge River", at: Vector3.Zero, width: 54, length: 700);
+        for (int i = Level09Parts.FirstTarget; i <= Level09Parts.LastTarget; i++)
         {
-            CityKit.Hill(gorge, "Rock Wall West", new Vector3(-42, -2, -240 + i * 60), 14, 16, CityKit.Rock);
-            CityKit.Hill(gorge, "Rock Wall East", new Vector3(42, -2, -210 + i * 60), 14, 18, CityKit.Rock);
+            CityKit.Hill(gorge, "Rock Wall West", at: new Vector3(-42, -2, -240 + i * 60), radius: 14, height: 16, Palette.Rock);
+            CityKit.Hill(gorge, "Rock Wall East", at: new Vector3(42, -2, -210 + i * 60), radius: 14, height: 18, Palette.Rock);
         }
-        for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), new Vector3(-18 + i * 12, 4, 0), new Vector3(3, 8, 8), CityKit.Concrete);
-        rec.Vehicle(0, CityKit.Group(root, "Inertia Crane", new Vector3(82, 0, 14), -90));
+        for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), at: new Vector3(-18 + i * 12, 4, 0), size: new Vector3(3, 8, 8), Palette.Concrete);
+        rec.Vehicle(Level09Vehicles.InertiaCrane, CityKit.Group(root, "Inertia Crane", at: new Vector3(82, 0, 14), yaw: -90));
 
-        var yard = CityKit.Group(root, "Bridge Yard", new Vector3(70, 0, -20));
-        CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(24, 30), CityKit.Gravel);
-        var zones = CityKit.Group(gorge, "Bridge Drop Zones", new Vector3(0, 8.05f, 0));
+        var yard = CityKit.Group(root, "Bridge Yard", at: new Vector3(70, 0, -20));
+        CityKit.Ground(yard, "Yard Gravel", at: new Vector3(0, 0.02f, 0), size: new Vector2(24, 30), Palette.Gravel);
+        var zones = CityKit.Group(gorge, "Bridge Drop Zones", at: new Vector3(0, 8.05f, 0));
         LevelLoads.Add(ctx, yard, zones,
             new[] { new Vector3(-6, 0, -10), new Vector3(6, 0, -10), new Vector3(-6, 0, 2), new Vector3(6, 0, 2), new Vector3(0, 0, 12) },
             new[] { new Vector3(-24, 0, 0), new Vector3(-12, 0, 0), new Vector3(0, 0, 0), new Vector3(12, 0, 0), new Vector3(24, 0, 0) },
-            new Vector3(11, 0.8f, 4), CityKit.Concrete, "Bridge Section");
+            new Vector3(11, 0.8f, 4), Palette.Concrete, "Bridge Section");
 
         ctx.Camera("Level Camera", new Vector3(10, 6, 22), new Vector3(0, 2, -20));
         return rec.Build();

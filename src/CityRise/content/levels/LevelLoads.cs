@@ -20,13 +20,13 @@ public static class LevelLoads
         var rec = ctx.Record;
         for (int n = 0; n < loadSpots.Count; n++)
         {
-            var load = CityKit.Box(yard, $"{loadName} {n + 1}", loadSpots[n] + new Vector3(0, loadSize.Y / 2, 0), loadSize, loadColor);
+            var load = CityKit.Box(yard, $"{loadName} {n + 1}", at: loadSpots[n] + new Vector3(0, loadSize.Y / 2, 0), size: loadSize, loadColor);
             rec.Load(n, load);
-            rec.LoadMarker(n, CityKit.GuideArrow(yard, $"Load Arrow {n + 1}", loadSpots[n] + new Vector3(0, loadSize.Y + 2, 0)));
+            rec.LoadMarker(n, CityKit.GuideArrow(yard, $"Load Arrow {n + 1}", at: loadSpots[n] + new Vector3(0, loadSize.Y + 2, 0)));
 
-            var zone = CityKit.Pad(zones, $"Drop Zone {n + 1}", zoneSpots[n], MathF.Max(loadSize.X, loadSize.Z) + 1.5f, CityKit.Guide);
+            var zone = CityKit.Pad(zones, $"Drop Zone {n + 1}", at: zoneSpots[n], size: MathF.Max(loadSize.X, loadSize.Z) + 1.5f, Palette.Guide);
             rec.DropZone(n, zone);
-            rec.DropMarker(n, LevelContext.Off(CityKit.GuideArrow(zones, $"Drop Arrow {n + 1}", zoneSpots[n] + new Vector3(0, 4, 0))));
+            rec.DropMarker(n, LevelContext.Off(CityKit.GuideArrow(zones, $"Drop Arrow {n + 1}", at: zoneSpots[n] + new Vector3(0, 4, 0))));
         }
     }
 }

@@ -5,6 +5,7 @@ using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -15,23 +16,23 @@ public static class CementModel
     /// A crate of cement sacks. Its first child holds the look, whose first child is the floating
     /// label the pick hides; <paramref name="guide"/> is the pick-up guide hidden after the last pick.
     /// </summary>
-    public static CementPickScript Box(SceneObject parent, string name, Vector3 position, SceneObject guide, float yaw = 0)
+    public static CementPickScript Box(SceneObject parent, string name, Vector3 at, SceneObject guide, float yaw = 0)
     {
-        var box = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var box = Node(parent, name, at, new Vector3(0, yaw, 0));
         box.Add<RigidBody>(rb => rb.Mass = 120);
         Solid(box, Vector3.Zero, new Vector3(1.2f, 0.9f, 1.0f));
         var look = Shape(box, "Look", "cement box", Crate);
         Shape(look, "Label", "cement label", () => new[]
         {
-            MeshPart.At(MeshFactory.Cone(0.22f, 0.4f, 4), Vector3.Zero, new Vector3(180, 0, 0), ColorRgba.FromHex(0x35D0FF)),
+            MeshPart.At(MeshFactory.Cone(0.22f, 0.4f, 4), Vector3.Zero, new Vector3(180, 0, 0), Palette.Guide),
         }, new Vector3(0, 1.0f, 0), shadow: false);
         return box.Add<CementPickScript>(c => c.PickAnimation = guide);
     }
 
     /// <summary>A carrier bed (a pallet on legs) with the trigger volume tagged "BoxPick" that takes the box.</summary>
-    public static SceneObject Carrier(SceneObject parent, string name, Vector3 position, float yaw = 0)
+    public static SceneObject Carrier(SceneObject parent, string name, Vector3 at, float yaw = 0)
     {
-        var carrier = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var carrier = Node(parent, name, at, new Vector3(0, yaw, 0));
         carrier.Tag = CementPickScript.CarrierTag;
         Look(carrier, "cement carrier", () => new[]
         {
@@ -45,7 +46,7 @@ public static class CementModel
 
     private static IEnumerable<MeshPart> Crate()
     {
-        var wood = ColorRgba.FromHex(0x9A6B3F);
+        var wood = Palette.Wood;
         yield return ModelKit.Box(new Vector3(0, -0.4f, 0), new Vector3(1.2f, 0.1f, 1.0f), wood);
         for (int i = 0; i < 2; i++)
         for (int j = 0; j < 2; j++)

@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -17,10 +18,10 @@ public static class DumpTrailerModel
     public const float BodyLength = 6.4f;
     public const float BodyHeight = 1.5f;
 
-    public static DumpTrailerParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static DumpTrailerParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new DumpTrailerParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         var frame = Node(root, "Chassis", Vector3.Zero, new Vector3(0, 180, 0));
         Look(frame, "dump truck chassis", TruckParts);

@@ -6,6 +6,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -23,10 +24,21 @@ public static class ExcavatorModel
     public static readonly Vector3 ArmPivot = new(-4.45f, 1.45f, 0);
     public static readonly Vector3 BucketPivot = new(-0.62f, -2.75f, 0);
 
-    public static ExcavatorParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    /// <summary>
+    /// Where the bucket is, seen from above, for an excavator standing at <paramref name="at"/> facing
+    /// <paramref name="yaw"/>, after turning its body by <paramref name="swing"/> degrees (positive is
+    /// right, D) with the bucket <paramref name="distance"/> out. The boom points along the body's -X.
+    /// </summary>
+    public static Vector3 BucketOver(Vector3 at, float yaw, float swing, float distance)
+    {
+        float a = (yaw - swing) * EulerAngles.Deg2Rad;
+        return at + new Vector3(-MathF.Cos(a), 0, MathF.Sin(a)) * distance;
+    }
+
+    public static ExcavatorParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new ExcavatorParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         root.Add<RigidBody>(rb => { rb.IsKinematic = true; rb.UseGravity = false; });
         Look(root, "excavator undercarriage", Undercarriage);
@@ -188,7 +200,7 @@ public static class ExcavatorModel
         // Side view: the back of the bucket curves away from the machine, the mouth faces it (+X).
         var curve = new Vector2[] { new(0.18f, 0.12f), new(-0.35f, 0.02f), new(-0.58f, -0.4f), new(-0.5f, -0.88f), new(-0.15f, -1.12f), new(0.52f, -1.08f) };
         for (int i = 0; i < curve.Length - 1; i++)
-            yield return Strip(curve[i], curve[i + 1], 0.08f, 0.92f, 0, i % 2 == 0 ? Chassis : ModelKit.Steel);
+            yield return Strip(curve[i], curve[i + 1], 0.08f, 0.92f, 0, i % 2 == 0 ? Chassis : Palette.Machines.Steel);
         var side = new Vector2[] { new(0.18f, 0.12f), new(-0.35f, 0.02f), new(-0.58f, -0.4f), new(-0.5f, -0.88f), new(-0.15f, -1.12f), new(0.52f, -1.08f) };
         yield return Profile(side, 0.05f, 0.47f, Chassis);
         yield return Profile(side, 0.05f, -0.47f, Chassis);

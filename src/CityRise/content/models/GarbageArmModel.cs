@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -13,9 +14,9 @@ namespace CityRise.Content.Models;
 /// </summary>
 public static class GarbageArmModel
 {
-    public static GarbageClean Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static GarbageClean Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         Look(root, "garbage truck", Truck);
         var hand = Node(root, "Garbage Arm", new Vector3(1.3f, 1.6f, -1.0f), GarbageClean.UpAngles);
         Look(hand, "garbage arm", Arm);

@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -14,11 +15,11 @@ public static class HeapModel
     /// A dirt heap the bucket digs from: a solid box tagged "picker" round the mound, so the
     /// bucket's pick trigger notices when it has gone in.
     /// </summary>
-    public static SceneObject Dirt(SceneObject parent, string name, Vector3 position, float radius, float height, int seed = 3)
+    public static SceneObject Dirt(SceneObject parent, string name, Vector3 at, float radius, float height, int seed = 3)
     {
-        var heap = Node(parent, name, position);
+        var heap = Node(parent, name, at);
         heap.Tag = ObjectsPicker.PickerTag;
-        Look(heap, $"dirt heap {radius} {height} {seed}", () => Mound(radius, height, ModelKit.Dirt, DirtLight, seed, 5));
+        Look(heap, $"dirt heap {radius} {height} {seed}", () => Mound(radius, height, Palette.Machines.Dirt, DirtLight, seed, 5));
         // Lower than the mound: the bucket has to dig in, not brush the top.
         Solid(heap, new Vector3(0, height * 0.18f, 0), new Vector3(radius * 1.5f, height * 0.36f, radius * 1.5f));
         return heap;
@@ -29,10 +30,10 @@ public static class HeapModel
     /// volume and the visible mound above it, which the excavator lowers as it scoops.
     /// Returns the mound (the part the scoop moves); its parent holds the heap's component.
     /// </summary>
-    public static SceneObject SandOrGravel(SceneObject parent, string name, Vector3 position, int id, float radius, float height, out SandGravelHandler handler)
+    public static SceneObject SandOrGravel(SceneObject parent, string name, Vector3 at, int id, float radius, float height, out SandGravelHandler handler)
     {
         bool sand = id == SandGravelHandler.SandId;
-        var basis = Node(parent, name, position);
+        var basis = Node(parent, name, at);
         // Low in the mound: the bucket has to dig in, not brush the top.
         Volume(basis, new Vector3(0, height * 0.2f, 0), new Vector3(radius * 1.5f, height * 0.4f, radius * 1.5f));
         handler = basis.Add<SandGravelHandler>(h => h.Id = id);

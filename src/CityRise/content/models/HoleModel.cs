@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -19,10 +20,10 @@ public static class HoleModel
     public const float FillFrameStretch = 1.5f;
     public const float EmptyFillHeight = -1.5f;
 
-    public static HoleParts Build(SceneObject parent, string name, Vector3 position, float size)
+    public static HoleParts Build(SceneObject parent, string name, Vector3 at, float size)
     {
         var p = new HoleParts();
-        var root = Node(parent, name, position);
+        var root = Node(parent, name, at);
         p.Root = root;
         Look(root, "foundation pit " + size, () => Pit(size), shadow: false);
         // Over the whole opening and higher than the machine reaches: a bucket held over the pit

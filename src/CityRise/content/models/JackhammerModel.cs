@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -13,9 +14,9 @@ namespace CityRise.Content.Models;
 /// </summary>
 public static class JackhammerModel
 {
-    public static jackhammerhandling Build(SceneObject parent, string name, Vector3 position, float yaw = 0)
+    public static jackhammerhandling Build(SceneObject parent, string name, Vector3 at, float yaw = 0)
     {
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         Look(root, "jackhammer slab", () => new[]
         {
             Box(new Vector3(0, 0.04f, 0), new Vector3(1.4f, 0.08f, 1.4f), Concrete),

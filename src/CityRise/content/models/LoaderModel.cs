@@ -5,6 +5,7 @@ using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -19,10 +20,10 @@ public static class LoaderModel
     public static readonly Vector3 ArmPivot = new(0, 2.4f, 0.9f);
     public static readonly Vector3 BucketPivot = new(-3.05f, -1.9f, 0);
 
-    public static LoaderParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static LoaderParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new LoaderParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         root.Add<RigidBody>(rb => { rb.IsKinematic = true; rb.UseGravity = false; });
         var frame = Node(root, "Frame", Vector3.Zero, new Vector3(0, 180, 0));

@@ -4,6 +4,7 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
@@ -16,10 +17,10 @@ public static class MixerModel
     public static readonly Vector3 PlateAt = new(-3.0f, 0.12f, 0);
     public static readonly Vector3 AreaSize = new(3.2f, 4.4f, 3.2f);
 
-    public static MixerParts Build(SceneObject parent, string name, Vector3 position, float yaw)
+    public static MixerParts Build(SceneObject parent, string name, Vector3 at, float yaw)
     {
         var p = new MixerParts();
-        var root = Node(parent, name, position, new Vector3(0, yaw, 0));
+        var root = Node(parent, name, at, new Vector3(0, yaw, 0));
         p.Root = root;
         Look(root, "mixer frame", Frame);
         var drumAxle = Node(root, "Drum Mount", new Vector3(0.4f, 2.3f, 0), new Vector3(0, 0, -16));
@@ -44,11 +45,11 @@ public static class MixerModel
         // Four legs on skids, a cradle under the drum, the motor box, and the hoist posts at the front.
         foreach (float x in new[] { -0.8f, 1.6f })
         foreach (float z in new[] { -1.1f, 1.1f })
-            yield return Rod(new Vector3(x, 0.1f, z), new Vector3(x * 0.8f + 0.1f, 1.9f, z * 0.7f), 0.1f, ModelKit.Steel, 6);
+            yield return Rod(new Vector3(x, 0.1f, z), new Vector3(x * 0.8f + 0.1f, 1.9f, z * 0.7f), 0.1f, Palette.Machines.Steel, 6);
         yield return Box(new Vector3(0.4f, 0.08f, -1.1f), new Vector3(3.0f, 0.16f, 0.25f), Chassis);
         yield return Box(new Vector3(0.4f, 0.08f, 1.1f), new Vector3(3.0f, 0.16f, 0.25f), Chassis);
         yield return Box(new Vector3(0.45f, 1.85f, 0), new Vector3(2.2f, 0.2f, 1.8f), Chassis);
-        yield return Box(new Vector3(1.8f, 1.3f, 0), new Vector3(0.8f, 0.9f, 1.0f), ColorRgba.FromHex(0x2F6FA8));
+        yield return Box(new Vector3(1.8f, 1.3f, 0), new Vector3(0.8f, 0.9f, 1.0f), Palette.Blue);
         yield return Box(new Vector3(2.21f, 1.3f, 0), new Vector3(0.02f, 0.5f, 0.6f), Black);
         foreach (float z in new[] { -1.45f, 1.45f })
         {
@@ -58,8 +59,8 @@ public static class MixerModel
         yield return Wheel(new Vector3(-3.0f, 4.4f, 0), 0.22f, 0.4f, Chrome, 10);
         yield return Rod(new Vector3(-3.0f, 4.2f, 0), new Vector3(-3.0f, 1.0f, 0), 0.02f, Black, 4);
         // Chute from the drum down to the slab formwork.
-        yield return Box(new Vector3(2.6f, 1.7f, 0), new Vector3(1.4f, 0.08f, 0.5f), new Vector3(0, 0, -25), ModelKit.Steel);
-        yield return Box(new Vector3(-2.0f, 2.35f, 0), new Vector3(1.2f, 0.06f, 1.2f), new Vector3(0, 0, -35), ModelKit.Steel);
+        yield return Box(new Vector3(2.6f, 1.7f, 0), new Vector3(1.4f, 0.08f, 0.5f), new Vector3(0, 0, -25), Palette.Machines.Steel);
+        yield return Box(new Vector3(-2.0f, 2.35f, 0), new Vector3(1.2f, 0.06f, 1.2f), new Vector3(0, 0, -35), Palette.Machines.Steel);
     }
 
     // Along local X; the mouth towards -X.
@@ -81,7 +82,7 @@ public static class MixerModel
 
     private static IEnumerable<MeshPart> PlateLook()
     {
-        yield return Box(Vector3.Zero, new Vector3(2.6f, 0.14f, 2.6f), ModelKit.Steel);
+        yield return Box(Vector3.Zero, new Vector3(2.6f, 0.14f, 2.6f), Palette.Machines.Steel);
         foreach (float z in new[] { -1.3f, 1.3f })
             yield return Box(new Vector3(0, 0.18f, z), new Vector3(2.6f, 0.36f, 0.08f), Paint);
         yield return Box(new Vector3(1.3f, 0.18f, 0), new Vector3(0.08f, 0.36f, 2.6f), Paint);

@@ -3,39 +3,16 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
+using static CityRise.Content.Palette.Machines;
 
 namespace CityRise.Content.Models;
 
 /// <summary>
-/// Shared pieces of the machine models: their paint, joints (empty objects that turn), merged
+/// Shared pieces of the machine models: joints (empty objects that turn), merged
 /// low-poly meshes built once per process, side profiles, hydraulic rams and box colliders.
 /// </summary>
 public static class ModelKit
 {
-    // ---------- paint ----------
-    public static readonly ColorRgba Paint = ColorRgba.FromHex(0xF4B41A);
-    public static readonly ColorRgba PaintShade = ColorRgba.FromHex(0xC98E12);
-    public static readonly ColorRgba Rubber = ColorRgba.FromHex(0x26282B);
-    public static readonly ColorRgba Chassis = ColorRgba.FromHex(0x3A3E44);
-    public static readonly ColorRgba Steel = ColorRgba.FromHex(0x6E7680);
-    public static readonly ColorRgba Chrome = ColorRgba.FromHex(0xC9CED4);
-    public static readonly ColorRgba Glass = ColorRgba.FromHex(0x22384E);
-    public static readonly ColorRgba GlassLight = ColorRgba.FromHex(0x3E6482);
-    public static readonly ColorRgba Beacon = ColorRgba.FromHex(0xFF7A00);
-    public static readonly ColorRgba Black = ColorRgba.FromHex(0x151515);
-    public static readonly ColorRgba Dirt = ColorRgba.FromHex(0x7A5A3A);
-    public static readonly ColorRgba DirtDark = ColorRgba.FromHex(0x5A4029);
-    public static readonly ColorRgba DirtLight = ColorRgba.FromHex(0x8E6B47);
-    public static readonly ColorRgba Sand = ColorRgba.FromHex(0xD2B57A);
-    public static readonly ColorRgba SandShade = ColorRgba.FromHex(0xB89A60);
-    public static readonly ColorRgba Gravel = ColorRgba.FromHex(0x8A8A84);
-    public static readonly ColorRgba GravelDark = ColorRgba.FromHex(0x66665F);
-    public static readonly ColorRgba Concrete = ColorRgba.FromHex(0x9C9890);
-    public static readonly ColorRgba Drum = ColorRgba.FromHex(0xE8E4DA);
-    public static readonly ColorRgba Stripe = ColorRgba.FromHex(0xD8402F);
-    public static readonly ColorRgba Cement = ColorRgba.FromHex(0xB9B4AA);
-    public static readonly ColorRgba Lamp = ColorRgba.FromHex(0x5BE36A);
-
     // ---------- objects ----------
 
     /// <summary>An empty object: a joint or a group.</summary>

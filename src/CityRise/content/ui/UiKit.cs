@@ -19,21 +19,21 @@ public static class UiKit
     public static readonly Vector2 Left = new(0, 0.5f), Center = new(0.5f, 0.5f), Right = new(1, 0.5f);
     public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
 
-    // ---------- palette ----------
-    public static readonly ColorRgba Yellow = ColorRgba.FromHex(0xF7B500);
-    public static readonly ColorRgba Orange = ColorRgba.FromHex(0xF07A1A);
-    public static readonly ColorRgba Steel = ColorRgba.FromHex(0x2F6FA8);
-    public static readonly ColorRgba Green = ColorRgba.FromHex(0x3FAE4A);
-    public static readonly ColorRgba Red = ColorRgba.FromHex(0xD8443A);
-    public static readonly ColorRgba Night = ColorRgba.FromHex(0x121A26);
-    public static readonly ColorRgba PanelBody = ColorRgba.FromHex(0x1C2736);
-    public static readonly ColorRgba PanelHeader = ColorRgba.FromHex(0x26354A);
-    public static readonly ColorRgba Ink = ColorRgba.FromHex(0x1B1B1B);
-    public static readonly ColorRgba Cream = ColorRgba.FromHex(0xFFF6E0);
-    public static readonly ColorRgba Muted = ColorRgba.FromHex(0xA9B6C6);
-    public static readonly ColorRgba LockedGrey = ColorRgba.FromHex(0x4A535E);
-    public static readonly ColorRgba Backdrop = new(0.02f, 0.04f, 0.07f, 0.72f);
-    public static readonly ColorRgba ShadowColor = new(0, 0, 0, 0.45f);
+    // ---------- palette (the game's one palette, content/Palette) ----------
+    public static readonly ColorRgba Yellow = Palette.Interface.Yellow;
+    public static readonly ColorRgba Orange = Palette.Interface.Orange;
+    public static readonly ColorRgba Steel = Palette.Interface.Steel;
+    public static readonly ColorRgba Green = Palette.Interface.Green;
+    public static readonly ColorRgba Red = Palette.Interface.Red;
+    public static readonly ColorRgba Night = Palette.Interface.Night;
+    public static readonly ColorRgba PanelBody = Palette.Interface.PanelBody;
+    public static readonly ColorRgba PanelHeader = Palette.Interface.PanelHeader;
+    public static readonly ColorRgba Ink = Palette.Interface.Ink;
+    public static readonly ColorRgba Cream = Palette.Interface.Cream;
+    public static readonly ColorRgba Muted = Palette.Interface.Muted;
+    public static readonly ColorRgba LockedGrey = Palette.Interface.LockedGrey;
+    public static readonly ColorRgba Backdrop = Palette.Interface.Backdrop;
+    public static readonly ColorRgba ShadowColor = Palette.Interface.ShadowColor;
 
     /// <summary>Sprite names the renderer draws as shapes rather than pictures.</summary>
     public const string Rounded = SpriteShapes.Rounded, Pill = SpriteShapes.Pill, Circle = SpriteShapes.Circle;
