@@ -36,8 +36,9 @@ internal sealed class PhysicsBody
     /// <summary>Some shape belongs to an object below the anchor, so its pose in the body can change.</summary>
     public bool HasChildShapes;
 
-    /// <summary>Step at which a loose body's object last moved (to tell a one-off placement from being carried).</summary>
+    /// <summary>Step, and frame that stepped, at which a loose body's object last moved (to tell a one-off placement from being carried).</summary>
     public long LastMoveStep = long.MinValue / 2;
+    public long LastMoveFrame = long.MinValue / 2;
 
     /// <summary>Linear velocity before the step, for the approach speed of new contacts.</summary>
     public Vector3 VelocityBeforeStep;

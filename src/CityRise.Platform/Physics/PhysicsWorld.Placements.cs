@@ -144,8 +144,13 @@ public sealed partial class PhysicsWorld
             }
             // A prop placed once by code is put there; one that moves again right after is being
             // carried and becomes a kinematic body, which pushes and meets triggers on the way.
-            bool carried = StepCount - b.LastMoveStep <= 2 && Vector3.DistanceSquared(p, j.Position) <= TeleportDistance * TeleportDistance;
+            // "Right after" is the next step or two for moves made between steps, and the next
+            // frame that steps for moves made once a frame: below 50 fps a frame takes several
+            // steps, and at 10 fps a per-frame move comes only every fifth step.
+            bool recent = StepCount - b.LastMoveStep <= 2 || _steppedFrames - b.LastMoveFrame <= 1;
+            bool carried = recent && Vector3.DistanceSquared(p, j.Position) <= TeleportDistance * TeleportDistance;
             b.LastMoveStep = StepCount;
+            b.LastMoveFrame = _steppedFrames;
             if (!carried)
             {
                 j.Position = p;

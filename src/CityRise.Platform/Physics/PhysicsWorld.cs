@@ -97,6 +97,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    // Frames that took at least one step, counted at their first step.
+    private long _steppedFrames;
+    private long _lastStepFrame = -1;
+
     /// <summary>Bodies in the world: rigid bodies plus one per loose collider.</summary>
     public int BodyCount => _bodies.Count;
 
@@ -180,6 +184,12 @@ public sealed partial class PhysicsWorld
         Flush();
         if (_bodies.Count == 0 && _triggerPairs.Count == 0 && _contactPairs.Count == 0) return;
 
+        long frame = _runtime.Clock.FrameCount;
+        if (frame != _lastStepFrame)
+        {
+            _lastStepFrame = frame;
+            _steppedFrames++;
+        }
         RefreshListeners();
         TakePlacements(dt);
         if (HasPendingWork) Flush(); // a rescaled object rebuilt its shapes
