@@ -22,7 +22,7 @@ public sealed class Shipdropzone : StagedDropArea
     public const int FlagCount = 6;
     /// <summary>Record parts: what the animated parts are fixed to, and what is hidden while the camera looks at the figure.</summary>
     public const int ShipPart = Level03Parts.ShipHull;
-    public const int FigureViewBlocker = Level03Parts.BowScaffolding;
+    public const int FigureViewBlocker = Level03Parts.Workboat;
 
     // Camera poses, local to the camera's parent.
     public static readonly Vector3 FigureViewPosition = new(-186.58f, -26.8f, 112.89f);

@@ -105,11 +105,11 @@ public class ShipFitOutTests
     }
 
     [Fact]
-    public void The_figurehead_flight_clears_the_scaffolding_and_brings_the_camera_home()
+    public void The_figurehead_flight_clears_the_workboat_and_brings_the_camera_home()
     {
         var h = Level3();
         var zone = ZoneOf(h);
-        var scaffold = h.Levels.sv[2].VehiclesParts[Level03Parts.BowScaffolding];
+        var scaffold = h.Levels.sv[2].VehiclesParts[Level03Parts.Workboat];
         h.Host.Drag("mermaid", Zone, 0.2);
         h.RunGame(1.5);
         Assert.False(scaffold.ActiveSelf);

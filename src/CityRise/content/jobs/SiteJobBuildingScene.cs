@@ -121,8 +121,7 @@ public static class SiteJobBuildingScene
             btns[n] = button.Owner;
         }
 
-        var hand = UiKit.Group(canvas, "Hint Hand", UiKit.Bottom, QueueSpots[0] + new Vector2(30, 10), new Vector2(50, 50));
-        UiKit.Fill(hand, "Tip", UiKit.Cream, sprite: UiKit.Circle);
+        var hand = HintHand.Build(canvas, QueueSpots[0] + new Vector2(20, 360 - 20), new Vector2(0, -30));
 
         area.Add<DropZone>(z =>
         {

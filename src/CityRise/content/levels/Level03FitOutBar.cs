@@ -4,7 +4,6 @@ using CityRise.Content.Ui;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Tweens;
 using CityRise.Tasks;
 
 namespace CityRise.Content.Levels;
@@ -48,7 +47,7 @@ public static class Level03FitOutBar
         }
         UiKit.Label(bar, "Key Hint", "or without a mouse: <b>A/D</b> or <b>\u2190/\u2192</b> choose, <b>Enter</b> places it", UiKit.Bottom, new Vector2(0, -14), new Vector2(840, 24), 18, TextAlignment.Center, UiKit.Muted);
 
-        var hand = Hand(canvas);
+        var hand = HintHand.Build(canvas, new Vector2(-312, 360 - 96), DropAreaPosition);
         return new Parts(canvas, area, hand, items, marker);
     }
 
@@ -90,17 +89,5 @@ public static class Level03FitOutBar
             UiKit.Box(area, "Corner", color, anchor, inward * new Vector2(len / 2, thick / 2), new Vector2(len, thick));
             UiKit.Box(area, "Corner", color, anchor, inward * new Vector2(thick / 2, len / 2), new Vector2(thick, len));
         }
-    }
-
-    // A pointing hand that keeps showing the move from the bar onto the ship until the first item lands.
-    private static SceneObject Hand(SceneObject canvas)
-    {
-        var from = new Vector2(-312, 360 - 96);
-        var hand = UiKit.Group(canvas, "Hint Hand", UiKit.Center, from, new Vector2(60, 72));
-        UiKit.Box(hand, "Finger", UiKit.Cream, UiKit.Center, new Vector2(-8, -16), new Vector2(18, 40), sprite: UiKit.Pill);
-        UiKit.Box(hand, "Palm", UiKit.Cream, UiKit.Center, new Vector2(2, 12), new Vector2(40, 36), sprite: UiKit.Rounded);
-        UiKit.Box(hand, "Cuff", UiKit.Orange, UiKit.Center, new Vector2(4, 32), new Vector2(36, 10));
-        hand.Get<AnchoredRect>()!.MoveAnchoredTo(DropAreaPosition, 1.6f).SetEase(Ease.InOutQuad).SetDelay(0.4f).Repeat(-1);
-        return hand;
     }
 }

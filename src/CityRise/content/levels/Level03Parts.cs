@@ -9,8 +9,8 @@ public static class Level03Parts
     /// <summary>The hull: the fitted parts are fixed to it (off; the set-up switches it on).</summary>
     public const int ShipHull = 0;
     public const int Slipway = 1;
-    /// <summary>Scaffolding in front of the bow, taken away while the camera looks at the figurehead.</summary>
-    public const int BowScaffolding = 2;
+    /// <summary>The workboat moored off the bow, in the way of the figurehead's close view; hidden during that flight.</summary>
+    public const int Workboat = 2;
     public const int GantryCrane = 3;
     public const int DockHut = 4;
     public const int HarbourLights = 5;

@@ -49,10 +49,7 @@ public static class Level03ShipFitOut
         rec.Part(P.Slipway, slip);
         var (pick, place) = Fittings(ship, hull);
 
-        var scaffold = CityKit.Group(root, "Bow Scaffolding", new Vector3(1.2f, 0, -23.6f));
-        CityKit.Frame(scaffold, "Scaffold Tower", Vector3.Zero, 2.4f, 1.6f, 2);
-        CityKit.Box(scaffold, "Safety Net", new Vector3(0, 4.2f, 0.85f), new Vector3(2.3f, 5.6f, 0.08f), CityKit.SafetyOrange);
-        rec.Part(P.BowScaffolding, scaffold);
+        rec.Part(P.Workboat, CityKit.Prop(root, "Workboat", ShipFittings.Workboat(), new Vector3(1.6f, LevelScenery.WaterLevel, -26.6f), 78));
 
         var gantry = CityKit.Group(root, "Gantry Crane", new Vector3(0, 0, 23));
         CityKit.Box(gantry, "Leg West", new Vector3(-12, 13, 0), new Vector3(1.2f, 26, 1.2f), CityKit.SafetyYellow);

@@ -73,6 +73,21 @@ public static class ShipFittings
         };
     });
 
+    /// <summary>A small harbour workboat: hull along local X, wheelhouse aft, a mast with a lamp.</summary>
+    public static MeshData Workboat() => MeshFactory.Merged("harbour workboat", () => new[]
+    {
+        MeshPart.At(MeshFactory.Box(6.5f, 1.4f, 2.6f), new Vector3(0, 0.5f, 0), ColorRgba.FromHex(0xD8443A)),
+        MeshPart.At(MeshFactory.Wedge(2.6f, 1.4f, 1.6f), new Vector3(4.05f, 0.5f, 0), new Vector3(0, -90, 0), ColorRgba.FromHex(0xD8443A)),
+        Box(new Vector3(0.3f, 1.3f, 0), new Vector3(7.2f, 0.2f, 2.7f), ColorRgba.FromHex(0x2B2F36)),
+        Box(new Vector3(-1.4f, 2.45f, 0), new Vector3(2.4f, 2.1f, 2.1f), ColorRgba.FromHex(0xF4F1E8)),
+        Box(new Vector3(-1.4f, 2.9f, 0), new Vector3(2.45f, 0.6f, 2.15f), ShipModel.PortDark),
+        Box(new Vector3(-1.4f, 3.6f, 0), new Vector3(2.7f, 0.2f, 2.4f), ColorRgba.FromHex(0xD8443A)),
+        Rod(new Vector3(-1.4f, 3.7f, 0), new Vector3(-1.4f, 5.6f, 0), 0.08f, ShipModel.PortDark, 6),
+        MeshPart.At(MeshFactory.Sphere(0.18f, 8, 5), new Vector3(-1.4f, 5.7f, 0), ColorRgba.FromHex(0xF7B500)),
+        Wheel(new Vector3(1.5f, 1.0f, 1.35f), 0.4f, 0.25f, ColorRgba.FromHex(0x26282B), 10),
+        Wheel(new Vector3(-3f, 1.0f, 1.35f), 0.4f, 0.25f, ColorRgba.FromHex(0x26282B), 10),
+    });
+
     /// <summary>The figurehead: a mermaid leaning out under the bowsprit, facing −Z.</summary>
     public static SceneObject Mermaid(SceneObject parent, string name, Vector3 position, float startScale)
         => Grown(parent, name, position, startScale, MeshFactory.Merged("mermaid figurehead", () => new[]
@@ -86,7 +101,7 @@ public static class ShipFittings
             Box(new Vector3(0, 0.95f, -0.05f), new Vector3(0.5f, 0.8f, 0.2f), new Vector3(-15, 0, 0), Hair),
             Rod(new Vector3(0.25f, 0.85f, -0.2f), new Vector3(0.55f, 1.45f, -0.55f), 0.08f, Skin, 6),
             Rod(new Vector3(-0.25f, 0.85f, -0.2f), new Vector3(-0.55f, 1.45f, -0.55f), 0.08f, Skin, 6),
-            Box(new Vector3(0, 1.2f, 0.45f), new Vector3(0.4f, 2.6f, 0.35f), Gold()),
+            Box(new Vector3(0, 1.2f, 0.45f), new Vector3(0.4f, 2.6f, 0.35f), ShipModel.Gold),
         }), new Vector3(-28, 0, 0));
 
     /// <summary>A signal flag on a short staff, flying towards +Z.</summary>
@@ -102,8 +117,6 @@ public static class ShipFittings
         });
         return Grown(parent, name, position, startScale, mesh, Vector3.Zero);
     }
-
-    private static ColorRgba Gold() => ShipModel.Gold;
 
     // The object that grows, holding the carving at the inverse of its full scale.
     private static SceneObject Grown(SceneObject parent, string name, Vector3 position, float startScale, MeshData mesh, Vector3 euler)
