@@ -158,6 +158,21 @@ public class ShipFitOutTests
     }
 
     [Fact]
+    public void The_next_page_waits_until_the_flag_flight_is_home()
+    {
+        var h = Level3();
+        h.RunGame(4);
+        Assert.False(h.Mission.active);
+        h.Host.Drag("flag", Zone, 0.2);
+        h.RunGame(7.5);
+        Assert.Equal(1, Shipdropzone.count);
+        Assert.False(h.Mission.active, "the panel came down over the flags while the camera looked at them");
+        h.RunGame(1);
+        Assert.True(h.Mission.active);
+        Assert.Equal(1, h.Mission.ShownPage);
+    }
+
+    [Fact]
     public void A_drop_of_anything_else_is_only_logged()
     {
         var h = Level3();

@@ -60,6 +60,13 @@ public class SiteJobBuildingTests
         }
         Assert.Equal(board, zone.place[18].LocalPosition);
         Assert.NotSame(sv.VehiclesParts[1], zone.place[18].Parent);
+
+        // Again: the same job from the start.
+        h.Click("btn_JobAgain");
+        h.Frame();
+        Assert.NotSame(zone, ZoneOf(h));
+        Assert.Equal(0, DropZone.count);
+        Assert.True(h.Runtime.FindByName("Stage1")!.ActiveSelf);
     }
 
     [Fact]
