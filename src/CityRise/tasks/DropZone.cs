@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Numerics;
-using CityRise.Flow;
-using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Tasks;

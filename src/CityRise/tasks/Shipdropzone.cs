@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using CityRise.Content.Levels;
-using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Tweens;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
