@@ -1,4 +1,5 @@
 using CityRise.Platform.Scene;
+using CityRise.Content.Jobs;
 using CityRise.Dev;
 
 namespace CityRise.Content;
@@ -9,5 +10,7 @@ public static partial class GameScenes
     static partial void RegisterExtraScenes(SceneDirector scenes)
     {
         TestYardScene.Register(scenes);
+        // Site jobs: short jobs outside the ten levels.
+        SiteJobBuildingScene.Register(scenes);
     }
 }

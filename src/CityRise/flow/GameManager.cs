@@ -48,6 +48,8 @@ public sealed partial class GameManager : BehaviourComponent
     public SceneObject thanku = null!;
     public Image alert = null!;
     public Dialogs[] DText = Array.Empty<Dialogs>();
+    /// <summary>Set in a site job's scene: finishing it opens no campaign level.</summary>
+    public bool siteJob;
     public AudioClip? ExcevatorSoundClip;
     public AudioClip? LiftSoundClip;
     public AudioClip? CraneTurnSoundClip;
@@ -136,7 +138,7 @@ public sealed partial class GameManager : BehaviourComponent
     {
         if (non_reapeatLC) return;
         var prefs = Preferences.Instance;
-        if (prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock <= LevelManager.LevelCount - 1)
+        if (!siteJob && prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock <= LevelManager.LevelCount - 1)
             prefs.LevelUnlock = prefs.LevelUnlock + 1;
         Runtime.Log?.Info("Level Complete Fun");
         SetCanvasDrawn(rccCanvas, false);

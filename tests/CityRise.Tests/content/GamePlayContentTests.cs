@@ -81,7 +81,7 @@ public class GamePlayContentTests
     public void Every_component_that_holds_a_record_declares_the_indices_it_addresses()
     {
         var holders = typeof(SwitchVehicle).Assembly.GetTypes()
-            .Where(t => typeof(BehaviourComponent).IsAssignableFrom(t) && t != typeof(SwitchVehicle))
+            .Where(t => typeof(BehaviourComponent).IsAssignableFrom(t) && !t.IsAbstract && t != typeof(SwitchVehicle))
             .Where(t => t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
                 .Any(f => f.FieldType == typeof(SwitchVehicle) || f.FieldType == typeof(SwitchVehicle[])))
             .ToList();

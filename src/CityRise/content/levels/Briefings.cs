@@ -32,9 +32,11 @@ public static class Briefings
             "<b>The pit is filled!</b> Firm ground for the foundation."),
         // 3
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(3) + " Drag the cannon, the rope, the figurehead and the flag from the bar at the bottom onto the ship with the left mouse button.",
-            "<b>Well placed.</b> Three more items to go: drag each onto its place on the deck.",
-            "<b>Nearly there.</b> Only the flag is missing.",
+            LevelNames.BriefingTitle(3) + " Fit out the new ship: drag each of the four items in the bar at the bottom onto the ship "
+                + "with the <b>left mouse button</b> (hold it, move over the ship, let go): cannons, rigging, figurehead and flags, in any order. "
+                + "Without a mouse: <b>A/D</b> or the <b>arrow keys</b> choose the item in the yellow frame, <b>Enter</b> or <b>Space</b> puts it on the ship.",
+            "<b>Well placed.</b> Now the next item: drag it from the bar onto the ship, or choose it with <b>A/D</b> and press <b>Enter</b>.",
+            "<b>One item left.</b> Put it on the ship and she is ready.",
             "<b>The ship is ready to sail.</b>"),
         // 4
         new GameManager.Dialogs(
