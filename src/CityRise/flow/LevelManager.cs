@@ -155,7 +155,8 @@ public sealed class LevelManager : BehaviourComponent
         gm?.freeLookCamera?.SetActive(orbit);
     }
 
-    private void AimOrbit(SceneObject? target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
+    /// <summary>Aims the orbit rig: follow target, closest distance of its wall guard, tilt limits, tilt and look angle.</summary>
+    internal void AimOrbit(SceneObject? target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
     {
         var rigObject = gm?.freeLookCamera;
         var rig = rigObject?.Get<OrbitCameraRig>();
