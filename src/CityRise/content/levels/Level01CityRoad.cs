@@ -30,14 +30,14 @@ public static class Level01CityRoad
     public const float GateTriggerZ = -156f;
     public const float RoadWorksCheckpointZ = 50f;
     public const float RockFallCheckpointZ = -8f;
-    public static readonly Vector3 DozerStart = new(-1.5f, 0, 102);
+    public static readonly Vector3 DozerStart = new(2.5f, 0, 102);
 
     // Where the opening leaves the convoy and the camera, in the highway frame.
-    private static readonly Vector3 ConvoyStop = new(4, 0, 100);
-    private static readonly Vector3 ConvoyStart = new(4, 0, 190);
-    private static readonly Vector3 CameraStop = new(-14, 7, 76);
-    private static readonly Vector3 CameraStart = new(34, 24, 196);
-    private static readonly Vector3 CameraLooksAt = new(0, 1, 100);
+    private static readonly Vector3 ConvoyStop = new(-3, 0, 100);
+    private static readonly Vector3 ConvoyStart = new(-3, 0, 190);
+    private static readonly Vector3 CameraStop = new(15, 7, 80);
+    private static readonly Vector3 CameraStart = new(-30, 24, 200);
+    private static readonly Vector3 CameraLooksAt = new(-0.5f, 1, 101);
     // The local positions the opening script moves the camera and the convoy to.
     private static readonly Vector3 CameraScriptEnd = new(-277f, -33.21f, 707.44f);
     private static readonly Vector3 ConvoyScriptEnd = new(-269.64f, -26.14f, 705.62f);
@@ -81,7 +81,7 @@ public static class Level01CityRoad
         // The dozer is off the bed: the player takes over.
         unloaded.Add<TimedEvent>(e => { e.target = scenes; e.operation = nameof(scenehandler.scene1level4); e.delay = 0.5f; });
 
-        var unloadArrow = Arrow(road, "Unloading Arrow", ConvoyStop + new Vector3(-5.5f, 7, 0));
+        var unloadArrow = Arrow(road, "Unloading Arrow", DozerStart + new Vector3(0, 7, 0));
         rec.Part(P.UnloadingArrow, unloadArrow);
 
         // ---------- checkpoints ----------
