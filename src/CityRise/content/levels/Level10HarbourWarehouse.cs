@@ -42,6 +42,10 @@ public static class Level10HarbourWarehouse
         rec.Part(3, CityKit.Group(root, "Closing Camera Spot", new Vector3(10, 12, 40)));
         var lights = CityKit.Group(root, "Warehouse Lights");
         for (int i = 0; i < 5; i++) CityKit.StreetLamp(lights, "Quay Lamp", new Vector3(-40 + i * 20, 0, -36), 90);
+        // The closing scene fades the campaign out on this image.
+        var fade = ctx.Runtime.CreateObject("Closing Canvas", lights);
+        fade.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.CoverOrder - 1);
+        Ui.UiKit.Fill(fade, "Closing Fade", Platform.Mathematics.ColorRgba.Black.WithAlpha(0f));
         rec.Part(4, lights);
         rec.Part(5, CityKit.GuideArrow(root, "Crane Drop Guide", new Vector3(14, 6, -8), 1.4f));
 
