@@ -89,7 +89,7 @@ public static class Level01CityRoad
 
         var roadWorks = Off(CityKit.Group(road, "Checkpoint 1 Road Works"));
         Pad(roadWorks, "Checkpoint 1", new Vector3(0, 0.12f, RockFallCheckpointZ));
-        for (int i = 0; i < 3; i++) Arrow(roadWorks, "Road Works Arrow " + (i + 1), new Vector3(2.5f, 5, 36 - i * 16));
+        for (int i = 0; i < 3; i++) Arrow(roadWorks, "Road Works Arrow " + (i + 1), new Vector3(2.5f, 8.5f, 36 - i * 16));
         Checkpoint(roadWorks, "Rock Fall Checkpoint", RockFallCheckpointZ, scenes, nameof(scenehandler.scene1level3));
         rec.Part(P.CheckpointRoadWorks, roadWorks);
 
@@ -101,7 +101,7 @@ public static class Level01CityRoad
 
         var rockFall = Off(CityKit.Group(road, "Checkpoint 2 Rock Fall"));
         Pad(rockFall, "Checkpoint 2", new Vector3(0, 0.12f, GateTriggerZ + 6));
-        for (int i = 0; i < 4; i++) Arrow(rockFall, "Gate Arrow " + (i + 1), new Vector3(0, 6, -20 - i * 34));
+        for (int i = 0; i < 4; i++) Arrow(rockFall, "Gate Arrow " + (i + 1), new Vector3(1, 8.5f, -20 - i * 34));
         rec.Part(P.CheckpointRockFall, rockFall);
 
         rec.Part(P.RoadWorksSigns, Off(Level01Scenery.RoadWorksSigns(road)));

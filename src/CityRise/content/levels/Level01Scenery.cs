@@ -123,8 +123,8 @@ public static class Level01Scenery
             CityKit.Box(open, "Flag", new Vector3(x, 11, 3.2f), new Vector3(1.6f, 2.2f, 0.1f), x % 5 == 0 ? CityKit.SafetyYellow : CityKit.Red);
         var sparks = ModelKit.Node(open, "Celebration", new Vector3(0, 12, 3));
         ModelKit.Pour(sparks, ParticleKind.Sparks, 60, Vector3.UnitY, 70, seed: 5);
-        var view = ModelKit.Node(open, "Welcome Camera", new Vector3(9, 6, -26));
-        view.Face(open.TransformPoint(new Vector3(0, 2, 10)));
+        var view = ModelKit.Node(open, "Welcome Camera", new Vector3(-6, 5, -45));
+        view.Face(open.TransformPoint(new Vector3(1, 3, 0)));
         view.Add<CameraView>(c => { c.FieldOfView = 55; c.Priority = 20; c.Far = 1500; });
         return open;
     }
