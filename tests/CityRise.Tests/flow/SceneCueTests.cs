@@ -130,3 +130,22 @@ public class SceneCueTests
         Assert.Equal(50f, lamp.EulerAnglesWorld.Y - before, 2);
     }
 }
+
+public class OutlineHandlerTests
+{
+    [Fact]
+    public void The_pit_outline_lights_while_the_bucket_is_over_it_and_goes_back_when_it_leaves()
+    {
+        var (h, bot) = Machines.Level02PlaythroughTests.Start();
+        var outline = h.Runtime.FindOne<OutlineHandler>();
+        Assert.True(outline.obj1.ActiveSelf);
+        Assert.False(outline.obj2.ActiveSelf);
+        bot.SwingTo(h.Runtime.FindOne<CityRise.Machines.HoleFill>().Owner.Position, "swing to hole");
+        h.RunGame(0.1);
+        Assert.True(outline.obj2.ActiveSelf);
+        Assert.False(outline.obj1.ActiveSelf);
+        bot.SwingTo(h.Runtime.FindByName("Dirt Heap").Position, "swing to heap");
+        Assert.True(outline.obj1.ActiveSelf);
+        Assert.False(outline.obj2.ActiveSelf);
+    }
+}

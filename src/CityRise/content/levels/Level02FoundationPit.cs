@@ -81,6 +81,12 @@ public static class Level02FoundationPit
         var holeArrow = rec.Part(2, Off(CityKit.GuideArrow(root, "Hole Arrow", holeAt + new Vector3(0, 4.6f, 0))));
         var hole = HoleModel.Build(root, "Foundation Hole", holeAt, HoleSize);
         rec.Part(3, hole.Mound);
+        // The pit's outline lights up while the bucket is over it.
+        var outline = CityKit.Group(root, "Pit Outline", holeAt);
+        ModelKit.Volume(outline, new Vector3(0, 3.5f, 0), new Vector3(HoleSize + 1, 9, HoleSize + 1));
+        var plain = CityKit.Pad(outline, "Outline", new Vector3(0, 0.04f, 0), HoleSize + 1.4f, CityKit.White);
+        var lit = Off(CityKit.Pad(outline, "Outline Lit", new Vector3(0, 0.05f, 0), HoleSize + 1.4f, CityKit.SafetyYellow));
+        outline.Add<OutlineHandler>(o => { o.obj1 = plain; o.obj2 = lit; });
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
         ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>()!);
 
