@@ -1,3 +1,4 @@
+using CityRise.Content.Levels;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
 
@@ -45,8 +46,8 @@ public sealed class Enterance : BehaviourComponent
         sv ??= FindOne<SwitchVehicle>()!;
         BlackCut.Run(gm.BlackScreen, () =>
         {
-            sv.VehiclesParts[4].SetActive(false);
-            sv.VehiclesParts[8].SetActive(true);
+            sv.VehiclesParts[Level01Parts.GateTrigger].SetActive(false);
+            sv.VehiclesParts[Level01Parts.GateOpen].SetActive(true);
             gm.RCCBTNOnOff(false);
         }, 1f, 0f, () =>
         {

@@ -1,6 +1,7 @@
 #pragma warning disable CS8981 // the level content and the tasks address this class by its lower-case name
 using System.Collections;
 using System.Numerics;
+using CityRise.Content.Levels;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
@@ -46,27 +47,29 @@ public sealed class scenehandler : BehaviourComponent
         Began(nameof(scene1level1));
         yield return Wait.Seconds(time);
         Runtime.Log?.Info("enter");
-        var camera = Part(0);
+        var camera = Part(Level01Parts.OpeningCamera);
         camera.RotateLocalTo(new Vector3(0, -180, 0), 6f);
         camera.MoveLocalTo(new Vector3(-277f, -33.21f, 707.44f), 6f).OnComplete(() =>
         {
-            Vehicle(0).SetActive(false);
-            Vehicle(1).SetActive(true);
+            Vehicle(Level01Vehicles.LoadedLowLoader).SetActive(false);
+            Vehicle(Level01Vehicles.UnloadedLowLoader).SetActive(true);
         });
-        Part(1).MoveLocalTo(new Vector3(-269.64f, -26.14f, 705.62f), 5f).SetDelay(1f);
+        Part(Level01Parts.DeliveryConvoy).MoveLocalTo(new Vector3(-269.64f, -26.14f, 705.62f), 5f).SetDelay(1f);
     }
 
-    public void scene1level2() => Cut(nameof(scene1level2), () => { PartOn(2, false); PartOn(3); }, 0f, 1f);
+    public void scene1level2() => Cut(nameof(scene1level2), () => { PartOn(Level01Parts.UnloadingArrow, false); PartOn(Level01Parts.CheckpointRoadWorks); }, 0f, 1f);
 
-    public void scene1level3() => Cut(nameof(scene1level3), () => { PartOn(2, false); PartOn(5); }, 0f, 1f, () => Page(2));
+    public void scene1level3() => Cut(nameof(scene1level3), () => { PartOn(Level01Parts.UnloadingArrow, false); PartOn(Level01Parts.CheckpointRockFall); }, 0f, 1f, () => Page(2));
 
     /// <summary>The player takes the wheel dozer; the cover vanishes at once a second after the switch.</summary>
     public void scene1level4() => Cut(nameof(scene1level4), () =>
     {
-        PartOn(2, false); PartOn(3, false); PartOn(5, false); PartOn(4);
+        PartOn(Level01Parts.UnloadingArrow, false); PartOn(Level01Parts.CheckpointRoadWorks, false);
+        PartOn(Level01Parts.CheckpointRockFall, false); PartOn(Level01Parts.GateTrigger);
         ChaseOff();
-        Orbit(Vehicle(2), 10f, 90f, 15f, 52.335f);
-        StartSequence(lm.VehicleWeight(7500f, 0.5f, Vehicle(2), 0f));
+        var dozer = Vehicle(Level01Vehicles.WheelDozer);
+        Orbit(dozer, 10f, 90f, 15f, 52.335f);
+        StartSequence(lm.VehicleWeight(7500f, 0.5f, dozer, 0f));
         gm.RCCBTNOnOff(true);
     }, 1f, 0f, () => Page(1));
 

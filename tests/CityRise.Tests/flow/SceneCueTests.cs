@@ -149,3 +149,35 @@ public class OutlineHandlerTests
         Assert.False(outline.obj2.ActiveSelf);
     }
 }
+
+public class AnimationScriptTests
+{
+    [Fact]
+    public void The_machine_animation_swings_its_joints_then_switches_the_machine_and_opens_page_1()
+    {
+        var h = GamePlayHarness.Open(1, 1);
+        var rt = h.Runtime;
+        var holder = rt.CreateObject("Animated Machine", h.Levels.Levels[0]);
+        var obj = Enumerable.Range(0, 13).Select(i => rt.CreateObject("Joint " + i, holder)).ToArray();
+        obj[12].SetActive(false);
+        var script = holder.Add<animationScript>(a => a.obj = obj);
+        h.RunGame(1.5);
+        var sc = rt.FindOne<SwitchControl>();
+        int vehicleBefore = sc.currentVehicle;
+        script.animation();
+        Assert.False(h.Levels.Record.Part(4).ActiveSelf);
+        h.RunGame(1.5);
+        // Linear: half-way after half the time.
+        Assert.Equal(-0.9f, obj[0].LocalPosition.Z, 1);
+        h.RunGame(9);
+        Assert.Equal(-1.8f, obj[1].LocalPosition.Z, 3);
+        Assert.Equal(90f, obj[5].LocalEulerAngles.X, 1);
+        Assert.Equal(270f, obj[4].LocalEulerAngles.X, 1);
+        Assert.Equal(48f, obj[6].LocalEulerAngles.Y, 1);
+        Assert.True(obj[11].IsDestroyed);
+        Assert.True(obj[12].ActiveSelf);
+        Assert.False(obj[8].ActiveSelf || obj[9].ActiveSelf || obj[10].ActiveSelf);
+        Assert.NotEqual(vehicleBefore, sc.currentVehicle);
+        Assert.Equal(1, h.Mission.ShownPage);
+    }
+}

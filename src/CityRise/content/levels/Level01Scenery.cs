@@ -52,8 +52,8 @@ public static class Level01Scenery
             CityKit.StreetLamp(road, "Lamp", new Vector3(-8.5f, 0, z), 0);
             CityKit.StreetLamp(road, "Lamp", new Vector3(13.5f, 0, z - 15), 180);
         }
-        CityKit.Grove(road, "Woods West", new Vector3(-60, 0, 60), new Vector2(70, 260), 50, 11);
-        CityKit.Grove(road, "Woods East", new Vector3(80, 0, 40), new Vector2(60, 260), 45, 12);
+        CityKit.Grove(road, "Woods West", new Vector3(-60, 0, 60), new Vector2(70, 260), 30, 11);
+        CityKit.Grove(road, "Woods East", new Vector3(80, 0, 40), new Vector2(60, 260), 28, 12);
         CityKit.Hill(road, "Rock Slope", new Vector3(-30, -5, -80), 20, 16, CityKit.Rock);
         CityKit.Hill(road, "Rock Slope Low", new Vector3(-26, -3, -50), 12, 8, CityKit.Darker(CityKit.Rock, 0.1f));
         for (int i = 0; i < 6; i++)
