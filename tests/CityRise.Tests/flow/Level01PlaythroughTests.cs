@@ -56,6 +56,35 @@ public class Level01PlaythroughTests
         Assert.All(h.Gm.RCCbtn, b => Assert.False(b.Get<Image>().Enabled));
     }
 
+    [Theory]
+    [InlineData("pedal")]
+    [InlineData("key")]
+    [InlineData("stick")]
+    public void The_dozer_drives_forward_with_the_gas_pedal_the_W_key_and_the_left_stick(string control)
+    {
+        var h = GamePlayHarness.Open(1, 1);
+        var gm = h.Gm;
+        Assert.True(h.Host.RunUntil(() => gm.freeLookCamera.ActiveSelf && !gm.BlackScreen.Owner.ActiveSelf, 30));
+        var road = h.Runtime.FindByName("Highway");
+        var dozer = h.Levels.Record.Vehicle(Level01Vehicles.WheelDozer);
+        h.RunGame(0.5); // settled on its springs
+        float startZ = road.InverseTransformPoint(dozer.Position).Z;
+        var input = h.Runtime.Input;
+        switch (control)
+        {
+            case "pedal": h.Host.PressAndHold("Gas", 2); break;
+            case "key": h.Host.HoldKey(Platform.Input.Key.W, 2); h.RunGame(2.05); break;
+            default:
+                input.SetPadConnected(true);
+                input.SetPadAxis(Platform.Input.GamepadAxis.LeftY, -1f);
+                h.RunGame(2);
+                input.SetPadAxis(Platform.Input.GamepadAxis.LeftY, 0f);
+                break;
+        }
+        // Along the road towards the gate (-Z of the highway), at least a few metres in two seconds.
+        Assert.True(startZ - road.InverseTransformPoint(dozer.Position).Z > 4, control);
+    }
+
     [Fact]
     public void A_fresh_installation_plays_level_1_and_next_opens_level_2()
     {
