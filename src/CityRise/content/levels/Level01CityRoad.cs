@@ -36,7 +36,7 @@ public static class Level01CityRoad
     private static readonly Vector3 ConvoyStop = new(-3, 0, 100);
     private static readonly Vector3 ConvoyStart = new(-3, 0, 190);
     private static readonly Vector3 CameraStop = new(15, 7, 80);
-    private static readonly Vector3 CameraStart = new(-30, 24, 200);
+    private static readonly Vector3 CameraStart = new(-22, 10, 176);
     private static readonly Vector3 CameraLooksAt = new(-0.5f, 1, 101);
     // The local positions the opening script moves the camera and the convoy to.
     private static readonly Vector3 CameraScriptEnd = new(-277f, -33.21f, 707.44f);
@@ -69,7 +69,7 @@ public static class Level01CityRoad
         camera.LocalEulerAngles = new Vector3(0, YawTowards(CameraStart, ConvoyStart) - (cameraYaw - 180), 0);
         camera.Add<PlazaCameraView>();
         var lens = rt.CreateObject("Opening Camera", camera);
-        lens.LocalEulerAngles = new Vector3(-15, 0, 0);
+        lens.LocalEulerAngles = new Vector3(-18, 0, 0);
         lens.Add<CameraView>(c => { c.FieldOfView = 50; c.Priority = 5; c.Far = 1500; });
 
         var convoyFrame = CityKit.Group(road, "Delivery Frame", ConvoyStop - ConvoyScriptEnd);

@@ -46,9 +46,9 @@ public static class Level01Scenery
         CityKit.Ground(road, "Verge West", new Vector3(-16, 0.01f, 80), new Vector2(18, 500), CityKit.DarkGrass);
         CityKit.Ground(road, "Verge East", new Vector3(38, 0.01f, 80), new Vector2(18, 500), CityKit.DarkGrass);
         // The closed carriageway is barred behind the delivery, so the dozer cannot leave the works.
-        var closed = CityKit.Barrier(road, "Road Closed Barrier", new Vector3(0.5f, 0.1f, 196), 15);
+        var closed = CityKit.Barrier(road, "Road Closed Barrier", new Vector3(0.5f, 0.1f, 205), 15);
         ModelKit.Solid(closed, new Vector3(0, 0.6f, 0), new Vector3(15, 1.2f, 0.6f));
-        CityKit.Sign(road, "Road Closed Sign", new Vector3(0.5f, 0.1f, 197.5f), CityKit.Red, 180);
+        CityKit.Sign(road, "Road Closed Sign", new Vector3(0.5f, 0.1f, 206.5f), CityKit.Red, 180);
         GuardRail(road, "Guard Rail West", -7.2f);
         GuardRail(road, "Guard Rail Median", 8.2f);
         for (float z = 180; z > -150; z -= 30)
