@@ -7,7 +7,8 @@ namespace CityRise.Flow;
 /// The black cut the cut-scenes, the city entrance and the range share: the controller's cover
 /// fades in over a second, the scene is rearranged while nothing can be seen, the cover goes
 /// again and the follow-up runs once it is clear. A fade-back of zero seconds makes the cover
-/// vanish in one frame after the delay.
+/// vanish in one frame after the delay. A cut started while another holds the cover takes it over
+/// (the earlier one's remaining steps are dropped).
 /// </summary>
 public static class BlackCut
 {
