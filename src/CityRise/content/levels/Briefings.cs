@@ -17,10 +17,12 @@ public static class Briefings
     {
         // 1
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(1) + " Rocks and road works block the highway. Watch the delivery arrive, then take the wheel dozer to the city gate.",
-            "<b>Your turn.</b> " + Drive + " Follow the blue arrow and push the rocks off the road with the blade.",
-            "<b>Checkpoint.</b> The road works are behind you. Keep going towards the city gate; mind the traffic.",
-            "<b>The gate is open!</b> You have cleared the road into the city."),
+            LevelNames.BriefingTitle(1) + " Rocks and road works block the highway into the city. Watch the low loader bring your wheel dozer; "
+                + "then you drive it through the road works, push its blade into the rocks to break them and drive in through the city gate.",
+            "<b>Your turn.</b> " + Drive + " <b>Space</b> is the handbrake. Follow the blinking arrows down the highway to the road works. " + Look,
+            "<b>Rock fall ahead!</b> Drive into each rock with the blade to break it; the counter at the top right shows how much is cleared. "
+                + "Then on to the city gate at the end of the road.",
+            "<b>The gate is open!</b> Welcome to the city: the road is clear."),
         // 2
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(2) + " The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "

@@ -40,6 +40,10 @@ public static class Level10HarbourWarehouse
         rec.Part(Level10Parts.ClosingCameraSpot, CityKit.Group(root, "Closing Camera Spot", at: new Vector3(10, 12, 40)));
         var lights = CityKit.Group(root, "Warehouse Lights");
         for (int i = 0; i < 5; i++) CityKit.StreetLamp(lights, "Quay Lamp", at: new Vector3(-40 + i * 20, 0, -36), yaw: 90);
+        // The closing scene fades the campaign out on this image.
+        var fade = ctx.Runtime.CreateObject("Closing Canvas", lights);
+        fade.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.CoverOrder - 1);
+        Ui.UiKit.Fill(fade, "Closing Fade", Platform.Mathematics.ColorRgba.Black.WithAlpha(0f));
         rec.Part(Level10Parts.WarehouseLights, lights);
         rec.Part(Level10Parts.CraneDropGuide, CityKit.GuideArrow(root, "Crane Drop Guide", at: new Vector3(14, 6, -8), size: 1.4f));
 
