@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using CityRise.Flow;
 using CityRise.Platform.Scene;
 
@@ -7,8 +8,11 @@ namespace CityRise.Tasks;
 /// Keeps which of the four parking spots are taken (the spots' volumes report to it) and offers
 /// a few level steps: open the briefing, complete the level.
 /// </summary>
-public sealed class ParkingManager : BehaviourComponent
+public sealed class ParkingManager : BehaviourComponent, IRecordUser
 {
+    /// <summary>It holds the record but addresses no index of it.</summary>
+    public static IEnumerable<RecordUse> RecordUses => Enumerable.Empty<RecordUse>();
+
     public const float LateGetDelay = 2f;
     public const float FillDelay = 3f;
 

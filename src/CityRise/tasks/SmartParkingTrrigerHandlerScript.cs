@@ -1,11 +1,15 @@
+using CityRise.Flow.Records;
 using CityRise.Flow;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Tasks;
 
 /// <summary>A small helper beside the car park that can hand the player the level's next vehicle.</summary>
-public sealed class SmartParkingTrrigerHandlerScript : BehaviourComponent
+public sealed class SmartParkingTrrigerHandlerScript : BehaviourComponent, IRecordUser
 {
+    /// <summary>It holds the record but addresses no index of it.</summary>
+    public static IEnumerable<RecordUse> RecordUses => Enumerable.Empty<RecordUse>();
+
     public SwitchVehicle? sv, sv10, sv7;
     public SwitchControl sc = null!;
     public GameManager gm = null!;

@@ -1,3 +1,4 @@
+using CityRise.Flow.Records;
 using System.Numerics;
 using CityRise.Flow;
 using CityRise.Platform.Physics;
@@ -11,8 +12,11 @@ namespace CityRise.Tasks;
 /// off the rack and sets it on its planting spot; the zone goes and the next one shows. It plants
 /// only: the level ends elsewhere.
 /// </summary>
-public sealed class TreePlacementHandler : BehaviourComponent
+public sealed class TreePlacementHandler : BehaviourComponent, IRecordUser
 {
+    /// <summary>It holds the record but addresses no index of it.</summary>
+    public static IEnumerable<RecordUse> RecordUses => Enumerable.Empty<RecordUse>();
+
     public const string ZoneTag = "tree";
     public const int Zones = 17;
     public const float StepSeconds = 0.2f;

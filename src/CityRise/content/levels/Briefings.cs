@@ -69,10 +69,14 @@ public static class Briefings
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(8) + " The site is being prepared; watch the bar. Then plant trees along the avenue and park in the depot. " + Drive,
-            "<b>Plant the trees.</b> Drive along the avenue and stop at each tree pit to plant.",
-            "<b>To the depot.</b> Drive through the gate and park in the yellow bay.",
-            "<b>Parked.</b> The avenue is green."),
+            LevelNames.BriefingTitle(8) + " The avenue is being prepared: wait until the bar at the bottom is full. Then you drive the planting machine "
+                + "down the avenue and plant its seventeen trees, roll the new road to the depot and park the roller in the depot's yellow bay.",
+            "<b>Plant the trees.</b> " + Drive + " <b>Space</b> is the handbrake. Drive down the avenue through each blue zone: a tree drops off "
+                + "the machine onto the pit beside it and the next zone lights up. " + Look,
+            "<b>Parked.</b> The avenue is green and the depot road is done.",
+            "<b>Seventeen trees planted!</b> Now the road roller: drive it (W/S, A/D) down the gravel road to the depot. Roll over every "
+                + "stretch of gravel and every dirt mound until the whole road is black asphalt.",
+            "<b>The road is rolled.</b> Drive the roller through the depot gate and stop it on the blue arrow in the yellow bay."),
         // 9
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(9) + " Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",

@@ -1,0 +1,89 @@
+using CityRise.Flow;
+using CityRise.Flow.Records;
+using CityRise.Machines;
+using CityRise.Platform.Scene;
+using CityRise.Platform.Vehicles;
+
+namespace CityRise.Tasks;
+
+/// <summary>
+/// Level 8 after the avenue is ready: once the seventeenth tree is planted the roller is handed
+/// over (behind a black cut) to roll the depot road; once every segment is rolled the depot's
+/// parking bay opens, and parking there ends the level through the parking scene.
+/// </summary>
+public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
+{
+    public static IEnumerable<RecordUse> RecordUses =>
+        RecordUse.Vehicles(8, Level08Vehicles.PlantingMachine, Level08Vehicles.Roller)
+        .Concat(RecordUse.Parts(8, Level08Parts.AvenueArrows, Level08Parts.ParkingVolume, Level08Parts.RoadArrows));
+
+    public enum Step { Planting, Rolling, Parking }
+
+    public const int RollerPage = 3;
+    public const int ParkingPage = 4;
+
+    // ---------- scene data ----------
+    public RoadCreaterHandler road = null!;
+    public WheelMover drum = null!;
+    /// <summary>Segments of the depot road (fewer than the roller's own threshold).</summary>
+    public int segments;
+
+    public Step Current { get; private set; } = Step.Planting;
+
+    private GameManager _gm = null!;
+    private LevelManager _lm = null!;
+    private MissionUI _mission = null!;
+
+    protected override void OnFirstRun()
+    {
+        _gm = FindOne<GameManager>()!;
+        _lm = FindOne<LevelManager>()!;
+        _mission = FindOne<MissionUI>()!;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Current == Step.Planting && TreePlacementHandler.count >= TreePlacementHandler.Zones) HandOverRoller();
+        else if (Current == Step.Rolling && road.count >= segments) OpenBay();
+    }
+
+    private void HandOverRoller()
+    {
+        Current = Step.Rolling;
+        var record = FindOne<SwitchVehicle>()!;
+        BlackCut.Run(_gm.BlackScreen, () =>
+        {
+            Drive(record.vehicles[Level08Vehicles.PlantingMachine], false);
+            var roller = record.vehicles[Level08Vehicles.Roller];
+            Drive(roller, true);
+            drum.Enabled = true;
+            record.VehiclesParts[Level08Parts.AvenueArrows].SetActive(false);
+            record.VehiclesParts[Level08Parts.RoadArrows].SetActive(true);
+            _gm.freeLookCamera.SetActive(true);
+            _lm.AimOrbit(roller, 12f, 90f, null, 18f, 0f);
+        }, 0.5f, 1f, () => Page(RollerPage));
+    }
+
+    private void OpenBay()
+    {
+        Current = Step.Parking;
+        var record = FindOne<SwitchVehicle>()!;
+        record.VehiclesParts[Level08Parts.RoadArrows].SetActive(false);
+        record.VehiclesParts[Level08Parts.ParkingVolume].SetActive(true);
+        Page(ParkingPage);
+    }
+
+    private static void Drive(SceneObject vehicle, bool on)
+    {
+        var car = vehicle.Get<CarController>();
+        if (car == null) return;
+        car.ReadsPlayerControls = on;
+        if (!on) car.SetInputs(0f, 0f, true);
+    }
+
+    private void Page(int page)
+    {
+        _mission.currentPage = page;
+        _mission.btnOpenBriefing();
+    }
+}
