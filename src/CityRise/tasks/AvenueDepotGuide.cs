@@ -1,6 +1,7 @@
 using CityRise.Flow;
 using CityRise.Flow.Records;
 using CityRise.Machines;
+using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Vehicles;
 
@@ -27,6 +28,9 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
     public WheelMover drum = null!;
     /// <summary>Segments of the depot road (fewer than the roller's own threshold).</summary>
     public int segments;
+    /// <summary>The preparation bar's panel and its fill, put away once the bar is full.</summary>
+    public SceneObject preparation = null!;
+    public Image barFill = null!;
 
     public Step Current { get; private set; } = Step.Planting;
 
@@ -43,6 +47,7 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
 
     protected override void OnFrame()
     {
+        if (preparation.ActiveSelf && barFill.FillAmount >= 1f) preparation.SetActive(false);
         if (Current == Step.Planting && TreePlacementHandler.count >= TreePlacementHandler.Zones) HandOverRoller();
         else if (Current == Step.Rolling && road.count >= segments) OpenBay();
     }

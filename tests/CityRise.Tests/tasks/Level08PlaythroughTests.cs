@@ -22,6 +22,8 @@ public class Level08PlaythroughTests
         var roller = sv.vehicles[Level08Vehicles.Roller];
         Assert.True(host.RunUntil(() => h.Scenes.Started.Any(s => s.Name == "scene8scene1") && !h.Gm.BlackScreen.Owner.ActiveSelf, 20), "the bar fills");
         Assert.Equal(1, h.Mission.ShownPage);
+        host.RunGameSeconds(0.1);
+        Assert.False(guide.preparation.ActiveSelf);
 
         host.HoldAxis("Vertical", 1);
         Assert.True(host.RunUntil(() => guide.Current == AvenueDepotGuide.Step.Rolling, 40), "seventeen trees planted, count " + TreePlacementHandler.count);

@@ -26,7 +26,7 @@ public static class Level08AvenueDepot
         var root = ctx.Root;
         var rec = ctx.Record;
         LevelScenery.Surroundings(root, seed: 808);
-        CityKit.Road(root, "Avenue", at: new Vector3(0, 0, 120), length: 260, width: 14);
+        CityKit.Road(root, "Avenue", at: new Vector3(0, 0, 120), length: 136, width: 14);
         CityKit.Ground(root, "Planting Strip West", at: new Vector3(-11, 0.03f, -10), size: new Vector2(6, 260), Palette.Dirt);
         CityKit.Ground(root, "Planting Strip East", at: new Vector3(11, 0.03f, -10), size: new Vector2(6, 260), Palette.Dirt);
         CityKit.Street(root, "Houses West", at: new Vector3(-32, 0, 100), count: 10, spacing: 22, seed: 81, yaw: 90, minFloors: 2, maxFloors: 5);
@@ -55,7 +55,6 @@ public static class Level08AvenueDepot
         rec.Vehicle(Level08Vehicles.Roller, roller);
         int segments = DepotRoad(root, rec);
         ParkingBays(depot, rec);
-        root.Add<AvenueDepotGuide>(g => { g.road = roller.GetInChildren<RoadCreaterHandler>(true)!; g.drum = drum; g.segments = segments; });
         rec.Part(Level08Parts.AvenueStart, Off(CityKit.Pad(root, "Avenue Start", at: new Vector3(0, 0.02f, 100), size: 10, Palette.Guide)));
 
         // The preparation bar lives on this level's own canvas.
@@ -65,6 +64,14 @@ public static class Level08AvenueDepot
         UiKit.Label(bar, "Caption", "<b>PREPARING THE AVENUE</b>", UiKit.Top, new Vector2(0, 12), new Vector2(560, 30), 24, TextAlignment.Center, UiKit.Cream);
         var fill = UiKit.ProgressBar(bar, "Preparation Bar", new Vector2(0, 14), new Vector2(520, 30));
         rec.Part(Level08Parts.PreparationBar, fill.Owner);
+        root.Add<AvenueDepotGuide>(g =>
+        {
+            g.road = roller.GetInChildren<RoadCreaterHandler>(true)!;
+            g.drum = drum;
+            g.segments = segments;
+            g.preparation = bar;
+            g.barFill = fill;
+        });
 
         rec.Part(Level08Parts.DepotCameraSpot, CityKit.Group(root, "Depot Camera Spot", at: new Vector3(24, 14, -120)));
         var arrows = Off(CityKit.Group(root, "Avenue Arrows"));
@@ -108,7 +115,7 @@ public static class Level08AvenueDepot
     {
         var bed = CityKit.Group(root, "Depot Road");
         for (int k = 0; k < RoadSegments; k++)
-            RoadBedModel.Segment(bed, "Road Segment " + (k + 1), new Vector3(0, 0.01f, -20.5f - k * 5f), new Vector2(8, 5));
+            RoadBedModel.Segment(bed, "Road Segment " + (k + 1), new Vector3(0, 0.01f, -20.5f - k * 5f), new Vector2(12, 5));
         for (int k = 0; k < DirtMounds; k++)
             RoadBedModel.Mound(bed, "Dirt Mound " + (k + 1), new Vector3(k % 2 == 0 ? -1.4f : 1.4f, 0, -28 - k * 10.5f), k);
         var arrows = Off(CityKit.Group(root, "Road Arrows"));

@@ -54,7 +54,7 @@ public static class RoadBedModel
 
     private static IEnumerable<MeshPart> Bed(Vector2 size)
     {
-        yield return Box(new Vector3(0, 0.035f, 0), new Vector3(size.X, 0.05f, size.Y), Palette.Gravel);
+        yield return Box(new Vector3(0, 0.035f, 0), new Vector3(size.X, 0.05f, size.Y), Palette.Sand);
         for (int i = 0; i < 5; i++)
             yield return Box(new Vector3(-size.X / 2 + (i + 0.5f) * size.X / 5, 0.07f, (i % 2 - 0.5f) * size.Y * 0.4f), new Vector3(0.5f, 0.05f, 0.5f), Palette.Machines.GravelDark);
     }
