@@ -3,7 +3,6 @@ using CityRise.Flow.Records;
 using CityRise.Machines;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
-using CityRise.Platform.Vehicles;
 
 namespace CityRise.Tasks;
 
@@ -58,15 +57,15 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
         var record = FindOne<SwitchVehicle>()!;
         BlackCut.Run(_gm.BlackScreen, () =>
         {
-            Drive(record.vehicles[Level08Vehicles.PlantingMachine], false);
+            GuideSteps.Drive(record.vehicles[Level08Vehicles.PlantingMachine], false);
             var roller = record.vehicles[Level08Vehicles.Roller];
-            Drive(roller, true);
+            GuideSteps.Drive(roller, true);
             drum.Enabled = true;
             record.VehiclesParts[Level08Parts.AvenueArrows].SetActive(false);
             record.VehiclesParts[Level08Parts.RoadArrows].SetActive(true);
             _gm.freeLookCamera.SetActive(true);
             _lm.AimOrbit(roller, 12f, 90f, null, 18f, 0f);
-        }, 0.5f, 1f, () => Page(RollerPage));
+        }, 0.5f, 1f, () => GuideSteps.Page(_mission, RollerPage));
     }
 
     private void OpenBay()
@@ -75,20 +74,8 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
         var record = FindOne<SwitchVehicle>()!;
         record.VehiclesParts[Level08Parts.RoadArrows].SetActive(false);
         record.VehiclesParts[Level08Parts.ParkingVolume].SetActive(true);
-        Page(ParkingPage);
+        GuideSteps.Page(_mission, ParkingPage);
     }
 
-    private static void Drive(SceneObject vehicle, bool on)
-    {
-        var car = vehicle.Get<CarController>();
-        if (car == null) return;
-        car.ReadsPlayerControls = on;
-        if (!on) car.SetInputs(0f, 0f, true);
-    }
 
-    private void Page(int page)
-    {
-        _mission.currentPage = page;
-        _mission.btnOpenBriefing();
-    }
 }

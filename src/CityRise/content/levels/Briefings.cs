@@ -85,9 +85,13 @@ public static class Briefings
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(10) + " " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
+            LevelNames.BriefingTitle(10) + " The last job: clear the old quay and fill the warehouse. " + Drive + " <b>Space</b> is the handbrake. "
+                + "Drive the blue truck along the quay road: its loader takes the logs on your right onto the bed. Stop on the blue pad at the quay. " + Look,
+            "<b>The city is built!</b> Thank you for all your work.",
+            "<b>The quay lift.</b> Click <b>LIFT</b> to raise the carriage to the top, then <b>FORK</b> to lift the crate off the quay. "
+                + "Wait until both have stopped.",
+            "<b>The garbage truck.</b> Click <b>ARM</b>: its arm sweeps the rubbish bags into the green skip.",
             "<b>Cargo to stack.</b> " + Crane,
-            "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack (W/S, A/D).",
-            "<b>The city is built!</b> Thank you for all your work."),
+            "<b>The pallet jack.</b> Drive it with W/S and A/D: pick up the cement box in front of it, then roll on onto the blue bay at the warehouse door."),
     };
 }
