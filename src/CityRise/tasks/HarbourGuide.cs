@@ -59,6 +59,7 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
         {
             case Step.Truck when Vector3.Distance(Vehicle(Level10Vehicles.HarbourTruck).Position, quayStop.Position) < StopRadius:
                 Drive(Level10Vehicles.HarbourTruck, false);
+                _gm.RCCBTNOnOff(false);
                 liftButtons.SetActive(true);
                 Next(Step.Lift, Vehicle(Level10Vehicles.QuayLift), LiftPage);
                 break;
@@ -72,7 +73,7 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
                 for (int i = 0; i < rubbish.Length; i++)
                 {
                     var bag = rubbish[i];
-                    bag.MoveTo(skip.Position + new Vector3(0, 1f + i * 0.3f, 0), 1f).SetDelay(0.6f).OnComplete(() => bag.SetActive(false));
+                    bag.MoveTo(skip.Position + new Vector3(0, 0.6f + i * 0.2f, 0), 1f).SetDelay(0.6f);
                 }
                 if (craneGuide != null && craneGuide.ActiveSelf) Next(Step.Crane, craneGuide, CranePage);
                 else HandOverJack();
@@ -90,6 +91,7 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
         {
             _gm.RCCcamera.SetActive(false);
             Drive(Level10Vehicles.PalletJack, true);
+            _gm.RCCBTNOnOff(true);
             Aim(Vehicle(Level10Vehicles.PalletJack), 8f);
         }, 0.5f, 1f, () => Page(JackPage));
     }

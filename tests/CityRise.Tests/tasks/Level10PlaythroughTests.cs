@@ -34,7 +34,9 @@ public class Level10PlaythroughTests
         Assert.True(host.RunUntil(() => guide.Current == HarbourGuide.Step.Jack, 10));
         h.RunGame(2.6);
         Assert.Equal(HarbourGuide.JackPage, h.Mission.ShownPage);
-        Assert.All(h.Runtime.FindAllByTag("flat"), bag => Assert.False(bag.ActiveSelf));
+        var skip = h.Runtime.FindByName("Rubbish Skip").Position;
+        Assert.All(h.Runtime.FindAllByTag("flat"), bag => Assert.InRange(System.Numerics.Vector3.Distance(bag.Position, skip), 0, 2));
+        Assert.All(h.Gm.RCCbtn, b => Assert.True(b.Get<Platform.Interface.Image>().Enabled));
 
         host.HoldAxis("Vertical", 1);
         Assert.True(host.RunUntil(() => h.Scenes.Started.Any(s => s.Name == "level10scene2"), 20), "the jack rolls into the bay");

@@ -43,7 +43,7 @@ public static class Level10HarbourWarehouse
         var arm = GarbageArmModel.Build(root, "Garbage Truck", new Vector3(38, 0, -28), 0);
         var quayStop = CityKit.Pad(root, "Quay Stop", at: new Vector3(QuayStopX, 0.12f, TruckStart.Z), size: 8, Palette.Guide);
         CityKit.GuideArrow(quayStop, "Quay Stop Arrow", at: new Vector3(0, 5, 0), size: 1.4f);
-        var skip = CityKit.Box(root, "Skip", at: new Vector3(38, 0.8f, -21), size: new Vector3(3, 1.6f, 2), Palette.Green);
+        var skip = Skip(root, new Vector3(43.5f, 0, -30.5f));
         var rubbish = new SceneObject[4];
         for (int i = 0; i < rubbish.Length; i++)
             rubbish[i] = CityKit.Box(root, "Rubbish Bag " + (i + 1), at: new Vector3(40.2f + (i % 2) * 0.7f, 0.35f, -30.5f - (i / 2) * 0.7f), size: new Vector3(0.6f, 0.7f, 0.6f), Palette.Machines.Black);
@@ -56,7 +56,7 @@ public static class Level10HarbourWarehouse
         CityKit.Building(hall, "Warehouse Hall", at: new Vector3(0, 0, -6), width: 34, depth: 22, floors: 3, colour: 5);
         rec.Part(Level10Parts.WarehouseDoor, CityKit.Box(hall, "Warehouse Door", at: new Vector3(0, 3, 5.2f), size: new Vector3(8, 6, 0.4f), Palette.Steel));
         var route = CityKit.Group(root, "Pallet Jack Route");
-        for (int i = 0; i < 4; i++) CityKit.Pad(route, "Route Mark " + (i + 1), at: new Vector3(-26 + i * -2.5f, 0.03f, 4 - i * 2), size: 1.6f, Palette.PaintYellow);
+        for (int i = 0; i < 4; i++) CityKit.Pad(route, "Route Mark " + (i + 1), at: new Vector3(JackStart.X - 2f - i * 2.6f, 0.03f, JackStart.Z), size: 1.6f, Palette.PaintYellow);
         rec.Part(Level10Parts.PalletJackRoute, route);
         var bay = rec.Part(Level10Parts.PalletBay, CityKit.Pad(hall, "Pallet Bay", at: new Vector3(0, 0.03f, 9), size: 4, Palette.Guide));
         var bayVolume = CityKit.Group(hall, "Pallet Bay Volume", at: new Vector3(0, 1, 9));
@@ -100,6 +100,20 @@ public static class Level10HarbourWarehouse
     public const float QuayStopX = -5f;
     /// <summary>Logs beside the quay road: one fewer than the loading's own threshold.</summary>
     public const int Logs = 5;
+
+    // An open-topped skip with sloped ends.
+    private static SceneObject Skip(SceneObject root, Vector3 at)
+    {
+        var skip = CityKit.Group(root, "Rubbish Skip", at: at, yaw: 90);
+        var green = Palette.Green;
+        var dark = CityKit.Darker(green, 0.3f);
+        CityKit.Box(skip, "Skip Floor", at: new Vector3(0, 0.15f, 0), size: new Vector3(1.8f, 0.2f, 2.6f), dark);
+        CityKit.Box(skip, "Skip Side L", at: new Vector3(-0.9f, 0.75f, 0), size: new Vector3(0.1f, 1.2f, 3.2f), green);
+        CityKit.Box(skip, "Skip Side R", at: new Vector3(0.9f, 0.75f, 0), size: new Vector3(0.1f, 1.2f, 3.2f), green);
+        CityKit.Box(skip, "Skip End F", at: new Vector3(0, 0.75f, -1.5f), size: new Vector3(1.8f, 1.2f, 0.1f), dark);
+        CityKit.Box(skip, "Skip End B", at: new Vector3(0, 0.75f, 1.5f), size: new Vector3(1.8f, 1.2f, 0.1f), dark);
+        return skip;
+    }
 
     /// <summary>The logs wait on the truck's right as it drives along the quay road.</summary>
     private static void LogArea(SceneObject root, int logs)
