@@ -11,7 +11,7 @@ namespace CityRise.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsBody
 {
-    public readonly PhysicsWorld World;
+    public readonly BodyRoster Roster;
     public readonly Jitter2.Dynamics.RigidBody J;
     public readonly RigidBody? Component;
     public readonly SceneObject Anchor;
@@ -36,15 +36,16 @@ internal sealed class PhysicsBody
     /// <summary>Some shape belongs to an object below the anchor, so its pose in the body can change.</summary>
     public bool HasChildShapes;
 
-    /// <summary>Step at which a loose body's object last moved (to tell a one-off placement from being carried).</summary>
+    /// <summary>Step, and frame that stepped, at which a loose body's object last moved (to tell a one-off placement from being carried).</summary>
     public long LastMoveStep = long.MinValue / 2;
+    public long LastMoveFrame = long.MinValue / 2;
 
     /// <summary>Linear velocity before the step, for the approach speed of new contacts.</summary>
     public Vector3 VelocityBeforeStep;
 
-    public PhysicsBody(PhysicsWorld world, Jitter2.Dynamics.RigidBody j, RigidBody? component, SceneObject anchor, long order)
+    public PhysicsBody(BodyRoster roster, Jitter2.Dynamics.RigidBody j, RigidBody? component, SceneObject anchor, long order)
     {
-        World = world;
+        Roster = roster;
         J = j;
         Component = component;
         Anchor = anchor;
@@ -65,9 +66,16 @@ internal sealed class PhysicsBody
         // Cached contact points of a new trigger must not keep pushing.
         J.ClearContactCache();
         J.SetActivationState(true);
-        World.TriggersChanged();
-        // Trigger volumes carry no mass.
-        if (!IsLoose) World.MarkMassDirty(this);
+        Roster.TriggerFlagChanged(this);
+    }
+
+    /// <summary>A rigid body switched between dynamic and kinematic.</summary>
+    public void ApplyMotionType()
+    {
+        J.MotionType = Component!.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        J.SetActivationState(true);
+        // A kinematic body starts from its object's placement.
+        AnchorVersion = Anchor.PlacementVersion - 1;
     }
 
     /// <summary>Where the world body belongs, from the anchor's current placement.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace CityRise.Platform.Physics;
 
@@ -12,7 +13,13 @@ namespace CityRise.Platform.Physics;
 /// writes dynamic bodies back to their objects, then reports trigger and contact changes.
 /// Every pass runs in creation order, so the same scene gives the same result every run.
 /// </summary>
-public sealed partial class PhysicsWorld
+/// <remarks>
+/// The work is shared out: <see cref="BodyRoster"/> keeps which bodies and shapes are in the world,
+/// <see cref="PlacementSync"/> carries placements in and out around the step,
+/// <see cref="TouchTracker"/> finds and reports touches after it, <see cref="WorldQueries"/>
+/// answers ray casts and overlaps, and <see cref="CollisionLayers"/> says which colliders may meet.
+/// </remarks>
+public sealed class PhysicsWorld
 {
     /// <summary>A layer mask with every layer in it.</summary>
     public const int AllLayers = -1;
@@ -22,14 +29,12 @@ public sealed partial class PhysicsWorld
 
     private readonly GameRuntime _runtime;
     private World? _world;
+    private readonly CollisionLayers _layers = new();
     private readonly CollisionFilter _filter;
-    private readonly List<PhysicsBody> _bodies = new();
-    private long _nextBodyOrder;
-
-    // Layer matrix: bit b of row a says whether layers a and b collide.
-    private readonly uint[] _layerRows = new uint[32];
-    private bool _allLayersCollide = true;
-    private readonly HashSet<(long, long)> _ignoredPairs = new();
+    private readonly BodyRoster _roster;
+    private readonly PlacementSync _placements;
+    private readonly TouchTracker _touches;
+    private readonly WorldQueries _queries = new();
 
     private bool _deterministic = true;
     private bool _sleepEnabled = true;
@@ -40,14 +45,13 @@ public sealed partial class PhysicsWorld
     public PhysicsWorld(GameRuntime runtime)
     {
         _runtime = runtime;
-        _filter = new CollisionFilter(this);
-        Array.Fill(_layerRows, uint.MaxValue);
-        _rayPre = RayFilterPre;
-        _rayPost = RayFilterPost;
-        _rayPostAll = RayFilterPostAll;
+        _filter = new CollisionFilter(_layers);
+        _roster = new BodyRoster(EnsureWorld);
+        _placements = new PlacementSync(_roster);
+        _touches = new TouchTracker(_roster, _layers);
         runtime.Lifecycle.ComponentLive += OnComponentLive;
         runtime.Lifecycle.ComponentNotLive += OnComponentNotLive;
-        runtime.Lifecycle.ObjectReparented += OnObjectReparented;
+        runtime.Lifecycle.ObjectReparented += _roster.MarkCollidersBelow;
     }
 
     // ---------- settings ----------
@@ -89,58 +93,46 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A kinematic or moved static object that jumps further than this in one step is placed, not swept.</summary>
-    public float TeleportDistance { get; set; } = 5f;
+    public float TeleportDistance
+    {
+        get => _placements.TeleportDistance;
+        set => _placements.TeleportDistance = value;
+    }
 
     /// <summary>Friction of colliders without a rigid body (a contact uses the larger of the two).</summary>
-    public float StaticFriction { get; set; } = 0.5f;
+    public float StaticFriction
+    {
+        get => _roster.StaticFriction;
+        set => _roster.StaticFriction = value;
+    }
 
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
     /// <summary>Bodies in the world: rigid bodies plus one per loose collider.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _roster.Bodies.Count;
 
     // ---------- layers ----------
 
     /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> push each other and meet in triggers.</summary>
     public void SetLayersCollide(int a, int b, bool collide)
     {
-        CheckLayer(a);
-        CheckLayer(b);
-        if (collide)
-        {
-            _layerRows[a] |= 1u << b;
-            _layerRows[b] |= 1u << a;
-        }
-        else
-        {
-            _layerRows[a] &= ~(1u << b);
-            _layerRows[b] &= ~(1u << a);
-        }
-        _allLayersCollide = Array.TrueForAll(_layerRows, static r => r == uint.MaxValue);
+        _layers.Set(a, b, collide);
         // Cached contact points would otherwise keep pushing the pairs just separated.
-        foreach (var body in _bodies) body.J.ClearContactCache();
+        foreach (var body in _roster.Bodies) body.J.ClearContactCache();
     }
 
-    public bool LayersCollide(int a, int b)
-    {
-        CheckLayer(a);
-        CheckLayer(b);
-        return (_layerRows[a] & (1u << b)) != 0;
-    }
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>Makes two colliders pass through each other (or collide again).</summary>
     public void IgnoreCollision(ColliderBase a, ColliderBase b, bool ignore = true)
     {
-        var key = a.Id <= b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
-        bool changed = ignore ? _ignoredPairs.Add(key) : _ignoredPairs.Remove(key);
-        if (!changed) return;
+        if (!_layers.Ignore(a, b, ignore)) return;
         a.OwnShape?.Body?.J.ClearContactCache();
         b.OwnShape?.Body?.J.ClearContactCache();
     }
 
-    public bool IsCollisionIgnored(ColliderBase a, ColliderBase b)
-        => _ignoredPairs.Contains(a.Id <= b.Id ? (a.Id, b.Id) : (b.Id, a.Id));
+    public bool IsCollisionIgnored(ColliderBase a, ColliderBase b) => _layers.IsIgnored(a, b);
 
     /// <summary>A mask holding the given layers.</summary>
     public static int LayerMask(params int[] layers)
@@ -148,48 +140,78 @@ public sealed partial class PhysicsWorld
         int mask = 0;
         foreach (var l in layers)
         {
-            CheckLayer(l);
+            CollisionLayers.Check(l);
             mask |= 1 << l;
         }
         return mask;
     }
 
-    private static void CheckLayer(int layer)
+    // ---------- queries ----------
+
+    /// <summary>
+    /// The first collider along the ray within <paramref name="maxDistance"/> on a layer of
+    /// <paramref name="layerMask"/>. Trigger volumes are skipped unless asked for, and so is a
+    /// collider the ray starts inside. Colliders added since the last step are taken in first;
+    /// placements are those of the last step.
+    /// </summary>
+    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
     {
-        if ((uint)layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
+        hit = default;
+        var tree = QueryTree();
+        return tree != null && _queries.RayCast(tree, origin, direction, out hit, maxDistance, layerMask, includeTriggers);
     }
 
-    /// <summary>Layer matrix and ignored pairs; read by the filter, possibly on worker threads.</summary>
-    internal bool MayCollide(ColliderShape a, ColliderShape b)
+    /// <summary>Every collider along the ray, nearest first (ties by creation order). Returns the count.</summary>
+    public int RayCastAll(Vector3 origin, Vector3 direction, List<RayHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, bool includeTriggers = false)
     {
-        if (!_allLayersCollide && (_layerRows[a.Collider.Owner.Layer & 31] & (1u << (b.Collider.Owner.Layer & 31))) == 0)
-            return false;
-        if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(a.ColliderId <= b.ColliderId ? (a.ColliderId, b.ColliderId) : (b.ColliderId, a.ColliderId)))
-            return false;
-        return true;
+        results.Clear();
+        var tree = QueryTree();
+        return tree == null ? 0 : _queries.RayCastAll(tree, origin, direction, results, maxDistance, layerMask, includeTriggers);
     }
 
-    private static bool InMask(int layerMask, ColliderBase c) => (layerMask & (1 << (c.Owner.Layer & 31))) != 0;
+    /// <summary>
+    /// Every collider touching the sphere on a layer of <paramref name="layerMask"/> (a caller's own
+    /// collider included), in creation order. Fills <paramref name="results"/> and returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<ColliderBase> results, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        results.Clear();
+        var tree = QueryTree();
+        return tree == null ? 0 : _queries.OverlapSphere(tree, centre, radius, results, layerMask, includeTriggers);
+    }
+
+    /// <summary>Every collider touching the sphere, in a new list.</summary>
+    public List<ColliderBase> OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool includeTriggers = true)
+    {
+        var list = new List<ColliderBase>();
+        OverlapSphere(centre, radius, list, layerMask, includeTriggers);
+        return list;
+    }
+
+    private DynamicTree? QueryTree()
+    {
+        _roster.Flush();
+        return _world?.DynamicTree;
+    }
 
     // ---------- the step ----------
 
     /// <summary>One fixed step: placements in, world step, placements out, trigger and contact calls.</summary>
     internal void Step(float dt)
     {
-        if (_world == null && !HasPendingWork) return;
-        Flush();
-        if (_bodies.Count == 0 && _triggerPairs.Count == 0 && _contactPairs.Count == 0) return;
+        if (_world == null && !_roster.HasPendingWork) return;
+        _roster.Flush();
+        if (_roster.Bodies.Count == 0 && !_touches.HasPairs) return;
 
-        RefreshListeners();
-        TakePlacements(dt);
-        if (HasPendingWork) Flush(); // a rescaled object rebuilt its shapes
+        bool listeners = _touches.RefreshListeners();
+        _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
+        _roster.Flush(); // a rescaled object rebuilt its shapes
         _world!.Step(dt, MultiThreaded);
         StepCount++;
-        WriteBackPlacements();
-
-        FindTriggerPairs();
-        FindContactPairs();
-        DispatchTouches();
+        _placements.WriteBackPlacements();
+        _touches.Report(_world.DynamicTree);
     }
 
     internal World EnsureWorld()
@@ -213,7 +235,12 @@ public sealed partial class PhysicsWorld
     /// <summary>The library world, for benchmarks and diagnostics inside the engine layer.</summary>
     internal World? LibraryWorld => _world;
 
-    // ---------- lifecycle ----------
+    // ---------- what components tell the world ----------
+
+    /// <summary>Rebuilds the collider's shape before the next step or query.</summary>
+    internal void MarkDirty(ColliderBase c) => _roster.MarkDirty(c);
+
+    internal void MarkMassDirty(PhysicsBody b) => _roster.MarkMassDirty(b);
 
     private void OnComponentLive(BehaviourComponent c)
     {
@@ -222,16 +249,16 @@ public sealed partial class PhysicsWorld
             case ColliderBase col:
                 col.ClaimPhysicsState();
                 col.PhysicsLive = true;
-                MarkDirty(col);
+                _roster.MarkDirty(col);
                 break;
             case RigidBody rb:
                 rb.ClaimPhysicsState();
                 rb.PhysicsLive = true;
-                MarkBodyDirty(rb);
-                MarkCollidersBelow(rb.Owner);
+                _roster.MarkBodyDirty(rb);
+                _roster.MarkCollidersBelow(rb.Owner);
                 break;
         }
-        if (ContactHooks.Listens(c)) _listenersDirty = true;
+        if (ContactHooks.Listens(c)) _touches.ListenersChanged();
     }
 
     private void OnComponentNotLive(BehaviourComponent c)
@@ -240,26 +267,14 @@ public sealed partial class PhysicsWorld
         {
             case ColliderBase col:
                 col.PhysicsLive = false;
-                MarkDirty(col);
+                _roster.MarkDirty(col);
                 break;
             case RigidBody rb:
                 rb.PhysicsLive = false;
-                MarkBodyDirty(rb);
-                MarkCollidersBelow(rb.Owner);
+                _roster.MarkBodyDirty(rb);
+                _roster.MarkCollidersBelow(rb.Owner);
                 break;
         }
-        if (ContactHooks.Listens(c)) _listenersDirty = true;
-    }
-
-    // A re-parented collider may now belong to another body (or to none).
-    private void OnObjectReparented(SceneObject o) => MarkCollidersBelow(o);
-
-    private void MarkCollidersBelow(SceneObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is ColliderBase c && (c.PhysicsLive || c.OwnShape != null)) MarkDirty(c);
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) MarkCollidersBelow(children[i]);
+        if (ContactHooks.Listens(c)) _touches.ListenersChanged();
     }
 }

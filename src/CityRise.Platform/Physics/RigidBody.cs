@@ -103,7 +103,7 @@ public sealed class RigidBody : BehaviourComponent
         {
             if (_isKinematic == value) return;
             _isKinematic = value;
-            if (OwnBody is { } b) Runtime.Physics.ApplyMotionType(b);
+            OwnBody?.ApplyMotionType();
         }
     }
 

@@ -91,10 +91,12 @@ public class MembershipTests
         Assert.True(load.Position.Y < 3.5f);
     }
 
-    [Fact]
-    public void A_static_prop_placed_once_by_code_jumps_there_without_sweeping_bodies_aside()
+    [Theory]
+    [InlineData(50)]
+    [InlineData(10)] // five steps a frame: a one-off placement is still not mistaken for carrying
+    public void A_static_prop_placed_once_by_code_jumps_there_without_sweeping_bodies_aside(int fps)
     {
-        var s = new PhysicsScene();
+        var s = new PhysicsScene(1f / fps);
         s.Floor();
         var crate = s.Box("Crate", new Vector3(0, 0.5f, 0));
         var wall = s.Runtime.CreateObject("Wall");

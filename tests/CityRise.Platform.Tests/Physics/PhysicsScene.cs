@@ -5,10 +5,10 @@ using CityRise.Platform.Scene;
 
 namespace CityRise.Platform.Tests.Physics;
 
-/// <summary>A headless runtime stepping one physics step per frame, with builders for the usual props.</summary>
-internal sealed class PhysicsScene
+/// <summary>A headless runtime (one physics step per frame unless told), with builders for the usual props.</summary>
+internal sealed class PhysicsScene(float frameSeconds = PhysicsWorld.StepSeconds)
 {
-    public readonly HeadlessHost Host = new(frameSeconds: PhysicsWorld.StepSeconds);
+    public readonly HeadlessHost Host = new(frameSeconds: frameSeconds);
     public GameRuntime Runtime => Host.Runtime;
     public PhysicsWorld World => Host.Runtime.Physics;
 
@@ -57,12 +57,13 @@ internal sealed class TouchLog : BehaviourComponent
 
     public int Count(string entry) => Events.Count(e => e == entry);
 
-    /// <summary>The log with runs of equal entries folded: "stay x" ×5 becomes one "stay x*".</summary>
-    public List<string> Folded()
+    /// <summary>The log (about one other collider if named) with runs of equal entries folded: "stay x" ×5 becomes one "stay x*".</summary>
+    public List<string> Folded(string? about = null)
     {
         var list = new List<string>();
         foreach (var e in Events)
         {
+            if (about != null && !e.EndsWith(" " + about)) continue;
             if (list.Count > 0 && (list[^1] == e || list[^1] == e + "*")) { list[^1] = e + "*"; continue; }
             list.Add(e);
         }

@@ -2,22 +2,25 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using CityRise.Platform.Scene;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace CityRise.Platform.Physics;
 
-// Trigger volumes and solid contacts. After each step the world lists the pairs touching now,
-// sorted by collider ids, and compares them with the last step's list: new pairs enter (or
-// begin), kept pairs stay, missing pairs leave (or end) -- including pairs whose collider was
-// disabled or destroyed. Calls go to the components of both colliders' objects, and to the rigid
-// body's object where a collider is a child shape.
-//
-// Trigger pairs come from an overlap pass over each trigger volume rather than from the solver's
-// collision callbacks: the library skips pairs of two non-dynamic bodies (a kinematic part passing
-// a static volume) and pairs of two sleeping bodies, and its callbacks see the poses before the step.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Trigger volumes and solid contacts. After each step the tracker lists the pairs touching now,
+/// sorted by collider ids, and compares them with the last step's list: new pairs enter (or
+/// begin), kept pairs stay, missing pairs leave (or end) -- including pairs whose collider was
+/// disabled or destroyed. Calls go to the components of both colliders' objects, and to the rigid
+/// body's object where a collider is a child shape.
+/// </summary>
+/// <remarks>
+/// Trigger pairs come from an overlap pass over each trigger volume rather than from the solver's
+/// collision callbacks: the library skips pairs of two non-dynamic bodies (a kinematic part passing
+/// a static volume) and pairs of two sleeping bodies, and its callbacks see the poses before the step.
+/// Everything here runs on the main thread after the step, so calls may change the scene; those
+/// changes reach the world at the next step.
+/// </remarks>
+internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
 {
     private enum TouchKind : byte { TriggerEntered, TriggerStaying, TriggerLeft, ContactBegan, ContactStaying, ContactEnded }
 
@@ -38,32 +41,75 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderShape> _triggerShapes = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<BehaviourComponent> _receivers = new();
-    private bool _triggersDirty = true;
 
-    internal void TriggersChanged() => _triggersDirty = true;
+    // The roster version the trigger list and the listener marks were taken at.
+    private int _triggersVersion = -1;
+    private int _listenersVersion = -1;
+    private bool _listenersDirty = true;
+    private bool _anyListeners;
 
-    private struct ProxySink(List<IDynamicTreeProxy> into) : ISink<IDynamicTreeProxy>
+    /// <summary>Pairs from the last step that have yet to leave or end.</summary>
+    public bool HasPairs => _triggerPairs.Count > 0 || _contactPairs.Count > 0;
+
+    /// <summary>A component that listens for contacts came or went.</summary>
+    public void ListenersChanged() => _listenersDirty = true;
+
+    /// <summary>
+    /// Marks the bodies whose objects (or colliders' objects) have a component that listens for
+    /// contacts; true if any body listens. Runs before the step, for the approach speeds.
+    /// </summary>
+    public bool RefreshListeners()
     {
-        public void Add(in IDynamicTreeProxy item) => into.Add(item);
+        if (!_listenersDirty && _listenersVersion == roster.Version) return _anyListeners;
+        _listenersDirty = false;
+        _listenersVersion = roster.Version;
+        _anyListeners = false;
+        foreach (var b in roster.Bodies)
+        {
+            bool wants = Listens(b.Anchor);
+            if (!wants)
+                foreach (var s in b.Shapes)
+                    if (s.Collider.Owner != b.Anchor && Listens(s.Collider.Owner)) { wants = true; break; }
+            b.WantsContacts = wants;
+            _anyListeners |= wants;
+        }
+        return _anyListeners;
     }
+
+    private static bool Listens(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].IsActiveAndEnabled && ContactHooks.Listens(comps[i])) return true;
+        return false;
+    }
+
+    /// <summary>Finds this step's trigger and contact pairs and makes the calls.</summary>
+    public void Report(DynamicTree tree)
+    {
+        FindTriggerPairs(tree);
+        FindContactPairs();
+        DispatchTouches();
+    }
+
+    // ---------- trigger volumes ----------
 
     private void RefreshTriggerList()
     {
-        if (!_triggersDirty) return;
-        _triggersDirty = false;
+        if (_triggersVersion == roster.Version) return;
+        _triggersVersion = roster.Version;
         _triggerShapes.Clear();
-        foreach (var b in _bodies)
+        foreach (var b in roster.Bodies)
             foreach (var s in b.Shapes)
                 if (s.IsTrigger) _triggerShapes.Add(s);
         _triggerShapes.Sort(static (x, y) => x.ColliderId.CompareTo(y.ColliderId));
     }
 
-    private void FindTriggerPairs()
+    private void FindTriggerPairs(DynamicTree tree)
     {
         RefreshTriggerList();
         var found = _found;
         found.Clear();
-        var tree = _world!.DynamicTree;
         foreach (var t in _triggerShapes)
         {
             var tb = t.Body;
@@ -82,7 +128,7 @@ public sealed partial class PhysicsWorld
                 if (s.IsTrigger && s.ColliderId < t.ColliderId) continue;
                 // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
                 if (sb.IsLoose && tb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
-                if (!MayCollide(t, s)) continue;
+                if (!layers.MayCollide(t, s)) continue;
                 if (!ShapeOverlap.Test(t, s)) continue;
                 found.Add(Pair(t, s));
             }
@@ -110,6 +156,8 @@ public sealed partial class PhysicsWorld
         return o == s.Collider.Owner ? null : o;
     }
 
+    // ---------- solid contacts ----------
+
     private void FindContactPairs()
     {
         var now = _contactScratch;
@@ -118,7 +166,7 @@ public sealed partial class PhysicsWorld
         {
             var found = _found;
             found.Clear();
-            foreach (var b in _bodies)
+            foreach (var b in roster.Bodies)
             {
                 if (!b.WantsContacts || b.Removed) continue;
                 foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
@@ -183,6 +231,8 @@ public sealed partial class PhysicsWorld
             if (s.ShapeId == id) return s;
         return null;
     }
+
+    // ---------- comparing and calling ----------
 
     /// <summary>Copies the pairs into <paramref name="into"/> in collider-id order (sorting keys, not the pairs themselves).</summary>
     private void SortInto(List<TouchPair> found, List<TouchPair> into)

@@ -3,18 +3,43 @@ using Jitter2.Dynamics;
 
 namespace CityRise.Platform.Physics;
 
-// Placements between the scene graph and the world. Objects that code moved are read before the
-// step (kinematic and moved static bodies get the velocity that takes them there, so they push);
-// dynamic bodies are written back after it. Placement versions tell what moved without reading
-// every placement.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Placements between the scene graph and the world. Objects that code moved are read before the
+/// step (kinematic and moved static bodies get the velocity that takes them there, so they push);
+/// dynamic bodies are written back after it. Placement versions tell what moved without reading
+/// every placement.
+/// </summary>
+internal sealed class PlacementSync(BodyRoster roster)
 {
-    private void TakePlacements(float dt)
+    // Steps, and frames that stepped, counted at each placement pass: a loose collider moved again
+    // soon after its last move is being carried rather than placed.
+    private long _steps;
+    private long _steppedFrames;
+    private long _lastFrame = -1;
+
+    private Vector3 _anchorPos;
+    private Quaternion _anchorRot;
+
+    /// <summary>A kinematic or moved static object that jumps further than this in one step is placed, not swept.</summary>
+    public float TeleportDistance { get; set; } = 5f;
+
+    /// <summary>
+    /// Takes the placements code changed since the last step. <paramref name="frame"/> is the
+    /// frame the step belongs to; <paramref name="keepVelocities"/> keeps each body's velocity
+    /// before the step for the approach speed of new contacts.
+    /// </summary>
+    public void TakePlacements(float dt, long frame, bool keepVelocities)
     {
-        bool listeners = _anyListeners;
-        for (int i = 0; i < _bodies.Count; i++)
+        _steps++;
+        if (frame != _lastFrame)
         {
-            var b = _bodies[i];
+            _lastFrame = frame;
+            _steppedFrames++;
+        }
+        var bodies = roster.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
             if (b.Removed) continue;
             var j = b.J;
             if (b.IsLoose)
@@ -37,16 +62,18 @@ public sealed partial class PhysicsWorld
                 // (A kinematic body drops its pushes rather than saving them up.)
                 rb.ApplyPushes(j, dt);
             }
-            if (listeners) b.VelocityBeforeStep = j.Velocity;
+            if (keepVelocities) b.VelocityBeforeStep = j.Velocity;
         }
     }
 
-    private void WriteBackPlacements()
+    /// <summary>Writes awake dynamic bodies back to their objects.</summary>
+    public void WriteBackPlacements()
     {
+        var bodies = roster.Bodies;
         bool nested = false;
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodies[i];
+            var b = bodies[i];
             b.WrittenBack = false;
             if (b.Removed || b.IsLoose) continue;
             var j = b.J;
@@ -56,9 +83,9 @@ public sealed partial class PhysicsWorld
             nested |= b.Anchor.Parent != null;
         }
         // A body below another moved body was displaced when that one was written after it.
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodies[i];
+            var b = bodies[i];
             if (!b.WrittenBack) continue;
             if (nested && b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             if (b.HasChildShapes)
@@ -84,7 +111,7 @@ public sealed partial class PhysicsWorld
 
     private void RescaleBody(PhysicsBody b)
     {
-        foreach (var s in b.Shapes) MarkDirty(s.Collider);
+        foreach (var s in b.Shapes) roster.MarkDirty(s.Collider);
     }
 
     /// <summary>Shapes on objects below the anchor follow those objects within the body.</summary>
@@ -97,7 +124,7 @@ public sealed partial class PhysicsWorld
             if (o == b.Anchor || o.PlacementVersion == s.OwnerVersion) continue;
             if (o.WorldScale != s.Scale)
             {
-                MarkDirty(s.Collider);
+                roster.MarkDirty(s.Collider);
                 continue;
             }
             if (!any)
@@ -107,12 +134,9 @@ public sealed partial class PhysicsWorld
                 _anchorPos = b.Anchor.Position;
             }
             // A sleeping body would not notice its own part moving into something.
-            if (PlaceShape(b, s, _anchorPos, _anchorRot, Quaternion.Inverse(_anchorRot))) b.J.SetActivationState(true);
+            if (BodyRoster.PlaceShape(b, s, _anchorPos, _anchorRot, Quaternion.Inverse(_anchorRot))) b.J.SetActivationState(true);
         }
     }
-
-    private Vector3 _anchorPos;
-    private Quaternion _anchorRot;
 
     /// <summary>A dynamic body whose object was placed by code starts again from there.</summary>
     private static void Teleport(PhysicsBody b)
@@ -128,7 +152,7 @@ public sealed partial class PhysicsWorld
         var s = b.Shapes[0];
         if (b.Anchor.WorldScale != s.Scale)
         {
-            MarkDirty(s.Collider);
+            roster.MarkDirty(s.Collider);
             b.AnchorVersion = b.Anchor.PlacementVersion;
             return;
         }
@@ -144,8 +168,13 @@ public sealed partial class PhysicsWorld
             }
             // A prop placed once by code is put there; one that moves again right after is being
             // carried and becomes a kinematic body, which pushes and meets triggers on the way.
-            bool carried = StepCount - b.LastMoveStep <= 2 && Vector3.DistanceSquared(p, j.Position) <= TeleportDistance * TeleportDistance;
-            b.LastMoveStep = StepCount;
+            // "Right after" is the next step or two for moves made between steps, and the next
+            // frame that steps for moves made once a frame: below 50 fps a frame takes several
+            // steps, and at 10 fps a per-frame move comes only every fifth step.
+            bool recent = _steps - b.LastMoveStep <= 2 || _steppedFrames - b.LastMoveFrame <= 1;
+            bool carried = recent && Vector3.DistanceSquared(p, j.Position) <= TeleportDistance * TeleportDistance;
+            b.LastMoveStep = _steps;
+            b.LastMoveFrame = _steppedFrames;
             if (!carried)
             {
                 j.Position = p;
@@ -205,35 +234,5 @@ public sealed partial class PhysicsWorld
     {
         if ((Vector3)j.Velocity != v) j.Velocity = v;
         if ((Vector3)j.AngularVelocity != w) j.AngularVelocity = w;
-    }
-
-    // ---------- contact listeners ----------
-
-    private bool _listenersDirty = true;
-    private bool _anyListeners;
-
-    /// <summary>Marks the bodies whose objects (or colliders' objects) have a component that listens for contacts.</summary>
-    private void RefreshListeners()
-    {
-        if (!_listenersDirty) return;
-        _listenersDirty = false;
-        _anyListeners = false;
-        foreach (var b in _bodies)
-        {
-            bool wants = Listens(b.Anchor);
-            if (!wants)
-                foreach (var s in b.Shapes)
-                    if (s.Collider.Owner != b.Anchor && Listens(s.Collider.Owner)) { wants = true; break; }
-            b.WantsContacts = wants;
-            _anyListeners |= wants;
-        }
-    }
-
-    private static bool Listens(CityRise.Platform.Scene.SceneObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i].IsActiveAndEnabled && ContactHooks.Listens(comps[i])) return true;
-        return false;
     }
 }

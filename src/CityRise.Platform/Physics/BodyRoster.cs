@@ -1,60 +1,89 @@
 using System.Numerics;
 using CityRise.Platform.Scene;
+using Jitter2;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace CityRise.Platform.Physics;
 
-// Joining and leaving: components mark themselves, and the next step (or query) rebuilds what
-// changed, rigid bodies first, then colliders, then mass, each in creation order.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Which bodies are in the world and which colliders are shapes of which body. Components mark
+/// themselves as they come, go and change; the next step (or query) flushes what changed, rigid
+/// bodies first, then colliders, then mass, each in creation order, so the same scene builds the
+/// same world every run.
+/// </summary>
+internal sealed class BodyRoster(Func<World> ensureWorld)
 {
+    private readonly List<PhysicsBody> _bodies = new();
     private readonly List<RigidBody> _pendingBodies = new();
     private readonly List<ColliderBase> _pendingColliders = new();
     private readonly List<PhysicsBody> _massDirty = new();
     private bool _bodiesRemoved;
+    private long _nextBodyOrder;
+    private World? _world;
 
     private static readonly Comparison<BehaviourComponent> ById = static (a, b) => a.Id.CompareTo(b.Id);
     private static readonly Comparison<PhysicsBody> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
-    private bool HasPendingWork => _pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _massDirty.Count > 0;
+    /// <summary>Bodies in creation order: rigid bodies plus one per loose collider.</summary>
+    public List<PhysicsBody> Bodies => _bodies;
 
-    /// <summary>Rebuilds the collider's shape before the next step or query.</summary>
-    internal void MarkDirty(ColliderBase c)
+    /// <summary>Goes up whenever shapes joined, left or became (or stopped being) triggers.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Friction of colliders without a rigid body (a contact uses the larger of the two).</summary>
+    public float StaticFriction { get; set; } = 0.5f;
+
+    public bool HasPendingWork => _pendingBodies.Count > 0 || _pendingColliders.Count > 0 || _massDirty.Count > 0;
+
+    // ---------- marking ----------
+
+    public void MarkDirty(ColliderBase c)
     {
         if (c.PendingFlush) return;
         c.PendingFlush = true;
         _pendingColliders.Add(c);
     }
 
-    private void MarkBodyDirty(RigidBody rb)
+    public void MarkBodyDirty(RigidBody rb)
     {
         if (rb.PendingFlush) return;
         rb.PendingFlush = true;
         _pendingBodies.Add(rb);
     }
 
-    internal void MarkMassDirty(PhysicsBody b)
+    public void MarkMassDirty(PhysicsBody b)
     {
         if (b.MassDirty || b.Removed) return;
         b.MassDirty = true;
         _massDirty.Add(b);
     }
 
-    internal void ApplyMotionType(PhysicsBody b)
+    /// <summary>A re-parented object, or one whose rigid body came or went: its colliders may now belong to another body.</summary>
+    public void MarkCollidersBelow(SceneObject o)
     {
-        var rb = b.Component!;
-        b.J.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.J.SetActivationState(true);
-        // A kinematic body starts from its object's placement.
-        b.AnchorVersion = b.Anchor.PlacementVersion - 1;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ColliderBase c && (c.PhysicsLive || c.OwnShape != null)) MarkDirty(c);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) MarkCollidersBelow(children[i]);
     }
 
+    /// <summary>A shape turned into a trigger volume or back.</summary>
+    public void TriggerFlagChanged(PhysicsBody b)
+    {
+        Version++;
+        // Trigger volumes carry no mass.
+        if (!b.IsLoose) MarkMassDirty(b);
+    }
+
+    // ---------- flushing ----------
+
     /// <summary>Brings the world in line with the components marked since the last flush.</summary>
-    private void Flush()
+    public void Flush()
     {
         if (!HasPendingWork) return;
-        EnsureWorld();
+        _world ??= ensureWorld();
 
         if (_pendingBodies.Count > 0)
         {
@@ -99,8 +128,7 @@ public sealed partial class PhysicsWorld
             _bodies.RemoveAll(static b => b.Removed);
             _bodiesRemoved = false;
         }
-        _triggersDirty = true;
-        _listenersDirty = true;
+        Version++;
     }
 
     private void CreateBody(RigidBody rb)
@@ -265,7 +293,7 @@ public sealed partial class PhysicsWorld
     /// Centre of mass, shape poses and inertia of a rigid body from its solid colliders. The world
     /// body moves to the new centre of mass; the object stays where it is.
     /// </summary>
-    private void RecomputeMass(PhysicsBody b)
+    private static void RecomputeMass(PhysicsBody b)
     {
         var rb = b.Component!;
         var anchor = b.Anchor;
@@ -314,8 +342,8 @@ public sealed partial class PhysicsWorld
         b.AnchorVersion = anchor.PlacementVersion;
     }
 
-    /// <summary>Puts a shape where its collider's object is, relative to the body's frame.</summary>
-    private static bool PlaceShape(PhysicsBody b, ColliderShape s, Vector3 anchorPos, Quaternion anchorRot, Quaternion inverseRot)
+    /// <summary>Puts a shape where its collider's object is, relative to the body's frame. True if it moved.</summary>
+    public static bool PlaceShape(PhysicsBody b, ColliderShape s, Vector3 anchorPos, Quaternion anchorRot, Quaternion inverseRot)
     {
         var o = s.Collider.Owner;
         var bodyPos = anchorPos + Vector3.Transform(b.CentreOffset, anchorRot);

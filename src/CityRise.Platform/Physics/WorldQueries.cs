@@ -4,46 +4,47 @@ using Jitter2.LinearMath;
 
 namespace CityRise.Platform.Physics;
 
-// Ray casts and overlap tests against the colliders in the world. Colliders added since the last
-// step are taken in first; placements are those of the last step.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Ray casts and overlap tests against the shapes in the world's tree, as they were placed at the
+/// last step. The ray filters are made once, so a query allocates nothing of its own.
+/// </summary>
+internal sealed class WorldQueries
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.RayCastFilterPost _rayPostAll;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
     private int _queryMask;
     private bool _queryTriggers;
     private Vector3 _queryOrigin, _queryDirection;
     private List<RayHit>? _allHits;
 
-    /// <summary>
-    /// The first collider along the ray within <paramref name="maxDistance"/> on a layer of
-    /// <paramref name="layerMask"/>. Trigger volumes are skipped unless asked for, and so is a
-    /// collider the ray starts inside.
-    /// </summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, bool includeTriggers = false)
+    public WorldQueries()
+    {
+        _rayPre = RayFilterPre;
+        _rayPost = RayFilterPost;
+        _rayPostAll = RayFilterPostAll;
+    }
+
+    public bool RayCast(DynamicTree tree, Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance, int layerMask, bool includeTriggers)
     {
         hit = default;
         if (!PrepareRay(direction, maxDistance, layerMask, includeTriggers, out var dir)) return false;
-        if (!_world!.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
+        if (!tree.RayCast(origin, dir, maxDistance, _rayPre, _rayPost, out var proxy, out var normal, out float lambda))
             return false;
         hit = new RayHit(origin + dir * lambda, Vector3.Normalize(normal), lambda, ((ColliderShape)proxy!).Collider);
         return true;
     }
 
-    /// <summary>Every collider along the ray, nearest first (ties by creation order). Returns the count.</summary>
-    public int RayCastAll(Vector3 origin, Vector3 direction, List<RayHit> results, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, bool includeTriggers = false)
+    public int RayCastAll(DynamicTree tree, Vector3 origin, Vector3 direction, List<RayHit> results, float maxDistance, int layerMask, bool includeTriggers)
     {
-        results.Clear();
         if (!PrepareRay(direction, maxDistance, layerMask, includeTriggers, out var dir)) return 0;
         _allHits = results;
         _queryOrigin = origin;
         _queryDirection = dir;
         try
         {
-            _world!.DynamicTree.RayCast(origin, dir, maxDistance, _rayPre, _rayPostAll, out _, out _, out _);
+            tree.RayCast(origin, dir, maxDistance, _rayPre, _rayPostAll, out _, out _, out _);
         }
         finally
         {
@@ -60,8 +61,7 @@ public sealed partial class PhysicsWorld
     private bool PrepareRay(Vector3 direction, float maxDistance, int layerMask, bool includeTriggers, out Vector3 dir)
     {
         dir = default;
-        Flush();
-        if (_world == null || !(maxDistance > 0f)) return false;
+        if (!(maxDistance > 0f)) return false;
         float length = direction.Length();
         if (length < 1e-12f || !float.IsFinite(length)) return false;
         dir = direction / length;
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool RayFilterPre(IDynamicTreeProxy proxy)
-        => proxy is ColliderShape s && s.Body != null && (_queryTriggers || !s.IsTrigger) && InMask(_queryMask, s.Collider);
+        => proxy is ColliderShape s && s.Body != null && (_queryTriggers || !s.IsTrigger) && CollisionLayers.InMask(_queryMask, s.Collider);
 
     // A ray starting inside a shape reports it with no normal; like a player expects, it passes through.
     private static bool RayFilterPost(DynamicTree.RayCastResult r) => r.Normal != JVector.Zero;
@@ -83,21 +83,15 @@ public sealed partial class PhysicsWorld
         return false; // keep looking
     }
 
-    /// <summary>
-    /// Every collider touching the sphere on a layer of <paramref name="layerMask"/> (a caller's own
-    /// collider included), in creation order. Fills <paramref name="results"/> and returns the count.
-    /// </summary>
-    public int OverlapSphere(Vector3 centre, float radius, List<ColliderBase> results, int layerMask = AllLayers, bool includeTriggers = true)
+    public int OverlapSphere(DynamicTree tree, Vector3 centre, float radius, List<ColliderBase> results, int layerMask, bool includeTriggers)
     {
-        results.Clear();
-        Flush();
-        if (_world == null || !(radius >= 0f)) return 0;
+        if (!(radius >= 0f)) return 0;
         radius = MathF.Max(radius, 1e-5f);
         var reach = new Vector3(radius);
         var box = new JBoundingBox(centre - reach, centre + reach);
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
-        _world.DynamicTree.Query(ref sink, in box);
+        tree.Query(ref sink, in box);
         var sphere = SupportPrimitives.CreateSphere(radius);
         JVector at = centre;
         var upright = JQuaternion.Identity;
@@ -105,7 +99,7 @@ public sealed partial class PhysicsWorld
         {
             if (proxy is not ColliderShape s || s.Body == null) continue;
             if (!includeTriggers && s.IsTrigger) continue;
-            if (!InMask(layerMask, s.Collider)) continue;
+            if (!CollisionLayers.InMask(layerMask, s.Collider)) continue;
             ref var d = ref s.Body.J.Data;
             if (NarrowPhase.Overlap(in sphere, in s, in upright, in d.Orientation, in at, in d.Position))
                 results.Add(s.Collider);
@@ -113,13 +107,5 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;
-    }
-
-    /// <summary>Every collider touching the sphere, in a new list.</summary>
-    public List<ColliderBase> OverlapSphere(Vector3 centre, float radius, int layerMask = AllLayers, bool includeTriggers = true)
-    {
-        var list = new List<ColliderBase>();
-        OverlapSphere(centre, radius, list, layerMask, includeTriggers);
-        return list;
     }
 }
