@@ -37,7 +37,7 @@ public sealed class MissionAI : BehaviourComponent
 
     private void LateWallCount()
     {
-        bridgeCount = FindAll<IBridgeDropZone>().Count;
+        bridgeCount = FindAll<Tasks.BridgeAI>().Count;
         Runtime.Log?.Info("StartBridgeCountL" + bridgeCount);
     }
 
