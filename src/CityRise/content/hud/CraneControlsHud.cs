@@ -24,6 +24,17 @@ public static class CraneControlsHud
         "<b>Q / E</b>, right drag  look around",
     };
 
+    public static readonly string[] TruckLines =
+    {
+        "<b>W / S</b>  drive,  <b>A / D</b>  steer",
+        "   to the yellow stand; then the crane:",
+        "<b>A / D</b>  turn,  <b>W / S</b>  trolley out / in",
+        "<b>T / G</b>  hook up / down",
+        "<b>H</b>  HOOK: confirm the load",
+        "<b>B</b>  DROP over the blue zone",
+        "<b>Q / E</b>, right drag  look around",
+    };
+
     public static readonly string[] InertiaCraneLines =
     {
         "<b>A / D</b>  swing (it keeps turning!)",
