@@ -11,7 +11,7 @@ namespace CityRise.Content.Levels;
 /// the big bridge's sections into place over the gorge.
 /// Vehicles: 0 crane with inertia, 1 the player on foot. Parts: 0 to 8 the targets (0 to 5 up at
 /// the start), 9 the range fence, 10 the range scoreboard.
-/// Loads, load arrows, drop zones and drop arrows 0 to 4: the bridge sections.
+/// Loads, load arrows, drop zones and drop arrows 0 to 2: the bridge sections (<see cref="Level09Crane"/>).
 /// </summary>
 public static class Level09RangeBridge
 {
@@ -56,15 +56,7 @@ public static class Level09RangeBridge
             CityKit.Hill(gorge, "Rock Wall East", new Vector3(42, -2, -210 + i * 60), 14, 18, CityKit.Rock);
         }
         for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), new Vector3(-18 + i * 12, 4, 0), new Vector3(3, 8, 8), CityKit.Concrete);
-        rec.Vehicle(0, CityKit.Group(root, "Inertia Crane", new Vector3(82, 0, 14), -90));
-
-        var yard = CityKit.Group(root, "Bridge Yard", new Vector3(70, 0, -20));
-        CityKit.Ground(yard, "Yard Gravel", new Vector3(0, 0.02f, 0), new Vector2(24, 30), CityKit.Gravel);
-        var zones = CityKit.Group(gorge, "Bridge Drop Zones", new Vector3(0, 8.05f, 0));
-        LevelLoads.Add(ctx, yard, zones,
-            new[] { new Vector3(-6, 0, -10), new Vector3(6, 0, -10), new Vector3(-6, 0, 2), new Vector3(6, 0, 2), new Vector3(0, 0, 12) },
-            new[] { new Vector3(-24, 0, 0), new Vector3(-12, 0, 0), new Vector3(0, 0, 0), new Vector3(12, 0, 0), new Vector3(24, 0, 0) },
-            new Vector3(11, 0.8f, 4), CityKit.Concrete, "Bridge Section");
+        Level09Crane.Build(ctx, gorge);
 
         ctx.Camera("Level Camera", new Vector3(10, 6, 22), new Vector3(0, 2, -20));
         return rec.Build();

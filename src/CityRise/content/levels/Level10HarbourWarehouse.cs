@@ -56,7 +56,8 @@ public static class Level10HarbourWarehouse
             loads[n] = new Vector3(-15 + (n % 6) * 6, 0, (n / 6) * 5);
             zones[n] = new Vector3(-10 + (n % 4) * 6.5f, 0, -5 + (n / 4) * 5.5f);
         }
-        LevelLoads.Add(ctx, quay, yard, loads, zones, new Vector3(3, 2, 3), CityKit.Wood, "Cargo Crate");
+        var crate = new Vector3(3, 2, 3);
+        Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, CityKit.Wood, "Cargo Crate"), yard, crate);
         for (int i = 0; i < 6; i++) CityKit.Container(root, "Container", new Vector3(50 + (i % 3) * 13, (i / 3) * 2.6f, -24), i + 2, true);
 
         ctx.Camera("Level Camera", new Vector3(20, 16, 60), new Vector3(0, 0, -10));

@@ -68,7 +68,7 @@ public static class TowerCraneModel
 
         var hook = Node(hookParent, name + " Hook", p.HookPosition.Position);
         p.Hook = hook;
-        Look(hook, "crane hook block", HookBlock);
+        Look(hook, "crane hook block", HookBlockParts);
         hook.Add<RigidBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         Volume(hook, CatchCentre, CatchSize);
         p.Catch = hook.Add<AttachOnCollision_QR2>();
@@ -161,7 +161,8 @@ public static class TowerCraneModel
         yield return Wheel(new Vector3(0.22f, -0.2f, 0), 0.22f, 0.12f, Steel, 8);
     }
 
-    private static IEnumerable<MeshPart> HookBlock()
+    /// <summary>The hook block with its sheaves and the hook, shared by every crane.</summary>
+    public static IEnumerable<MeshPart> HookBlockParts()
     {
         yield return Wheel(new Vector3(-0.22f, 0.15f, 0), 0.22f, 0.14f, Steel, 8);
         yield return Wheel(new Vector3(0.22f, 0.15f, 0), 0.22f, 0.14f, Steel, 8);
