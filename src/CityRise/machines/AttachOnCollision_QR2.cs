@@ -3,7 +3,6 @@ using CityRise.Flow;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
 using CityRise.Platform.Timing;
-using CityRise.Platform.Tweens;
 
 namespace CityRise.Machines;
 
@@ -46,7 +45,7 @@ public sealed class AttachOnCollision_QR2 : BehaviourComponent
         var load = other.Owner;
         if (load.Tag != LoadTag || Picked) return;
         PickObject = load;
-        FlashAttachButton();
+        CraneSound.FlashButton(GM.AttachBtn, GM.AttachFilledImage, ButtonSeconds);
         Runtime.Log?.Info("Col Name" + load.Name);
         Picked = true;
         load.SetParent(Owner);
@@ -125,16 +124,6 @@ public sealed class AttachOnCollision_QR2 : BehaviourComponent
     }
 
     private SwitchVehicle Record => sv ??= FindOne<SwitchVehicle>()!;
-
-    private void FlashAttachButton()
-    {
-        var button = GM.AttachBtn;
-        var fill = GM.AttachFilledImage;
-        button.SetActive(true);
-        Runtime.Tweens.CancelAll(fill);
-        fill.FillAmount = 0;
-        fill.FillTo(1f, ButtonSeconds).OnComplete(() => button.SetActive(false));
-    }
 
     private void RemoveBody(SceneObject load)
     {

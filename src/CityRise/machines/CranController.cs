@@ -42,18 +42,10 @@ public sealed class CranController : BehaviourComponent
 
     protected override void OnCreated()
     {
-        srcRope = CraneSound.Create(this, clipRope);
-        srcCrane = CraneSound.Create(this, clipCrane);
-        srcTrolly = CraneSound.Create(this, clipTrolly);
+        (srcRope, srcCrane, srcTrolly) = CraneSound.CreateAll(this, clipRope, clipCrane, clipTrolly);
     }
 
-    protected override void OnDestroyed()
-    {
-        srcRope?.Dispose();
-        srcCrane?.Dispose();
-        srcTrolly?.Dispose();
-        srcRope = srcCrane = srcTrolly = null;
-    }
+    protected override void OnDestroyed() => CraneSound.DisposeAll(ref srcRope, ref srcCrane, ref srcTrolly);
 
     public void bodyright() => StateRotatPart = 1;
     public void bodyleft() => StateRotatPart = -1;

@@ -37,18 +37,10 @@ public sealed class CraneControl_QR2 : BehaviourComponent
 
     protected override void OnCreated()
     {
-        srcRope = CraneSound.Create(this, clipRope);
-        srcCrane = CraneSound.Create(this, clipCrane);
-        srcTrolly = CraneSound.Create(this, clipTrolly);
+        (srcRope, srcCrane, srcTrolly) = CraneSound.CreateAll(this, clipRope, clipCrane, clipTrolly);
     }
 
-    protected override void OnDestroyed()
-    {
-        srcRope?.Dispose();
-        srcCrane?.Dispose();
-        srcTrolly?.Dispose();
-        srcRope = srcCrane = srcTrolly = null;
-    }
+    protected override void OnDestroyed() => CraneSound.DisposeAll(ref srcRope, ref srcCrane, ref srcTrolly);
 
     protected override void OnFrame()
     {

@@ -33,19 +33,11 @@ public sealed class MobileCran : BehaviourComponent
 
     protected override void OnCreated()
     {
-        srcRope = CraneSound.Create(this, clipRope);
-        srcCrane = CraneSound.Create(this, clipCrane);
-        srcTrolly = CraneSound.Create(this, clipTrolly);
+        (srcRope, srcCrane, srcTrolly) = CraneSound.CreateAll(this, clipRope, clipCrane, clipTrolly);
         if (rope != null && position != null) rope.Position = position.Position;
     }
 
-    protected override void OnDestroyed()
-    {
-        srcRope?.Dispose();
-        srcCrane?.Dispose();
-        srcTrolly?.Dispose();
-        srcRope = srcCrane = srcTrolly = null;
-    }
+    protected override void OnDestroyed() => CraneSound.DisposeAll(ref srcRope, ref srcCrane, ref srcTrolly);
 
     protected override void OnPhysicsStep()
     {

@@ -103,7 +103,7 @@ public sealed partial class BridgeAI : BehaviourComponent
         GM.hangedBridge = Owner;
         Runtime.Log?.Info("Enter ");
         placingBody = body;
-        FlashDropButton();
+        CraneSound.FlashButton(GM.DropBtn, GM.DropFilledImage, ButtonSeconds);
         go = true;
         btnDrop();
     }
@@ -225,16 +225,6 @@ public sealed partial class BridgeAI : BehaviourComponent
     }
 
     // ---------- helpers ----------
-
-    private void FlashDropButton()
-    {
-        var button = GM.DropBtn;
-        var fill = GM.DropFilledImage;
-        button.SetActive(true);
-        Runtime.Tweens.CancelAll(fill);
-        fill.FillAmount = 0;
-        fill.FillTo(1f, ButtonSeconds).OnComplete(() => button.SetActive(false));
-    }
 
     /// <summary>Off the hook (or any parent), keeping its world pose; it stays in its level.</summary>
     private void Detach(SceneObject obj) => obj.SetParent(Owner.Root);

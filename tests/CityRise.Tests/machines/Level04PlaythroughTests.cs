@@ -8,23 +8,6 @@ namespace CityRise.Tests.Machines;
 /// <summary>Level 4 won with the player's controls only: the drive axis, then the crane's axes and buttons.</summary>
 public class Level04PlaythroughTests
 {
-    internal static void SetSection(GamePlayHarness h, TowerCraneBot bot, int n)
-    {
-        var rec = h.Levels.Record;
-        var load = rec.placingWalls[n];
-        var zone = rec.picks[n];
-        bot.HookUp(() => bot.HookHeight > zone.Position.Y + 5, "hook up");
-        bot.SlewTo(load.Position, "slew to section " + n);
-        bot.TrolleyTo(load.Position, "trolley to section " + n);
-        bot.HookDown(() => AttachOnCollision_QR2.Picked, "lower onto section " + n);
-        bot.ConfirmHook();
-        bot.HookUp(() => load.Position.Y > zone.Position.Y + 2, "lift section " + n);
-        var aim = zone.Position - (load.Position - bot.HookPosition);
-        bot.SlewTo(aim, "slew to span " + n);
-        bot.TrolleyTo(aim, "trolley to span " + n);
-        bot.HookDown(() => load.Tag == BridgeAI.UsedTag, "set section " + n + " down");
-    }
-
     [Theory]
     [InlineData(60)]
     [InlineData(15)]
@@ -42,9 +25,9 @@ public class Level04PlaythroughTests
         Assert.True(h.Gm.towerbtns[0].ActiveSelf);
 
         var bot = new TowerCraneBot(h.Host, h.Runtime.FindOne<CranController>());
-        SetSection(h, bot, 0);
-        Assert.False(h.Levels.Record.VehiclesParts[5].ActiveSelf == false, "the straps stay until wall 2 is hooked");
-        SetSection(h, bot, 1);
+        bot.Carry(h.Levels.Record.placingWalls[0], h.Levels.Record.picks[0], 2, "section 0");
+        Assert.True(h.Levels.Record.VehiclesParts[5].ActiveSelf, "the straps stay until wall 2 is hooked");
+        bot.Carry(h.Levels.Record.placingWalls[1], h.Levels.Record.picks[1], 2, "section 1");
         Assert.False(h.Levels.Record.VehiclesParts[5].ActiveSelf);
         double last = h.GameTime - 2.0 / fps;
         h.Host.RunUntil(() => GameManager.non_reapeatLC, 20);
