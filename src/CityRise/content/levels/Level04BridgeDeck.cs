@@ -82,6 +82,7 @@ public static class Level04BridgeDeck
         LevelLoads.DropZones(loads, places, P.Drops, crane.Catch, DeckSize, placing, picks, new[] { P.FirstChainLimit, P.SecondChainLimit });
 
         CraneControlsHud.Build(root, "CRANE TRUCK", CraneControlsHud.TruckLines);
+        root.Add<OrbitFraming>(f => f.distance = 34);
         ctx.Camera("Level Camera", new Vector3(-60, 18, 50), new Vector3(-10, 0, 0));
         return rec.Build();
     }

@@ -81,6 +81,7 @@ public static class Level05Tower
         LevelLoads.DropZones(loads, places, P.Drops, tc.Catch, PanelSize, placing, picks, new[] { P.FirstChainLimit, P.SecondChainLimit });
 
         CraneControlsHud.Build(root, "TOWER CRANE", CraneControlsHud.TowerCraneLines);
+        root.Add<OrbitFraming>(f => f.distance = 55);
         ctx.Camera("Level Camera", new Vector3(-30, 30, -26), new Vector3(10, 14, 10));
         return rec.Build();
     }

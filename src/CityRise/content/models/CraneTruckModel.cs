@@ -10,7 +10,7 @@ namespace CityRise.Content.Models;
 
 /// <summary>
 /// A four-axle crane truck: cab at the front (local -Z), a flat bed with four outriggers, and a
-/// short tower crane on the bed, a child of the truck, whose jib folds nothing and slews over the
+/// short tower crane on the bed, a child of the truck, whose jib slews over the
 /// cab. It drives on ray-cast wheels until it is parked at its stand; then the crane works.
 /// </summary>
 public static class CraneTruckModel
@@ -59,7 +59,8 @@ public static class CraneTruckModel
                 outriggers[k++] = leg;
             }
 
-        var crane = TowerCraneModel.Build(rt, truck, hookParent, "Truck Crane", CraneAt, CraneSections, -90, RopeUnit, foot: false);
+        var crane = TowerCraneModel.Build(rt, truck, hookParent, "Truck Crane", CraneAt, CraneSections, -90, RopeUnit, foot: false,
+            trolleyAt: CranController.TrolleyIn - 1);
         crane.Controls.Enabled = false;
         var control = truck.Add<CraneTruck>(t =>
         {

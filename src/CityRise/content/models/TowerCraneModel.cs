@@ -35,7 +35,7 @@ public static class TowerCraneModel
     /// scale 1; the rope spans 0.08 to 1.95 of it.
     /// </summary>
     public static TowerCraneParts Build(GameRuntime rt, SceneObject parent, SceneObject hookParent, string name, Vector3 position,
-        int sections, float yaw, float ropeUnit, bool foot = true)
+        int sections, float yaw, float ropeUnit, bool foot = true, float trolleyAt = TrolleyStart)
     {
         var p = new TowerCraneParts();
         // The jib starts straight along the crane's -X, half-way between its slewing limits.
@@ -52,7 +52,7 @@ public static class TowerCraneModel
         p.Jib = jib;
         Look(jib, "tower jib", Top);
 
-        var trolley = Node(jib, "Trolley", new Vector3(TrolleyStart, -0.2f, 0));
+        var trolley = Node(jib, "Trolley", new Vector3(trolleyAt, -0.2f, 0));
         p.Trolley = trolley;
         Look(trolley, "tower trolley", Trolley);
 
@@ -172,5 +172,8 @@ public static class TowerCraneModel
         // The hook itself: shank, belly and point.
         yield return Box(new Vector3(0, -0.9f, 0), new Vector3(0.5f, 0.12f, 0.12f), Steel);
         yield return Box(new Vector3(0.22f, -0.78f, 0), new Vector3(0.1f, 0.3f, 0.12f), Steel);
+        // Four sling chains from the hook down to where a caught load's top comes.
+        foreach (var (x, z) in new[] { (-0.55f, -0.45f), (0.55f, -0.45f), (-0.55f, 0.45f), (0.55f, 0.45f) })
+            yield return Rod(new Vector3(0, -0.95f, 0), new Vector3(x, -1.6f, z), 0.03f, Black, 4);
     }
 }
