@@ -88,7 +88,7 @@ internal sealed class TowerCraneBot
         var aim = zone.Position - (load.Position - HookPosition);
         SlewTo(aim, "slew " + name + " to its zone");
         TrolleyTo(aim, "trolley " + name + " to its zone");
-        HookDown(() => load.Tag == Tasks.BridgeAI.UsedTag, "set " + name + " down");
+        HookDown(() => load.Tag == global::CityRise.Tasks.BridgeAI.UsedTag, "set " + name + " down");
     }
 
     public Vector3 HookPosition => _crane.hook.Position;
