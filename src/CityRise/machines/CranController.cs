@@ -57,7 +57,7 @@ public sealed class CranController : BehaviourComponent
 
     protected override void OnPhysicsStep()
     {
-        hook.Position = hookPosition.Position;
+        KeepHookAtRopeEnd(hook, hookPosition);
         Slew();
         // A trolley held against its end stop holds the whole step: the rope waits too.
         if (!RunTrolley(GameClock.PhysicsStep)) return;
@@ -100,6 +100,13 @@ public sealed class CranController : BehaviourComponent
         }
         CraneSound.Start(srcTrolly, Owner);
         return true;
+    }
+
+    /// <summary>Puts the hook at the rope's end; a hook already there is left alone, so a still crane casts no fresh shadow.</summary>
+    public static void KeepHookAtRopeEnd(SceneObject hook, SceneObject end)
+    {
+        var at = end.Position;
+        if (hook.Position != at) hook.Position = at;
     }
 
     // The rope's length follows yAxis, not whatever scale it was authored with.

@@ -52,7 +52,7 @@ public sealed class CraneControl_QR2 : BehaviourComponent
         else if (slew == -1f) { rotationVelocity += rotationAccel * dt; CraneSound.Start(srcCrane, Owner); }
         else rotationVelocity *= rotationDampening;
         rotationVelocity = Math.Clamp(rotationVelocity, -maxRotationVelocity, maxRotationVelocity);
-        craneRotationObject.Turn(new Vector3(0, rotationVelocity * dt, 0));
+        if (rotationVelocity != 0) craneRotationObject.Turn(new Vector3(0, rotationVelocity * dt, 0));
 
         float run = controls.Axis(TrolleyAxis);
         if (run == -1f) { trollyVelocity += trollyAccel * 0.1f * dt; CraneSound.Start(srcTrolly, Owner); }
@@ -62,7 +62,8 @@ public sealed class CraneControl_QR2 : BehaviourComponent
         trollyVelocity = Math.Clamp(trollyVelocity, -limit, limit);
         trollyPosition = Math.Clamp(trollyPosition + trollyVelocity * dt, 0f, 1f);
         if (trollyPosition == 0f || trollyPosition == 1f) trollyVelocity = 0f;
-        trollyObject.Position = trollyInStop.Position + (trollyOutStop.Position - trollyInStop.Position) * trollyPosition;
+        var at = trollyInStop.Position + (trollyOutStop.Position - trollyInStop.Position) * trollyPosition;
+        if (trollyObject.Position != at) trollyObject.Position = at;
 
         float rope = controls.Axis(RopeAxis);
         if (rope == 1f || rope == -1f) CraneSound.Start(srcRope, Owner);

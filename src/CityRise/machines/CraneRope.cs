@@ -27,6 +27,6 @@ public sealed class CraneRope : BehaviourComponent
             var s = rope.LocalScale;
             rope.LocalScale = s with { Y = Math.Clamp(s.Y + wind * Speed * GameClock.PhysicsStep, Shortest, Longest) };
         }
-        hook.Position = hookPosition.Position;
+        CranController.KeepHookAtRopeEnd(hook, hookPosition);
     }
 }

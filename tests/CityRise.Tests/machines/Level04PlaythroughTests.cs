@@ -27,11 +27,14 @@ public class Level04PlaythroughTests
         var bot = new TowerCraneBot(h.Host, h.Runtime.FindOne<CranController>());
         bot.Carry(h.Levels.Record.placingWalls[0], h.Levels.Record.picks[0], 2, "section 0");
         Assert.True(h.Levels.Record.VehiclesParts[5].ActiveSelf, "the straps stay until wall 2 is hooked");
+        Assert.False(h.Levels.Record.PickAnimation[0].ActiveSelf, "the first span's arrow goes once its section is down");
+        Assert.Equal(2, h.Mission.ShownPage);
         bot.Carry(h.Levels.Record.placingWalls[1], h.Levels.Record.picks[1], 2, "section 1");
         Assert.False(h.Levels.Record.VehiclesParts[5].ActiveSelf);
         double last = h.GameTime - 2.0 / fps;
         h.Host.RunUntil(() => GameManager.non_reapeatLC, 20);
         Assert.InRange(h.GameTime - last, 8.0 - 1.01 / fps, 8.0 + 1.01 / fps);
+        Assert.Equal(3, h.Mission.ShownPage);
         Assert.Equal(5, Preferences.Instance.LevelUnlock);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }

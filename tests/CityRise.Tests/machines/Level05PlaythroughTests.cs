@@ -20,12 +20,14 @@ public class Level05PlaythroughTests
         var bot = new TowerCraneBot(h.Host, h.Runtime.FindOne<CranController>());
         bot.Carry(h.Levels.Record.placingWalls[0], h.Levels.Record.picks[0], 4, "panel 0");
         Assert.True(h.Logged("MissionDone"));
+        Assert.Equal(2, h.Mission.ShownPage);
         Assert.False(GameManager.non_reapeatLC);
         bot.Carry(h.Levels.Record.placingWalls[1], h.Levels.Record.picks[1], 4, "panel 1");
         // The last panel went down in the frame before the bot's two frames of letting go.
         double last = h.GameTime - 2.0 / fps;
         h.Host.RunUntil(() => GameManager.non_reapeatLC, 20);
         Assert.InRange(h.GameTime - last, 8.0 - 1.01 / fps, 8.0 + 1.01 / fps);
+        Assert.Equal(3, h.Mission.ShownPage);
         Assert.Equal(6, Preferences.Instance.LevelUnlock);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }

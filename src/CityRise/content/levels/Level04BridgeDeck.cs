@@ -4,6 +4,7 @@ using CityRise.Content.Models;
 using CityRise.Flow;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
+using CityRise.Tasks;
 using static CityRise.Content.Levels.LevelContext;
 using P = CityRise.Content.Levels.Level04Parts;
 
@@ -81,6 +82,14 @@ public static class Level04BridgeDeck
         var (placing, picks) = LevelLoads.Structure(CityKit.Group(root, "Deck Fittings"), root, new Vector3(-26, 0, -24), Fittings());
         LevelLoads.DropZones(loads, places, P.Drops, crane.Catch, DeckSize, placing, picks, new[] { P.FirstChainLimit, P.SecondChainLimit });
 
+        // Page 1 comes when the truck parks; pages 2 and 3 after the drops.
+        CityKit.Group(root, "Crane Guide").Add<CraneSiteGuide>(g =>
+        {
+            g.hook = crane.Hook;
+            g.loads = loads;
+            g.dropArrows = new[] { zones.FindChild("Drop Arrow 1")!, zones.FindChild("Drop Arrow 2")! };
+            g.pagesAfterDrops = new[] { 2, 3 };
+        });
         CraneControlsHud.Build(root, "CRANE TRUCK", CraneControlsHud.TruckLines);
         root.Add<OrbitFraming>(f => f.distance = 34);
         ctx.Camera("Level Camera", new Vector3(-60, 18, 50), new Vector3(-10, 0, 0));

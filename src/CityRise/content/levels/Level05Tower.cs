@@ -3,6 +3,7 @@ using CityRise.Content.Hud;
 using CityRise.Content.Models;
 using CityRise.Flow;
 using CityRise.Platform.Mathematics;
+using CityRise.Tasks;
 using static CityRise.Content.Levels.LevelContext;
 using P = CityRise.Content.Levels.Level05Parts;
 
@@ -80,6 +81,14 @@ public static class Level05Tower
         var (placing, picks) = LevelLoads.Structure(CityKit.Group(root, "Storey Parts"), top, new Vector3(10, 0.03f, 18), storey);
         LevelLoads.DropZones(loads, places, P.Drops, tc.Catch, PanelSize, placing, picks, new[] { P.FirstChainLimit, P.SecondChainLimit });
 
+        CityKit.Group(root, "Crane Guide").Add<CraneSiteGuide>(g =>
+        {
+            g.hook = tc.Hook;
+            g.loads = loads;
+            g.dropArrows = new[] { zones.FindChild("Drop Arrow 1")!, zones.FindChild("Drop Arrow 2")! };
+            g.pageOnFirstHook = 1;
+            g.pagesAfterDrops = new[] { 2, 3 };
+        });
         CraneControlsHud.Build(root, "TOWER CRANE", CraneControlsHud.TowerCraneLines);
         root.Add<OrbitFraming>(f => f.distance = 55);
         ctx.Camera("Level Camera", new Vector3(-30, 30, -26), new Vector3(10, 14, 10));
