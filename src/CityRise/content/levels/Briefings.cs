@@ -11,7 +11,7 @@ public static class Briefings
     private const string Look = "Hold the right mouse button and drag to look around; the wheel zooms.";
     private const string Drive = "Drive with W/S (or the on-screen pedals) and steer with A/D.";
     private const string Digger = "A/D swing the excavator, W/S raise and lower the boom, I/K move the arm, J/L curl the bucket.";
-    private const string Crane = "A/D turn the crane, W/S move the hook. Press HOOK when a load is under the hook, and DROP over the blue zone.";
+    private const string Crane = "A/D turn the crane, W/S run the trolley out and in, G lowers the hook and T lifts it. Press HOOK (or H) while it flashes over a caught load, and lower the load onto the blue zone.";
 
     public static GameManager.Dialogs[] All() => new[]
     {
