@@ -38,4 +38,17 @@ public class Level04PlaythroughTests
         Assert.Equal(5, Preferences.Instance.LevelUnlock);
         foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
     }
+
+    [Fact]
+    public void Steering_the_truck_at_the_river_stops_it_on_the_bank()
+    {
+        var h = GamePlayHarness.Open(4, 4);
+        h.RunGame(2.2);
+        var truck = h.Levels.Record.vehicles[0];
+        float riverEdge = h.Levels.Levels[3].TransformPoint(new System.Numerics.Vector3(-12, 0, 0)).X;
+        h.Host.HoldAxis("Vertical", 1).HoldAxis("Horizontal", 1);
+        h.RunGame(12);
+        Assert.True(truck.Position.X < riverEdge, "the truck stayed on the bank");
+        Assert.True(truck.Position.Y > 0, "the truck is on the ground");
+    }
 }

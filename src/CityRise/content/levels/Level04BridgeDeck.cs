@@ -43,9 +43,16 @@ public static class Level04BridgeDeck
         // The west bank carries the truck; the river side stays open.
         var land = CityKit.Group(root, "Bank Ground");
         land.Add<BoxCollider>(c => { c.Size = new Vector3(120, 1, 400); c.Centre = new Vector3(-72, -0.5f, 0); });
+        // Unseen kerbs round it keep the truck out of the river and on the ground.
+        foreach (var (at, size) in new[]
+        {
+            (new Vector3(-12.5f, 1, 0), new Vector3(1, 2, 400)), (new Vector3(-131.5f, 1, 0), new Vector3(1, 2, 400)),
+            (new Vector3(-72, 1, 199.5f), new Vector3(120, 2, 1)), (new Vector3(-72, 1, -199.5f), new Vector3(120, 2, 1)),
+        })
+            CityKit.Group(land, "Bank Kerb", at).Add<BoxCollider>(c => c.Size = size);
 
         var stand = CityKit.Pad(root, "Crane Stand", StandAt, 7, CityKit.PaintYellow);
-        stand.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(6, 3, 3); c.Centre = new Vector3(0, 1.5f, 0); });
+        stand.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(8, 3, 3); c.Centre = new Vector3(0, 1.5f, 0); });
         var (truck, crane, _) = CraneTruckModel.Build(ctx.Runtime, root, root, "Crane Truck", TruckStart, 0, stand);
         rec.Vehicle(P.CraneTruck, truck);
         rec.Vehicle(P.TruckCrane, crane.Root);
