@@ -35,6 +35,25 @@ public class CraneEdgeCaseTests
     }
 
     [Theory]
+    [InlineData("TowerRight", "jib")]
+    [InlineData("TrolleyOut", "trolley")]
+    [InlineData("HookDown", "rope")]
+    public void The_on_screen_tower_crane_buttons_move_the_crane(string button, string part)
+    {
+        var (h, crane) = Level5();
+        float Read() => part switch
+        {
+            "jib" => crane.rotatPart.LocalEulerAngles.Y,
+            "trolley" => crane.scrollPart.LocalPosition.X,
+            _ => crane.rope.LocalScale.Y,
+        };
+        float before = Read();
+        Assert.True(h.Gm.towerbtns.All(b => b.ActiveInHierarchy), "the set-up shows the tower-crane buttons");
+        h.Host.PressAndHold(button, 0.5);
+        Assert.NotEqual(before, Read());
+    }
+
+    [Theory]
     [InlineData(CranController.TrolleyOut, 1)]
     [InlineData(CranController.TrolleyIn, -1)]
     public void A_trolley_held_against_its_stop_holds_the_rope_still(float stop, int command)

@@ -9,9 +9,10 @@ namespace CityRise.Tests.Machines;
 public class Level04PlaythroughTests
 {
     [Theory]
-    [InlineData(60)]
-    [InlineData(15)]
-    public void Drive_to_the_stand_then_two_deck_sections_complete_the_level(int fps)
+    [InlineData(60, true)]
+    [InlineData(15, true)]
+    [InlineData(15, false)]
+    public void Drive_to_the_stand_then_two_deck_sections_complete_the_level(int fps, bool confirm)
     {
         var h = GamePlayHarness.Open(4, 4);
         h.Host.FrameSeconds = 1f / fps;
@@ -25,12 +26,13 @@ public class Level04PlaythroughTests
         Assert.True(h.Gm.towerbtns[0].ActiveSelf);
 
         var bot = new TowerCraneBot(h.Host, h.Runtime.FindOne<CranController>());
-        bot.Carry(h.Levels.Record.placingWalls[0], h.Levels.Record.picks[0], 2, "section 0");
+        bot.Carry(h.Levels.Record.placingWalls[0], h.Levels.Record.picks[0], 2, "section 0", confirm);
         Assert.True(h.Levels.Record.VehiclesParts[5].ActiveSelf, "the straps stay until wall 2 is hooked");
         Assert.False(h.Levels.Record.PickAnimation[0].ActiveSelf, "the first span's arrow goes once its section is down");
         Assert.Equal(2, h.Mission.ShownPage);
-        bot.Carry(h.Levels.Record.placingWalls[1], h.Levels.Record.picks[1], 2, "section 1");
-        Assert.False(h.Levels.Record.VehiclesParts[5].ActiveSelf);
+        bot.Carry(h.Levels.Record.placingWalls[1], h.Levels.Record.picks[1], 2, "section 1", confirm);
+        // Only a confirmed "wall 2" takes its straps off; an unconfirmed one still hangs and is set.
+        Assert.Equal(!confirm, h.Levels.Record.VehiclesParts[5].ActiveSelf);
         double last = h.GameTime - 2.0 / fps;
         h.Host.RunUntil(() => GameManager.non_reapeatLC, 20);
         Assert.InRange(h.GameTime - last, 8.0 - 1.01 / fps, 8.0 + 1.01 / fps);

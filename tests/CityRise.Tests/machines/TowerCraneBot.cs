@@ -72,17 +72,17 @@ internal sealed class TowerCraneBot
 
     /// <summary>
     /// One load from where it waits into its drop zone: hook up, over the load, down until it is
-    /// caught, HOOK, lift <paramref name="clearance"/> above the zone, over the zone (the load, not
+    /// caught, HOOK (optional: a caught load hangs on without it), lift <paramref name="clearance"/> above the zone, over the zone (the load, not
     /// the hook), down until the zone takes it.
     /// </summary>
-    public void Carry(SceneObject load, SceneObject zone, float clearance, string name)
+    public void Carry(SceneObject load, SceneObject zone, float clearance, string name, bool confirm = true)
     {
         HookUp(() => HookHeight > zone.Position.Y + clearance + 3 || _crane.rope.LocalScale.Y <= CranController.RopeShortest, "hook up");
         SlewTo(load.Position, "slew to " + name);
         TrolleyTo(load.Position, "trolley to " + name);
         HookDown(() => AttachOnCollision_QR2.Picked, "lower onto " + name);
         Assert.Same(_crane.hook, load.Parent);
-        ConfirmHook();
+        if (confirm) ConfirmHook();
         HookUp(() => load.Position.Y > zone.Position.Y + clearance, "lift " + name);
         // The load hangs where the hook caught it: bring the load, not the hook, over the zone.
         var aim = zone.Position - (load.Position - HookPosition);

@@ -38,7 +38,8 @@ public static class CraneControlsHud
     public static readonly string[] InertiaCraneLines =
     {
         "<b>A / D</b>  swing (it keeps turning!)",
-        "<b>W / S</b>  trolley out / in",
+        "<b>W / S</b>  trolley out / in (it coasts too)",
+        "<b>T / G</b>  hook up / down",
         "<b>H</b>  HOOK: confirm the load",
         "<b>B</b>  DROP over the blue zone",
         "<b>Q / E</b>, right drag  look around",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityRise.Content.Hud;
 using CityRise.Content.Models;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
@@ -48,6 +49,8 @@ public static class Level09Crane
         };
         var (placing, picks) = LevelLoads.Structure(CityKit.Group(yard, "Railings"), gorge, YardAt + new Vector3(0, 0, -12), parts);
         LevelLoads.DropZones(loads, places, Drops, crane.Catch, SectionSize, placing, picks, new[] { 2, 4, 5 });
+        // The crane's hints wait with its controls for the crane's turn.
+        LevelContext.Off(CraneControlsHud.Build(root, "BRIDGE CRANE", CraneControlsHud.InertiaCraneLines));
         return crane.Root;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Machines;
+using CityRise.Platform.Audio;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
@@ -48,6 +49,7 @@ public static class CraneTruckModel
                 mount.Add<CarWheel>(w => { w.Steers = z < 0; w.Driven = z > 0; w.HasHandbrake = z > 0; w.Radius = WheelRadius; w.Visual = visual; });
             }
 
+        truck.Add<MachineHum>(h => { h.clip = rt.Clips[ClipNames.Engine]; h.Volume = 0.16f; h.Pitch = 0.8f; });
         var outriggers = new SceneObject[4];
         int k = 0;
         foreach (float z in new[] { -1.0f, 3.9f })
