@@ -17,7 +17,7 @@ public static class Level09Crane
 {
     public const int Drops = 3;
     public static readonly Vector3 CraneAt = new(104, 0, 12);
-    public static readonly Vector3 YardAt = new(86, 0, 8);
+    public static readonly Vector3 YardAt = new(88, 0, 28);
     public static readonly Vector3 SectionSize = new(11, 0.8f, 4);
     public const float PierTop = 8.05f;
 
@@ -47,7 +47,7 @@ public static class Level09Crane
             ("Railing", rail, CityKit.Steel, new Vector3(0, deck + 0.45f, 1.9f), 0),
             ("Name Board", new Vector3(6, 1.6f, 0.3f), CityKit.SafetyYellow, new Vector3(12, deck + 3.2f, 0), 0),
         };
-        var (placing, picks) = LevelLoads.Structure(CityKit.Group(yard, "Railings"), gorge, YardAt + new Vector3(0, 0, -12), parts);
+        var (placing, picks) = LevelLoads.Structure(CityKit.Group(yard, "Railings"), gorge, new Vector3(0, 0, -8), parts);
         LevelLoads.DropZones(loads, places, Drops, crane.Catch, SectionSize, placing, picks, new[] { 2, 4, 5 });
         // The crane's hints wait with its controls for the crane's turn.
         LevelContext.Off(CraneControlsHud.Build(root, "BRIDGE CRANE", CraneControlsHud.InertiaCraneLines));
