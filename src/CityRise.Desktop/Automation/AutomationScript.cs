@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using CityRise.Platform.Storage;
 
 namespace CityRise.Desktop.Automation;
 
@@ -22,7 +23,16 @@ public sealed partial class AutomationScript
     public string Source { get; }
     public IReadOnlyList<AutomationCommand> Commands { get; }
 
-    public static AutomationScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>A script is a page of commands; anything larger is not one.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
+    /// <summary>Reads and parses a script file; an unreadable one (missing, special, over the cap) throws <see cref="IOException"/>.</summary>
+    public static AutomationScript Load(string path)
+    {
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Bytes == null) throw new IOException(read.Problem ?? "no such file");
+        return Parse(new UTF8Encoding(false).GetString(read.Bytes).TrimStart('\uFEFF'), path);
+    }
 
     /// <param name="isKnownKey">Checks <c>key</c> names; null accepts any.</param>
     public static AutomationScript Parse(string text, string source = "script", Func<string, bool>? isKnownKey = null)
