@@ -25,7 +25,7 @@ internal sealed class GameSession : IDisposable
         Game = launch.Game;
         Runtime = runtime;
         Log = log;
-        Host = new HeadlessHost(runtime);
+        Host = new HeadlessHost(runtime) { FrameLimit = launch.Window.Frames };
         _ready = new SceneReadyProbe(runtime, log);
     }
 
