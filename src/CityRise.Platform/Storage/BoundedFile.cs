@@ -22,7 +22,8 @@ public static class BoundedFile
     private const int EmptyPath = 0x1000; // AT_EMPTY_PATH
     private const uint TypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
     private const int ModeOffset = 28, SizeOffset = 40, StatxBytes = 256;
-    private const int TypeMask = 0xF000;
+    private const int TypeMask = 0xF000, RegularFile = 0x8000;
+    private const int CurrentDirectory = -100; // AT_FDCWD
 
     /// <summary>Reads <paramref name="path"/>: <see cref="BoundedRead.Missing"/> when there is nothing there.</summary>
     public static BoundedRead Read(string path, long maxBytes)
@@ -39,6 +40,21 @@ public static class BoundedFile
         }
     }
 
+    /// <summary>
+    /// What is at <paramref name="path"/> when it is something other than a regular file ("a
+    /// FIFO"), without opening it; null when it is a regular file or nothing is there. Writers use
+    /// it before an open that would wait for a reader.
+    /// </summary>
+    public static string? SpecialKind(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (!OperatingSystem.IsLinux()) return Directory.Exists(path) ? "a directory" : null;
+        var stat = new byte[StatxBytes];
+        if (statx(CurrentDirectory, path, 0, TypeAndSize, stat) != 0) return null;
+        int type = BitConverter.ToUInt16(stat, ModeOffset) & TypeMask;
+        return type == RegularFile ? null : Describe(type);
+    }
+
     private static BoundedRead ReadLinux(string path, long maxBytes)
     {
         int fd = open(path, ReadOnlyNonBlocking);
@@ -52,7 +68,7 @@ public static class BoundedFile
         if (statx(fd, "", EmptyPath, TypeAndSize, stat) != 0)
             return BoundedRead.Refused(Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
         int type = BitConverter.ToUInt16(stat, ModeOffset) & TypeMask;
-        if (type != 0x8000) return BoundedRead.Refused($"it is {Describe(type)}, not a regular file");
+        if (type != RegularFile) return BoundedRead.Refused($"it is {Describe(type)}, not a regular file");
         long size = (long)Math.Min(BitConverter.ToUInt64(stat, SizeOffset), long.MaxValue);
         if (size > maxBytes) return TooLarge(size, maxBytes);
         using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);

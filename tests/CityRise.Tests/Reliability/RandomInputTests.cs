@@ -28,7 +28,7 @@ public class RandomInputTests
         var random = new Random(seed * 100 + level);
         var watch = Stopwatch.StartNew();
         double played = 0;
-        int actions = 0, opened = 0, frames = 0;
+        int actions = 0, opened = 0, frames = 0, bodies = 0;
         // A random press may leave the level (home, next) or pause it: the run opens it again or
         // resumes, so the whole budget is spent playing.
         while (played < seconds)
@@ -47,6 +47,7 @@ public class RandomInputTests
                 h.Host.Frames(random.Next(1, 20));
                 if (rt.Clock.TimeScale == 0 && random.Next(4) > 0) TryClick(h, "btn_resume");
             }
+            bodies = rt.FindAll<CityRise.Platform.Physics.RigidBody>().Count;
             var errors = rt.Log.Since(0).Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
             Assert.True(errors.Count == 0, $"level {level}, seed {seed}: {string.Join(" | ", errors)}");
             played += rt.Clock.GameTime - start;
@@ -55,7 +56,7 @@ public class RandomInputTests
         }
 
         Assert.True(played >= seconds, $"level {level}: only {played:0} of {seconds} game seconds played");
-        Console.WriteLine($"level {level}: {actions} random actions, {played:0} game seconds, {frames} frames, opened {opened} times, in {watch.Elapsed.TotalSeconds:0.0} s");
+        Console.WriteLine($"level {level}: {actions} random actions, {played:0} game seconds, {frames} frames, {bodies} live bodies, opened {opened} times, in {watch.Elapsed.TotalSeconds:0.0} s");
     }
 
     private static void TryClick(GamePlayHarness h, string name)
