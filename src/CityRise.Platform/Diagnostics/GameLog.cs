@@ -89,7 +89,8 @@ public sealed class GameLog : IDisposable
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(full, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        var stream = CityRise.Platform.Storage.BoundedFile.OpenFifoForWriting(full)
+            ?? new FileStream(full, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         var writer = new StreamWriter(stream) { AutoFlush = true };
         lock (_sinkGate)
         {

@@ -18,12 +18,16 @@ namespace CityRise.Platform.Storage;
 public static class BoundedFile
 {
     private const int ReadOnlyNonBlocking = 0x800 | 0x100 | 0x80000; // O_RDONLY | O_NONBLOCK | O_NOCTTY | O_CLOEXEC
+    private const int WriteOnlyNonBlocking = 0x1 | 0x800 | 0x80000; // O_WRONLY | O_NONBLOCK | O_CLOEXEC
+    private const int NonBlocking = 0x800, GetFlags = 3, SetFlags = 4; // O_NONBLOCK, F_GETFL, F_SETFL
     private const int NoSuchFile = 2; // ENOENT
     private const int EmptyPath = 0x1000; // AT_EMPTY_PATH
     private const uint TypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
     private const int ModeOffset = 28, SizeOffset = 40, StatxBytes = 256;
     private const int TypeMask = 0xF000, RegularFile = 0x8000;
     private const int CurrentDirectory = -100; // AT_FDCWD
+
+    private static volatile bool s_noNativeCalls;
 
     /// <summary>Reads <paramref name="path"/>: <see cref="BoundedRead.Missing"/> when there is nothing there.</summary>
     public static BoundedRead Read(string path, long maxBytes)
@@ -32,7 +36,13 @@ public static class BoundedFile
         ArgumentOutOfRangeException.ThrowIfNegative(maxBytes);
         try
         {
-            return OperatingSystem.IsLinux() ? ReadLinux(path, maxBytes) : ReadPortable(path, maxBytes);
+            return OperatingSystem.IsLinux() && !s_noNativeCalls ? ReadLinux(path, maxBytes) : ReadPortable(path, maxBytes);
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // A C library without statx (older than glibc 2.28): the portable checks have to do.
+            s_noNativeCalls = true;
+            return Read(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,11 +58,36 @@ public static class BoundedFile
     public static string? SpecialKind(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        if (!OperatingSystem.IsLinux()) return Directory.Exists(path) ? "a directory" : null;
         var stat = new byte[StatxBytes];
-        if (statx(CurrentDirectory, path, 0, TypeAndSize, stat) != 0) return null;
+        try
+        {
+            if (!OperatingSystem.IsLinux() || s_noNativeCalls || statx(CurrentDirectory, path, 0, TypeAndSize, stat) != 0)
+                return Directory.Exists(path) ? "a directory" : null;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            s_noNativeCalls = true;
+            return Directory.Exists(path) ? "a directory" : null;
+        }
         int type = BitConverter.ToUInt16(stat, ModeOffset) & TypeMask;
         return type == RegularFile ? null : Describe(type);
+    }
+
+    /// <summary>
+    /// Opens a FIFO for writing without waiting: the stream when someone reads it, an
+    /// <see cref="IOException"/> when nobody does (a plain open would wait for a reader for ever),
+    /// null when <paramref name="path"/> is no FIFO and may be opened as usual.
+    /// </summary>
+    public static FileStream? OpenFifoForWriting(string path)
+    {
+        if (SpecialKind(path) != "a FIFO" || s_noNativeCalls) return null;
+        int fd = open(path, WriteOnlyNonBlocking);
+        if (fd < 0) throw new IOException("it is a FIFO that nobody reads");
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        // Blocking again from here, so a slow reader slows the writes instead of failing them.
+        int flags = fcntl(fd, GetFlags, 0);
+        if (flags >= 0) fcntl(fd, SetFlags, flags & ~NonBlocking);
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
     }
 
     private static BoundedRead ReadLinux(string path, long maxBytes)
@@ -116,6 +151,9 @@ public static class BoundedFile
 #pragma warning disable SYSLIB1054, CA2101 // plain C calls with an ASCII-safe path marshalled as UTF-8
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fcntl(int fd, int command, int argument);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);

@@ -67,6 +67,16 @@ public class HostileLaunchTests
         Assert.Single(r.Error.Split('\n'), l => l.Contains("/dev/full could not be written"));
     }
 
+    [Fact]
+    public void A_log_fifo_that_nobody_reads_is_refused_instead_of_waited_on()
+    {
+        var fifo = Path.Combine(_dir, "log.fifo");
+        SpecialFiles.Make(SpecialFiles.Fifo, fifo);
+        var r = Headless("--frames", "10", "--log", fifo);
+        Assert.Equal(AppCommandLine.UsageError, r.ExitCode);
+        Assert.Contains("FIFO that nobody reads", r.Error);
+    }
+
     [Theory]
     [InlineData("hold GalleryButton 600")]
     [InlineData("drag VolumeSlider TextPanel 600")]
