@@ -27,8 +27,8 @@ public abstract class PromoFeedPanel : BehaviourComponent
     private string? _feedInUse;
     // Restarts in a row because the chosen game was this one; a feed of nothing but this game stops here.
     private int _selfLinkRestarts;
-    // A fetch is waiting for the request budget; further fetches until then are dropped.
-    private bool _heldBack;
+    // Until then a fetch is waiting for the request budget and further fetches are dropped.
+    private double _heldBackUntil;
 
     public OpacityGroup Group => _group ??= Owner.Get<OpacityGroup>() ?? Owner.Add<OpacityGroup>();
 
@@ -87,15 +87,16 @@ public abstract class PromoFeedPanel : BehaviourComponent
             if (!Runtime.Ads.Settings.Enabled) yield break;
 
             // One fetch held back for the server's sake is enough: it reads the feed that is there then.
-            if (_heldBack) yield break;
+            // A time rather than a flag, so a held fetch whose object went away stops holding.
+            if (Runtime.Clock.RealTime < _heldBackUntil) yield break;
             double wait;
             while ((wait = PromoRequestBudget.Of(Runtime).TryTake(LogName, Runtime.Clock.RealTime)) > 0)
             {
-                if (!_heldBack) Runtime.Log.Warning($"{LogName}: feed requests held back (at most {PromoRequestBudget.FeedsPerMinute} a minute)");
-                _heldBack = true;
+                if (Runtime.Clock.RealTime >= _heldBackUntil) Runtime.Log.Warning($"{LogName}: feed requests held back (at most {PromoRequestBudget.FeedsPerMinute} a minute)");
+                _heldBackUntil = Runtime.Clock.RealTime + wait + 0.5;
                 yield return Wait.RealSeconds((float)wait);
             }
-            _heldBack = false;
+            _heldBackUntil = 0;
 
             string url = PromoFeed.ForPlatform(Runtime.App.Platform, crossPromoXMLUrlIOS!, crossPromoXMLUrlWeb!, crossPromoXMLUrlAndroid!); // set when created
             var feed = Runtime.Downloads.GetText(url);
