@@ -34,6 +34,8 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
     public SceneObject liftButtons = null!, armButton = null!;
     /// <summary>The crane drops' guide, switched off by the last drop; none where the level has no crane drops.</summary>
     public SceneObject? craneGuide;
+    /// <summary>The quay crane's controls, on only for the crane step.</summary>
+    public FreakManager? crane;
 
     public Step Current { get; private set; } = Step.Truck;
 
@@ -75,13 +77,21 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
                     var bag = rubbish[i];
                     bag.MoveTo(skip.Position + new Vector3(0, 0.6f + i * 0.2f, 0), 1f).SetDelay(0.6f);
                 }
-                if (craneGuide != null && craneGuide.ActiveSelf) Next(Step.Crane, craneGuide, CranePage);
+                if (crane != null && craneGuide != null && craneGuide.ActiveSelf) WorkCrane(true);
                 else HandOverJack();
                 break;
             case Step.Crane when craneGuide == null || !craneGuide.ActiveSelf:
+                WorkCrane(false);
                 HandOverJack();
                 break;
         }
+    }
+
+    private void WorkCrane(bool on)
+    {
+        crane!.Enabled = on;
+        _gm.towercraneOnOff(on);
+        if (on) Next(Step.Crane, crane.cranControlls.Owner, CranePage, 35f);
     }
 
     private void HandOverJack()
@@ -96,10 +106,10 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
         }, 0.5f, 1f, () => Page(JackPage));
     }
 
-    private void Next(Step step, SceneObject target, int page)
+    private void Next(Step step, SceneObject target, int page, float closest = 18f)
     {
         Current = step;
-        Aim(target, 18f);
+        Aim(target, closest);
         Page(page);
     }
 

@@ -27,8 +27,8 @@ public sealed class ParkingManager : BehaviourComponent, IRecordUser
     public SwitchVehicle sv = null!;
     public LevelManager lm = null!;
     public MissionUI MUI = null!;
-    /// <summary>The first bridge drop zone of the level, where there is one.</summary>
-    public IBridgeDropZone? BI;
+    /// <summary>The level's first bridge drop zone, where there is one.</summary>
+    public BridgeAI? BI;
     public SwitchControl sc = null!;
     public int level;
     public int number = 1;
@@ -48,7 +48,7 @@ public sealed class ParkingManager : BehaviourComponent, IRecordUser
     {
         sv = FindOne<SwitchVehicle>()!;
         MUI = FindOne<MissionUI>()!;
-        BI = FindOne<IBridgeDropZone>();
+        BI = FindOne<BridgeAI>();
     }
 
     /// <summary>Marks spot 1 to 4 taken or free; other numbers mark nothing.</summary>

@@ -3,6 +3,7 @@ using CityRise.Flow.Records;
 using CityRise.Machines;
 using CityRise.Tasks;
 using CityRise.Tests.Flow;
+using CityRise.Tests.Machines;
 using Level10 = CityRise.Content.Levels.Level10HarbourWarehouse;
 
 namespace CityRise.Tests.Tasks;
@@ -31,7 +32,14 @@ public class Level10PlaythroughTests
         Assert.Equal(HarbourGuide.ArmPage, h.Mission.ShownPage);
 
         h.Click(nameof(GarbageClean.HandActivate));
-        Assert.True(host.RunUntil(() => guide.Current == HarbourGuide.Step.Jack, 10));
+        Assert.True(host.RunUntil(() => guide.Current == HarbourGuide.Step.Crane, 5));
+        Assert.Equal(HarbourGuide.CranePage, h.Mission.ShownPage);
+        var bot = new TowerCraneBot(host, h.Runtime.FindOne<CranController>());
+        bot.Carry(sv.placingWalls[0], sv.picks[0], 4, "crate 0");
+        bot.Carry(sv.placingWalls[1], sv.picks[1], 4, "crate 1");
+        Assert.True(host.RunUntil(() => guide.Current == HarbourGuide.Step.Jack, 10), "the cargo is stacked");
+        Assert.False(sv.Part(Level10Parts.CraneDropGuide).ActiveSelf);
+        foreach (var (phase, seconds) in bot.Log) Console.WriteLine($"{phase}: {seconds:0.00}");
         h.RunGame(2.6);
         Assert.Equal(HarbourGuide.JackPage, h.Mission.ShownPage);
         var skip = h.Runtime.FindByName("Rubbish Skip").Position;

@@ -72,7 +72,7 @@ public static class Level10HarbourWarehouse
         fade.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.CoverOrder - 1);
         Ui.UiKit.Fill(fade, "Closing Fade", Platform.Mathematics.ColorRgba.Black.WithAlpha(0f));
         rec.Part(Level10Parts.WarehouseLights, lights);
-        rec.Part(Level10Parts.CraneDropGuide, CityKit.GuideArrow(root, "Crane Drop Guide", at: new Vector3(14, 6, -8), size: 1.4f));
+        var craneGuide = rec.Part(Level10Parts.CraneDropGuide, CityKit.GuideArrow(root, "Crane Drop Guide", at: new Vector3(14, 6, -8), size: 1.4f));
 
         // Cargo crates on the quay and their places in the stacking yard.
         var quay = CityKit.Group(root, "Cargo on the Quay", at: new Vector3(-4, 0, -30));
@@ -87,10 +87,10 @@ public static class Level10HarbourWarehouse
             zones[n] = new Vector3(-10 + (n % 4) * 6.5f, 0, -5 + (n / 4) * 5.5f);
         }
         var crate = new Vector3(3, 2, 3);
-        Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, Palette.Wood, "Cargo Crate"), yard, crate);
+        var crane = Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, Palette.Wood, "Cargo Crate"), yard, crate);
         for (int i = 0; i < 6; i++) CityKit.Container(root, "Container", at: new Vector3(50 + (i % 3) * 13, (i / 3) * 2.6f, -24), colour: i + 2, longOne: true);
 
-        Controls(ctx, root, lift, arm, quayStop, rubbish, skip, rec);
+        Controls(ctx, root, lift, arm, quayStop, rubbish, skip, crane, craneGuide);
 
         ctx.Camera("Level Camera", new Vector3(20, 16, 60), new Vector3(0, 0, -10));
         return rec.Build();
@@ -124,7 +124,8 @@ public static class Level10HarbourWarehouse
         for (int i = 0; i < logs; i++) LogModel.Build(area, "Log " + (i + 1), new Vector3(-9 + i * 4.5f, 0.35f, 0), i);
     }
 
-    private static void Controls(LevelContext ctx, SceneObject root, LiftScript lift, GarbageClean arm, SceneObject quayStop, SceneObject[] rubbish, SceneObject skip, LevelRecordBuilder rec)
+    private static void Controls(LevelContext ctx, SceneObject root, LiftScript lift, GarbageClean arm, SceneObject quayStop, SceneObject[] rubbish, SceneObject skip,
+        FreakManager crane, SceneObject craneGuide)
     {
         var canvas = ctx.Runtime.CreateObject("Level 10 Canvas", root);
         canvas.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.HudOrder + 1);
@@ -141,6 +142,8 @@ public static class Level10HarbourWarehouse
             g.skip = skip;
             g.liftButtons = liftButtons;
             g.armButton = armButton;
+            g.crane = crane;
+            g.craneGuide = craneGuide;
         });
     }
 }
