@@ -49,7 +49,7 @@ public sealed class SmartParkingHandler : BehaviourComponent
         animationBool = true;
         Owner.MoveLocalTo(positions[index].LocalPosition, StepSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
-            if (!SelfRunning) lastvalue[id] = index + 1;
+            if (!SelfRunning) lastvalue[id] = Wrap(index + 1);
             PlateAnimation(index + 1);
             animationBool = false;
         });
@@ -61,7 +61,7 @@ public sealed class SmartParkingHandler : BehaviourComponent
         if (stop || index < 0 || index >= Stations) return;
         Owner.MoveLocalTo(positions[index].LocalPosition, StepSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
-            if (!SelfRunning) lastvalue[id] = index - 1;
+            if (!SelfRunning) lastvalue[id] = Wrap(index - 1);
             rePlateAnimation(index - 1);
         });
     }
@@ -69,6 +69,10 @@ public sealed class SmartParkingHandler : BehaviourComponent
     public void startMachine() => PlateAnimation(StartStation());
 
     public void restartMachine() => rePlateAnimation(StartStation());
+
+    // The stored station is kept on the loop (7 + 1 is 0, 0 - 1 is 7): an 8 or a -1 there would
+    // leave that plate standing while the others turn, the first step of the next run refusing it.
+    private static int Wrap(int station) => (station % Stations + Stations) % Stations;
 
     private int StartStation()
     {

@@ -19,7 +19,10 @@ public sealed class woodHandler : BehaviourComponent
     public SceneObject[] position = Array.Empty<SceneObject>();
     /// <summary>Logs laid.</summary>
     public static int count;
-    static woodHandler() => ClassWideState.Register(typeof(woodHandler), static () => count = 0);
+    // Slots promised to logs still on their way in: a log entering before the one ahead has
+    // reached the entry point must not be given the same slot, nor a seventh one at all.
+    private static int s_taken;
+    static woodHandler() => ClassWideState.Register(typeof(woodHandler), static () => { count = 0; s_taken = 0; });
 
     public SceneObject parent = null!;
     public SceneObject initialposition = null!;
@@ -28,13 +31,15 @@ public sealed class woodHandler : BehaviourComponent
     protected override void OnCreated()
     {
         count = 0;
+        s_taken = 0;
         gm = FindOne<GameManager>()!;
     }
 
     protected override void OnTriggerEntered(ColliderBase other)
     {
         var log = other.Owner;
-        if (log.Tag != LogTag || count > Slots - 1) return;
+        if (log.Tag != LogTag || count > Slots - 1 || s_taken > Slots - 1) return;
+        var slot = position[s_taken++];
         // Nothing may push it about once it rides the bed.
         var body = log.Get<RigidBody>();
         if (body != null) body.IsKinematic = true;
@@ -42,7 +47,6 @@ public sealed class woodHandler : BehaviourComponent
         if (log.Children.Count > 3) log.Children[3].SetActive(false);
         log.MoveLocalTo(initialposition.LocalPosition, MoveSeconds).OnComplete(() =>
         {
-            var slot = position[count];
             log.MoveLocalTo(slot.LocalPosition, MoveSeconds);
             log.RotateLocalTo(slot.LocalRotation, MoveSeconds);
             count += 1;

@@ -30,6 +30,9 @@ public class Level08PlaythroughTests
         Assert.True(host.RunUntil(() => h.Mission.ShownPage == AvenueDepotGuide.RollerPage, 5));
         Assert.Same(roller, h.Gm.freeLookCamera.Get<OrbitCameraRig>().Target);
         Assert.False(planter.Get<CarController>().ReadsPlayerControls);
+        // Every zone was used up in order, and the seventeenth showed no further one.
+        Assert.Equal(TreePlacementHandler.Zones, TreePlacementHandler.count);
+        Assert.Empty(h.Runtime.FindAllByTag(TreePlacementHandler.ZoneTag));
         // The trees stand on their spots.
         var spot = h.Runtime.FindByName("Tree Spot 17");
         Assert.True(System.Numerics.Vector3.Distance(spot.Position, h.Runtime.FindByName("Sapling 17").Position) < 0.1f);
