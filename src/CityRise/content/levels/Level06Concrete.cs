@@ -151,5 +151,5 @@ public static class Level06Concrete
     public const int WorksCameraPriority = 5;
 
     // Turns by itself beside the site all level long.
-    private static SceneObject RotaryCarPark(SceneObject root) => RotaryCarParkModel.Build(root, "Rotary Car Park", new Vector3(30, 0, 16), -90);
+    private static SceneObject RotaryCarPark(SceneObject root) => RotaryCarParkModel.Build(root, "Rotary Car Park", new Vector3(-14, 0, -24), 180);
 }
