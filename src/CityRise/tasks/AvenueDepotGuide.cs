@@ -30,6 +30,8 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
     /// <summary>The preparation bar's panel and its fill, put away once the bar is full.</summary>
     public SceneObject preparation = null!;
     public Image barFill = null!;
+    /// <summary>The car park's FORWARD and REVERSE buttons, shown once the roller is in the depot.</summary>
+    public SceneObject carParkButtons = null!;
 
     public Step Current { get; private set; } = Step.Planting;
 
@@ -74,6 +76,7 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
         var record = FindOne<SwitchVehicle>()!;
         record.VehiclesParts[Level08Parts.RoadArrows].SetActive(false);
         record.VehiclesParts[Level08Parts.ParkingVolume].SetActive(true);
+        carParkButtons.SetActive(true);
         GuideSteps.Page(_mission, ParkingPage);
     }
 

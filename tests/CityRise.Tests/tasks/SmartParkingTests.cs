@@ -141,6 +141,28 @@ public class SmartParkingTests
     }
 
     [Fact]
+    public void In_level_8_holding_forward_turns_the_depot_car_park_and_letting_go_stops_it_on_a_station()
+    {
+        var h = GamePlayHarness.Open(8, 8);
+        h.RunGame(1);
+        var park = h.Runtime.FindByName("Rotary Car Park");
+        var stations = Enumerable.Range(0, 8).Select(i => park.FindChild("Station " + i)).ToArray();
+        var plates = park.GetAllInChildren<SmartParkingHandler>();
+        int[] At() => plates.Select(p => Array.FindIndex(stations, s => Vector3.Distance(s.LocalPosition, p.Owner.LocalPosition) < 1e-3f)).ToArray();
+        h.Host.HoldButton(CarParkControls.Forward);
+        h.RunGame(2.5);
+        h.Host.ReleaseButton(CarParkControls.Forward);
+        h.RunGame(2);
+        Assert.Equal(Shifted(1), At());
+        h.Host.HoldButton(CarParkControls.Reverse);
+        h.RunGame(2.5);
+        h.Host.ReleaseButton(CarParkControls.Reverse);
+        h.RunGame(2);
+        // Reverse first goes on to the stored station, then back one.
+        Assert.Equal(Shifted(1), At());
+    }
+
+    [Fact]
     public void The_parking_scene_starts_only_for_the_player_and_only_once()
     {
         var h = GamePlayHarness.Open(8, 8);

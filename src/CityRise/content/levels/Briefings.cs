@@ -80,7 +80,8 @@ public static class Briefings
             "<b>Parked.</b> The avenue is green and the depot road is done.",
             "<b>Seventeen trees planted!</b> Now the road roller: drive it (W/S, A/D) down the gravel road to the depot. Roll over every "
                 + "stretch of gravel and every dirt mound until the whole road is black asphalt.",
-            "<b>The road is rolled.</b> Drive the roller through the depot gate and stop it on the blue arrow in the yellow bay."),
+            "<b>The road is rolled.</b> Drive the roller through the depot gate and stop it on the blue arrow in the yellow bay. "
+                + "The car park on the right turns while you hold <b>F</b> (or FORWARD) and back with <b>V</b> (or REVERSE)."),
         // 9
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(9) + " Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",

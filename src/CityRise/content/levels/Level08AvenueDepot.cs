@@ -3,6 +3,7 @@ using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Flow.Records;
 using CityRise.Platform.Interface;
+using CityRise.Platform.Mathematics;
 using static CityRise.Content.Levels.LevelContext;
 using CityRise.Content.Hud;
 using CityRise.Content.Models;
@@ -64,8 +65,10 @@ public static class Level08AvenueDepot
         UiKit.Label(bar, "Caption", "<b>PREPARING THE AVENUE</b>", UiKit.Top, new Vector2(0, 12), new Vector2(560, 30), 24, TextAlignment.Center, UiKit.Cream);
         var fill = UiKit.ProgressBar(bar, "Preparation Bar", new Vector2(0, 14), new Vector2(520, 30));
         rec.Part(Level08Parts.PreparationBar, fill.Owner);
+        var carParkButtons = CarPark(depot, canvas);
         root.Add<AvenueDepotGuide>(g =>
         {
+            g.carParkButtons = carParkButtons;
             g.road = roller.GetInChildren<RoadCreaterHandler>(true)!;
             g.drum = drum;
             g.segments = segments;
@@ -123,6 +126,23 @@ public static class Level08AvenueDepot
         for (int i = 0; i < 5; i++) CityKit.GuideArrow(arrows, "Road Arrow " + (i + 1), at: new Vector3(0, 4, -24 - i * 26));
         rec.Part(Level08Parts.RoadArrows, arrows);
         return RoadSegments;
+    }
+
+    /// <summary>The depot's rotary car park, beside the bays, worked by the player once the roller is in the depot.</summary>
+    private static SceneObject CarPark(SceneObject depot, SceneObject canvas)
+    {
+        var park = RotaryCarParkModel.Build(depot, "Rotary Car Park", new Vector3(23, 0, -4), 90);
+        var controls = park.Add<smartTrriger>();
+        park.Add<CarParkControls>(c => c.controls = controls);
+        var buttons = Off(UiKit.Group(canvas, "Car Park Buttons", UiKit.Right, new Vector2(-110, 40), new Vector2(180, 240)));
+        (string Name, string Label, float Y)[] rows = { (CarParkControls.Forward, "FORWARD", -60), (CarParkControls.Reverse, "REVERSE", 60) };
+        foreach (var (name, label, y) in rows)
+        {
+            var pad = UiKit.Box(buttons, name, UiKit.Steel, UiKit.Center, new Vector2(0, y), new Vector2(170, 90), sprite: UiKit.Rounded).Owner;
+            pad.Add<TouchButton>(b => { b.ButtonName = name; b.PressedTint = new ColorRgba(1f, 0.85f, 0.4f); });
+            UiKit.Label(pad, "Label", "<b>" + label + "</b>", UiKit.Center, Vector2.Zero, new Vector2(160, 80), 24, TextAlignment.Center, UiKit.Cream);
+        }
+        return buttons;
     }
 
     private static void ParkingBays(SceneObject depot, LevelRecordBuilder rec)
