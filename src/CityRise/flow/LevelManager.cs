@@ -110,7 +110,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
             Weighted: Level04Vehicles.CraneTruck),
         new(5, Drive: false, Chase: false, Orbit: true, PartsOn: [Level05Parts.LoadingArea], VehiclesOn: [Level05Vehicles.TowerCrane],
             TowerCraneButtons: true,
-            Aim: new(RecordList.Parts, Level05Parts.CraneMast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
+            Aim: new(RecordList.Parts, Level05Parts.Mast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
         new(6, Drive: false, Chase: false, Orbit: false, PartsOn: [Level06Parts.TrailerSand, Level06Parts.CementSacks]),
         new(7, Drive: false, Chase: false, Orbit: true, PartsOn: [Level07Parts.HarbourSendOff],
             Aim: new(RecordList.Vehicles, Level07Vehicles.Ship, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),

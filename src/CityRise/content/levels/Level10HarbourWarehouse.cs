@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Flow;
 using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 
@@ -59,7 +60,8 @@ public static class Level10HarbourWarehouse
             loads[n] = new Vector3(-15 + (n % 6) * 6, 0, (n / 6) * 5);
             zones[n] = new Vector3(-10 + (n % 4) * 6.5f, 0, -5 + (n / 4) * 5.5f);
         }
-        LevelLoads.Add(ctx, quay, yard, loads, zones, new Vector3(3, 2, 3), Palette.Wood, "Cargo Crate");
+        var crate = new Vector3(3, 2, 3);
+        Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, Palette.Wood, "Cargo Crate"), yard, crate);
         for (int i = 0; i < 6; i++) CityKit.Container(root, "Container", at: new Vector3(50 + (i % 3) * 13, (i / 3) * 2.6f, -24), colour: i + 2, longOne: true);
 
         ctx.Camera("Level Camera", new Vector3(20, 16, 60), new Vector3(0, 0, -10));
