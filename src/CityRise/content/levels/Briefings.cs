@@ -70,7 +70,7 @@ public static class Briefings
             LevelNames.BriefingTitle(7) + " The ship you fitted out leaves the harbour for the open sea. Watch the flight; you take the helm in a moment.",
             "<b>Take the helm.</b> <b>W</b> (or the up arrow, the up button, the left stick) is full ahead, <b>S</b> astern, <b>A</b>/<b>D</b> turn. "
                 + "Sail straight out between the red and green buoys, past the lighthouse, towards the fog. " + Look,
-            "<b>Enemy alongside!</b> Press <b>FIRE!</b> (or <b>F</b>, pad <b>Y</b>) for a broadside. It reloads in 3 s; the second broadside sinks her.",
+            "<b>Enemy alongside!</b> Press <b>FIRE!</b> (or <b>F</b>, pad <b>D-pad up</b>) for a broadside. It reloads in 3 s; the second broadside sinks her.",
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
         new GameManager.Dialogs(

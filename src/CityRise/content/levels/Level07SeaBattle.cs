@@ -245,7 +245,7 @@ public static class Level07SeaBattle
         var button = UiKit.BigButton(group, FireButtonName, "FIRE!", arena, new Vector2(0, 20), new Vector2(220, 110), ButtonStyle.Primary, fontSize: 40);
         button.Owner.Add<KeyButton>(k => { k.control = CannonsControl; k.button = button; });
         fire = button.Owner;
-        UiKit.Label(group, "Fire Hint", "<b>F</b> / pad <b>Y</b>", UiKit.Center, new Vector2(0, 95), new Vector2(240, 30), 22, TextAlignment.Center, UiKit.Cream);
+        UiKit.Label(group, "Fire Hint", "<b>F</b> / pad <b>D-pad up</b>", UiKit.Center, new Vector2(0, 95), new Vector2(240, 30), 22, TextAlignment.Center, UiKit.Cream);
         return group;
     }
 }
