@@ -65,6 +65,9 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
     /// <summary>Muzzle flash and smoke at each cannon, the player's then the enemy's; optional.</summary>
     public ParticleEmitter?[] flashes = Array.Empty<ParticleEmitter?>();
     public ParticleEmitter?[] eflashes = Array.Empty<ParticleEmitter?>();
+    /// <summary>Where a ball ends: the player's splash down by the enemy, the enemy's burst short of the ship; optional.</summary>
+    public ParticleEmitter? splash;
+    public ParticleEmitter? esplash;
 
     /// <summary>Every ball launched in this battle, player's and enemy's, with the game time it left.</summary>
     public readonly List<(bool Enemy, double GameTime)> Launched = new();
@@ -118,20 +121,20 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
     public IEnumerator cononfire(int index, float time)
     {
         yield return Wait.Seconds(time);
-        Launch(cannons[index], PlayerAim, PlayerBallLife, Flash(flashes, index), enemy: false);
+        Launch(cannons[index], PlayerAim, PlayerBallLife, Flash(flashes, index), enemy: false, splash);
     }
 
     public IEnumerator econonfire(int index, float time)
     {
         yield return Wait.Seconds(time);
-        Launch(ecannors[index], EnemyAim, EnemyBallLife, Flash(eflashes, index), enemy: true);
+        Launch(ecannors[index], EnemyAim, EnemyBallLife, Flash(eflashes, index), enemy: true, esplash);
     }
 
     private static ParticleEmitter? Flash(ParticleEmitter?[] list, int index) => index < list.Length ? list[index] : null;
 
     // The ball leaves along its own +Z: the aim angles are authored for that axis, so (-30, -90, 0)
     // climbs 30 degrees towards the parent's -X, where the enemy lies.
-    private void Launch(SceneObject muzzle, Vector3 aim, float life, ParticleEmitter? flash, bool enemy)
+    private void Launch(SceneObject muzzle, Vector3 aim, float life, ParticleEmitter? flash, bool enemy, ParticleEmitter? end)
     {
         var ball = Runtime.Copy(prefab, muzzle.Position, muzzle.Rotation);
         ball.SetActive(true);
@@ -143,7 +146,17 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
         rb?.AddForce(ball.TransformDirection(Vector3.UnitZ) * speed);
         DestroyAfter(ball, life);
         flash?.Burst(12);
+        if (end != null) StartSequence(BallEnds(ball, life - 0.1f, end, onWater: !enemy));
         Launched.Add((enemy, Clock.GameTime));
+    }
+
+    private static IEnumerator BallEnds(SceneObject ball, float after, ParticleEmitter end, bool onWater)
+    {
+        yield return Wait.Seconds(after);
+        if (ball.IsDestroyed) yield break;
+        var at = ball.Position;
+        end.Owner.Position = onWater ? new Vector3(at.X, end.Owner.Position.Y, at.Z) : at;
+        end.Burst(16);
     }
 
     public IEnumerator enemyfire(float time)

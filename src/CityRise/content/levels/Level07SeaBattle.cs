@@ -27,8 +27,8 @@ public static class Level07SeaBattle
 {
     /// <summary>Where the encounter volume lies across the channel, and how deep it is.</summary>
     public const float EncounterZ = 250f;
-    /// <summary>The battle is fought here, beyond the fog, the ships this far either side of its centre.</summary>
-    public static readonly Vector3 BattleSpot = new(0, 0, 420);
+    /// <summary>The battle is fought here, off the channel behind a fog bank, the ships this far either side of its centre.</summary>
+    public static readonly Vector3 BattleSpot = new(-300, 0, 470);
     public const float BattleHalfGap = 35f;
     /// <summary>The enemy's halves hang in a frame this many times larger, so their sinking to y −0.8 goes well under.</summary>
     public const float WreckFrameScale = 12f;
@@ -93,7 +93,7 @@ public static class Level07SeaBattle
         ModelKit.Node(lighthouse, "Lantern", new Vector3(0, 26.7f, 0)).WithMesh(MeshFactory.Sphere(1.2f, 10, 6), new Material(SeaProps.Lamp) { Emission = 1 }, castsShadow: false);
         rec.Part(P.Lighthouse, lighthouse);
         // The fog the enemy comes out of, seen from the channel; the battle's own bank stands behind her.
-        CityKit.Prop(root, "Far Fog", FogMesh(), at: new Vector3(0, 0, 360), shadow: false);
+        CityKit.Prop(root, "Far Fog", FogMesh(), at: new Vector3(0, 0, 620), shadow: false);
 
         ctx.Camera("Level Camera", new Vector3(30, 20, -30), new Vector3(0, 0, 40));
         return rec.Build();
@@ -102,9 +102,9 @@ public static class Level07SeaBattle
     private static MeshData FogMesh() => MeshFactory.Merged("fog bank", () =>
     {
         var parts = new List<MeshPart>();
-        var fog = new ColorRgba(0.88f, 0.9f, 0.93f, 0.55f);
+        var fog = new ColorRgba(0.9f, 0.92f, 0.95f, 0.4f);
         for (int i = 0; i < 9; i++)
-            parts.Add(MeshPart.At(MeshFactory.Sphere(22 + (i * 7) % 11, 10, 6), new Vector3(-120 + i * 30, 4, (i * 13) % 17), Quaternion.Identity, new Vector3(1.4f, 0.45f, 1f), fog));
+            parts.Add(MeshPart.At(MeshFactory.Sphere(22 + (i * 7) % 11, 10, 6), new Vector3(-160 + i * 40, 2, (i * 13) % 17), Quaternion.Identity, new Vector3(1.6f, 0.35f, 1f), fog));
         return parts;
     });
 
@@ -135,11 +135,10 @@ public static class Level07SeaBattle
         return ship;
     }
 
-    // The encounter: the ship hove to at the volume, the enemy coming on out of the fog, watched from off her quarter.
+    // The encounter: the enemy coming on out of the fog towards the ship, watched from off her quarter.
     private static void Encounter(LevelContext ctx, SceneObject root, float sea)
     {
         var view = Off(CityKit.Group(root, "Encounter View"));
-        FittedShipModel.Build(view, "Ship Hove To", new Vector3(0, sea - FittedShipModel.Waterline + 0.4f, EncounterZ + 10), 180);
         var enemy = CityKit.Group(view, "Approaching Enemy", at: new Vector3(-45, 0, 430));
         enemy.LocalEulerAngles = new Vector3(0, 0, 0);
         EnemyWhole(enemy, sea);
@@ -194,7 +193,7 @@ public static class Level07SeaBattle
             ModelKit.Pour(ModelKit.Node(spray, "Spray " + (i + 1), new Vector3(0, 0, -10 + i * 10)), ParticleKind.WaterSplash, 8, Vector3.UnitY, 30, seed: 730 + i);
         ModelKit.Pour(ModelKit.Node(spray, "Deck Smoke", new Vector3(9, 6, 4)), ParticleKind.Smoke, 6, Vector3.UnitY, 20, seed: 735);
         rec.Part(P.PlayerDeckSmoke, spray);
-        rec.Part(P.FogBank, Off(CityKit.Prop(root, "Fog Bank", FogMesh(), at: BattleSpot + new Vector3(-120, 0, 60), shadow: false)));
+        rec.Part(P.FogBank, Off(CityKit.Prop(root, "Fog Bank", FogMesh(), at: BattleSpot + new Vector3(0, 0, -240), shadow: false)));
 
         // The muzzles stand in the arena's own frame, which the battle uses to place each ball.
         var cannons = Muzzles(arena, BattleHalfGap - ShipModel.HalfBeam(0) - 0.9f, keel + ShipModel.GunPortY + 0.3f, ParticleKind.MuzzleFlash, out var flashes, 740);
@@ -217,9 +216,14 @@ public static class Level07SeaBattle
             c.parent = arena;
             c.flashes = flashes;
             c.eflashes = eflashes;
+            c.splash = Burst(arena, "Ball Splash", ParticleKind.WaterSplash, sea, 780);
+            c.esplash = Burst(arena, "Ball Burst", ParticleKind.Explosion, sea + 8, 781);
             c.AS = root.Runtime.Audio?.CreateChannel(ClipSynth.Cannon());
         });
     }
+
+    private static ParticleEmitter Burst(SceneObject arena, string name, ParticleKind kind, float y, int seed)
+        => ModelKit.Node(arena, name, new Vector3(0, y - arena.Position.Y, 0)).Add<ParticleEmitter>(e => { e.Kind = kind; e.Looping = false; e.PlayOnEnable = false; e.Seed = seed; });
 
     private static SceneObject[] Muzzles(SceneObject arena, float x, float y, ParticleKind kind, out ParticleEmitter?[] flashes, int seed)
     {

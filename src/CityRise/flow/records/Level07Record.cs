@@ -20,7 +20,7 @@ public static class Level07Parts
     public const int HarbourSendOff = 3;
     /// <summary>The enemy sailing out of the fog towards the ship (a child of part 5).</summary>
     public const int ApproachingEnemy = 4;
-    /// <summary>The encounter: the ship hove to, the enemy coming on, and a camera watching (off).</summary>
+    /// <summary>The encounter: the enemy coming on and a camera watching (off).</summary>
     public const int EncounterView = 5;
     /// <summary>The battle: both ships side by side, the battle component, muzzles and ball (off).</summary>
     public const int BattleArena = 6;
@@ -40,7 +40,7 @@ public static class Level07Parts
     public const int Lighthouse = 14;
     /// <summary>The battle's controls on the level canvas: the fire control and its hint (off).</summary>
     public const int BattleControls = 15;
-    /// <summary>The fog bank behind the enemy (off).</summary>
+    /// <summary>The fog bank between the battle and the channel (off).</summary>
     public const int FogBank = 16;
     /// <summary>Spray and smoke about the player's ship after an enemy broadside (off).</summary>
     public const int PlayerDeckSmoke = 17;
