@@ -137,6 +137,8 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
     {
         if (SetUpDone) return;
         SetUpDone = true;
+        // A scene without level roots (a site job) has no level to set up.
+        if (Levels.Length == 0) return;
         int level = Preferences.Instance.Level;
         var row = SetUpRows.FirstOrDefault(r => r.Level == level);
         if (row == null) return;

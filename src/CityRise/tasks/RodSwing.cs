@@ -14,9 +14,9 @@ public sealed class RodSwing : BehaviourComponent
     /// <summary>The whole swing, seconds: back, cast, hold while the line is out, up.</summary>
     public static readonly float[] Steps = { 0.8f, 0.7f, 8f, 1.2f };
 
-    public Vector3 Rest = new(-35, 0, 0);
-    public Vector3 Back = new(-80, 0, 0);
-    public Vector3 Cast = new(-10, 0, 0);
+    public Vector3 Rest = new(50, 0, 0);
+    public Vector3 Back = new(5, 0, 0);
+    public Vector3 Cast = new(62, 0, 0);
 
     public bool IsPlaying { get; private set; }
     public string? Playing { get; private set; }
@@ -28,7 +28,7 @@ public sealed class RodSwing : BehaviourComponent
         Playing = name;
         Owner.RotateLocalTo(Back, Steps[0]).OnComplete(() =>
             Owner.RotateLocalTo(Cast, Steps[1]).SetEase(Ease.Linear).OnComplete(() =>
-                Owner.RotateLocalTo(Cast + new Vector3(-6, 0, 0), Steps[2]).OnComplete(() =>
+                Owner.RotateLocalTo(Cast + new Vector3(6, 0, 0), Steps[2]).OnComplete(() =>
                     Owner.RotateLocalTo(Rest, Steps[3]).OnComplete(() => { IsPlaying = false; Playing = null; }))));
     }
 }

@@ -3,6 +3,7 @@ using CityRise.Content;
 using CityRise.Content.Jobs;
 using CityRise.Flow;
 using CityRise.Platform.Hosting;
+using CityRise.Platform.Interface;
 using CityRise.Platform.Physics;
 using CityRise.Tasks;
 
@@ -16,8 +17,8 @@ public class FishingTests
         var host = new HeadlessHost();
         var rt = host.Runtime;
         Preferences.UseStore(rt.Store);
-        Preferences.Instance.Level = 4;
-        Preferences.Instance.LevelUnlock = 4;
+        Preferences.Instance.Level = 2;
+        Preferences.Instance.LevelUnlock = 2;
         GameScenes.RegisterAll(rt.Scenes);
         host.Load(SiteJobFishingScene.Name);
         host.Frame();
@@ -49,6 +50,8 @@ public class FishingTests
         var h = Job();
         var spots = h.Runtime.AllObjects(false).Where(o => o.Get<Fishing>() != null).ToList();
         Assert.Equal(4, spots.Count);
+        // The drive buttons stay on: the job's level manager sets up no campaign level (level 2, the stored one, has none).
+        Assert.All(h.Runtime.FindOne<GameManager>().RCCbtn, b => Assert.True(b.Get<Image>().Enabled));
         for (int n = 0; n < 4; n++)
         {
             SailTo(h, spots[n].Position);
@@ -61,7 +64,7 @@ public class FishingTests
         }
         Assert.True(h.RunUntil(() => GameManager.non_reapeatLC, 5));
         Assert.True(h.Runtime.FindByName("Job Done Panel")!.ActiveSelf);
-        Assert.Equal(4, Preferences.Instance.LevelUnlock);
+        Assert.Equal(2, Preferences.Instance.LevelUnlock);
         var boat = h.Runtime.FindOne<SwitchVehicle>().vehicles[0];
         Assert.All(spots, s => Assert.Same(boat, s.Get<Fishing>().fish.Parent));
     }

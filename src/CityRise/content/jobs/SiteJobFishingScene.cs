@@ -28,7 +28,7 @@ public static class SiteJobFishingScene
     public const string FishButtonName = "fishCapture";
     public const string FishControl = "Fish";
     /// <summary>The spots, in the order the boat meets them sailing straight out and turning back.</summary>
-    public static readonly Vector3[] Spots = { new(0, 0, -40), new(0, 0, -90), new(-30, 0, -130), new(30, 0, -130) };
+    public static readonly Vector3[] Spots = { new(0, 0, -28), new(0, 0, -80), new(-30, 0, -125), new(30, 0, -125) };
 
     public static void Register(SceneDirector scenes) => scenes.Register(Name, Build);
 
@@ -39,6 +39,8 @@ public static class SiteJobFishingScene
         r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
         r.FogEnabled = true;
         r.FogFollowsSky = true;
+        r.FogStart = 220;
+        r.FogEnd = 700;
         r.ShadowsEnabled = true;
         float sea = LevelScenery.WaterLevel;
 
@@ -49,22 +51,24 @@ public static class SiteJobFishingScene
         var root = rt.CreateObject("Site Job");
         LevelScenery.Surroundings(root, seed: 913, hills: false, skylineRadius: 300, landFrom: 120, landTo: 240);
         CityKit.WaterSurface(root, "Bay", at: new Vector3(0, sea, -120), size: new Vector2(700, 500));
-        LevelScenery.Quay(root, "Fish Quay", at: new Vector3(0, 0, 30), length: 160);
+        LevelScenery.Quay(root, "Fish Quay", at: new Vector3(0, 0, 40), length: 160);
+        CityKit.Ground(root, "Quay Land", at: new Vector3(0, 0.15f, 100), size: new Vector2(700, 118), Palette.Concrete);
+        CityKit.Street(root, "Harbour Row", at: new Vector3(-90, 0.15f, 75), count: 8, spacing: 22, seed: 93, yaw: 90, minFloors: 2, maxFloors: 5);
         CityKit.Prop(root, "Lighthouse", SeaProps.Lighthouse(), at: new Vector3(90, 0, -160));
 
-        var boat = CityKit.Group(root, "Fishing Boat", at: new Vector3(0, sea - 0.2f, 10), yaw: 0);
+        var boat = CityKit.Group(root, "Fishing Boat", at: new Vector3(0, sea - 0.2f, 5), yaw: 0);
         CityKit.Prop(boat, "Boat Look", SeaProps.FishingBoat(), at: Vector3.Zero);
         boat.Tag = "Player";
         boat.Add<BoxCollider>(c => { c.Size = new Vector3(3f, 1.4f, 7.4f); c.Centre = new Vector3(0, 0.7f, -0.3f); });
         boat.Add<RigidBody>(b => { b.Mass = 2500; b.LinearDrag = 0.2f; });
         boat.Add<BoatController>(b => { b.WaterHeight = sea; b.Draft = 0.45f; b.Thrust = 9000; b.TopSpeed = 8; b.TurnRate = 40; b.CentreOfMass = new Vector3(0, -0.2f, 0); });
-        var rod = ModelKit.Node(boat, "Rod", new Vector3(0.9f, 1.3f, 2.6f), new Vector3(-35, 0, 0));
+        var rod = ModelKit.Node(boat, "Rod", new Vector3(0.9f, 1.3f, 2.6f), new Vector3(50, 0, 0));
         rod.WithMesh(SeaProps.FishingRod(), null, castsShadow: false);
-        rod.Add<RodSwing>();
-        var line = ModelKit.Node(boat, "Line", new Vector3(0.9f, 3.2f, 5.2f));
+        rod.Add<RodSwing>(w => { w.Rest = new Vector3(50, 0, 0); w.Back = new Vector3(5, 0, 0); w.Cast = new Vector3(62, 0, 0); });
+        var line = ModelKit.Node(boat, "Line", new Vector3(0.9f, 4.0f, 5.8f));
         line.WithMesh(SeaProps.Line(), null, castsShadow: false);
         line.LocalScale = new Vector3(1, 0, 1);
-        var hook = ModelKit.Node(line, "Hook Point", new Vector3(0, -0.01f, 0));
+        var hook = ModelKit.Node(line, "Hook Point", new Vector3(0, -0.02f, 0));
         var landing = ModelKit.Node(boat, "Landing", new Vector3(0, 2.2f, 2.2f));
         var slots = new SceneObject[4];
         for (int i = 0; i < 4; i++) slots[i] = ModelKit.Node(boat, "Slot " + (i + 1), new Vector3(-0.6f + (i % 2) * 1.2f, 1.5f, 1.6f + (i / 2) * 0.9f), new Vector3(0, 90, 0));
@@ -73,10 +77,12 @@ public static class SiteJobFishingScene
         record.vehicles = new[] { boat };
         record.VehiclesParts = new[] { line, rod };
 
+        // The camera swings in behind the boat, kept clear of the quay by its guard.
         var cam = rt.CreateObject("Job Camera", root);
+        cam.LocalPosition = new Vector3(0, 8, 26);
+        cam.Add<ChaseCamera>(c => { c.Target = boat; c.Distance = 14; c.Height = 6; c.LookHeight = 1.5f; });
+        cam.Add<CameraWallGuard>(g => g.ClosestDistance = 1.5f);
         cam.Add<CameraView>(c => { c.FieldOfView = 55; c.Far = 1500; });
-        cam.Add<OrbitCameraRig>(o => { o.Target = boat; o.Distance = 16; o.Tilt = 22; o.LookAngle = 0; o.TiltMin = 5; o.TiltMax = 70; });
-        cam.Add<CameraWallGuard>();
 
         var canvas = UiKit.Canvas(rt, "Job Canvas", 10);
         UiKit.Label(canvas, "Job Brief", "<b>SITE JOB: FISHING</b>  Steer with <b>W A S D</b> (or the arrows, or the pad's left stick) onto the rings on the water. "

@@ -61,10 +61,10 @@ public static class SeaProps
         MeshPart.At(MeshFactory.Cylinder(0.14f, 0.25f, 8), new Vector3(0.12f, 0.6f, 0), new Vector3(0, 0, 90), ColorRgba.FromHex(0xB0B0B0)),
     });
 
-    /// <summary>The line: one metre of it hanging down from the origin, so its y scale is its length in centimetres.</summary>
+    /// <summary>The line: 2 cm of it hanging down from the origin, so a y scale of 250 lets it down 5 m.</summary>
     public static MeshData Line() => MeshFactory.Merged("fishing line", () => new[]
     {
-        Box(new Vector3(0, -0.005f, 0), new Vector3(0.02f, 0.01f, 0.02f), ColorRgba.FromHex(0xEDEDED)),
+        Box(new Vector3(0, -0.01f, 0), new Vector3(0.05f, 0.02f, 0.05f), ColorRgba.FromHex(0xEDEDED)),
     });
 
     /// <summary>A fish a little under a metre long, head towards −Z.</summary>
