@@ -66,7 +66,6 @@ public class ShipBattleTests
         SailToTheBattle(h);
         var battle = h.Runtime.FindOne<canonFire>();
         var alert = h.Gm.alert;
-        double born = battle.Launched.Count > 0 ? 0 : h.GameTime;
         Assert.True(h.Host.RunUntil(() => battle.Launched.Count(l => l.Enemy) >= 30, 40));
         var firsts = battle.Launched.Where(l => l.Enemy).Select(l => l.GameTime).ToList();
         var starts = new[] { firsts[0], firsts[10], firsts[20] };
@@ -80,7 +79,6 @@ public class ShipBattleTests
         int enemyBalls = battle.Launched.Count(l => l.Enemy);
         h.RunGame(16);
         Assert.Equal(enemyBalls, battle.Launched.Count(l => l.Enemy));
-        _ = born;
     }
 
     [Fact]
