@@ -62,6 +62,9 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
     public SwitchVehicle sv = null!;
     public GameManager gm = null!;
     public SoundChannel? AS;
+    /// <summary>The cannon's clip; the battle makes its own sound source from it when none was placed.</summary>
+    public AudioClip? cannonClip;
+    private bool _ownsSource;
     /// <summary>Muzzle flash and smoke at each cannon, the player's then the enemy's; optional.</summary>
     public ParticleEmitter?[] flashes = Array.Empty<ParticleEmitter?>();
     public ParticleEmitter?[] eflashes = Array.Empty<ParticleEmitter?>();
@@ -79,6 +82,11 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
         gm = FindOne<GameManager>()!;
         // The alert is the game-play interface's; a battle placed without one uses that.
         if (alert == null) alert = gm.alert;
+        if (AS == null && cannonClip != null && Runtime.Audio != null)
+        {
+            AS = Runtime.Audio.CreateChannel(cannonClip);
+            _ownsSource = true;
+        }
         CallLater(nameof(lateget), LateGetDelay);
         StartSequence(enemyfire(EnemyInterval));
     }
@@ -213,4 +221,10 @@ public sealed class canonFire : BehaviourComponent, IRecordUser
     }
 
     public void latelevelcomplete() => gm.LevelComplete();
+
+    protected override void OnDestroyed()
+    {
+        if (_ownsSource) AS?.Dispose();
+        AS = null;
+    }
 }

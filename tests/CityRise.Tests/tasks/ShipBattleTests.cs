@@ -11,6 +11,8 @@ namespace CityRise.Tests.Tasks;
 /// <summary>Level 7 played with the player's controls: sail out, meet the enemy, fire twice.</summary>
 public class ShipBattleTests
 {
+    private static readonly string CannonClip = Platform.Audio.ClipSynth.Cannon().Name;
+
     /// <summary>Waits out the flight, then sails straight out until the battle's fire control shows.</summary>
     internal static void SailToTheBattle(GamePlayHarness h)
     {
@@ -71,8 +73,9 @@ public class ShipBattleTests
         var starts = new[] { firsts[0], firsts[10], firsts[20] };
         Assert.Equal(5, starts[1] - starts[0], 1);
         Assert.Equal(5, starts[2] - starts[1], 1);
-        // Pairs at 0, 0.5, 1, 1.5, 2 s.
+        // Pairs at 0, 0.5, 1, 1.5, 2 s, each with its boom, and one more at 1.5 s.
         Assert.Equal(2, firsts[9] - firsts[0], 1);
+        Assert.True(h.SoundStarts(CannonClip) >= 18, "the cannon sounds");
         h.Host.RunUntil(() => h.GameTime >= starts[2] + 3.05, 10);
         Assert.Equal(0f, alert.Color.A, 3);
         h.Host.PressButton(Level07SeaBattle.CannonsControl);

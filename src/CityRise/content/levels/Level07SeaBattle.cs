@@ -218,7 +218,7 @@ public static class Level07SeaBattle
             c.eflashes = eflashes;
             c.splash = Burst(arena, "Ball Splash", ParticleKind.WaterSplash, sea, 780);
             c.esplash = Burst(arena, "Ball Burst", ParticleKind.Explosion, sea + 8, 781);
-            c.AS = root.Runtime.Audio?.CreateChannel(ClipSynth.Cannon());
+            c.cannonClip = ClipSynth.Cannon();
         });
     }
 
