@@ -71,7 +71,7 @@ public static class SiteJobFishingScene
         var hook = ModelKit.Node(line, "Hook Point", new Vector3(0, -0.02f, 0));
         var landing = ModelKit.Node(boat, "Landing", new Vector3(0, 2.2f, 2.2f));
         var slots = new SceneObject[4];
-        for (int i = 0; i < 4; i++) slots[i] = ModelKit.Node(boat, "Slot " + (i + 1), new Vector3(-0.6f + (i % 2) * 1.2f, 1.5f, 1.6f + (i / 2) * 0.9f), new Vector3(0, 90, 0));
+        for (int i = 0; i < 4; i++) slots[i] = ModelKit.Node(boat, "Slot " + (i + 1), new Vector3(-0.35f + (i % 2) * 0.7f, 1.75f, 2.1f + (i / 2) * 0.55f), new Vector3(0, 90 + (i % 2) * 12, 0));
 
         var record = rt.CreateObject("Job Record", root).Add<SwitchVehicle>();
         record.vehicles = new[] { boat };
@@ -80,7 +80,7 @@ public static class SiteJobFishingScene
         // The camera swings in behind the boat, kept clear of the quay by its guard.
         var cam = rt.CreateObject("Job Camera", root);
         cam.LocalPosition = new Vector3(0, 8, 26);
-        cam.Add<ChaseCamera>(c => { c.Target = boat; c.Distance = 14; c.Height = 6; c.LookHeight = 1.5f; });
+        cam.Add<ChaseCamera>(c => { c.Target = boat; c.Distance = 10; c.Height = 4.5f; c.LookHeight = 1.5f; });
         cam.Add<CameraWallGuard>(g => g.ClosestDistance = 1.5f);
         cam.Add<CameraView>(c => { c.FieldOfView = 55; c.Far = 1500; });
 

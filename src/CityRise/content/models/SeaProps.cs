@@ -57,7 +57,7 @@ public static class SeaProps
     /// <summary>The rod on its own, from the butt at the origin up along local +Y (the swing turns it about X).</summary>
     public static MeshData FishingRod() => MeshFactory.Merged("fishing rod", () => new[]
     {
-        ModelKit.Rod(Vector3.Zero, new Vector3(0, 4.2f, 0), 0.05f, ColorRgba.FromHex(0x2A2A2A), 5),
+        ModelKit.Rod(Vector3.Zero, new Vector3(0, 4.2f, 0), 0.07f, ColorRgba.FromHex(0xD9A63A), 5),
         MeshPart.At(MeshFactory.Cylinder(0.14f, 0.25f, 8), new Vector3(0.12f, 0.6f, 0), new Vector3(0, 0, 90), ColorRgba.FromHex(0xB0B0B0)),
     });
 
