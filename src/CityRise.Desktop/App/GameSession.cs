@@ -90,11 +90,13 @@ internal sealed class GameSession : IDisposable
         var (audio, audioNote) = AudioOutput.Open(options);
         var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true });
         var log = runtime.Log;
+        if (!options.Verbose) log.ConsoleFilter = QuietConsole;
+        OpenRotatedLog(log, dataDir, error);
         if (options.LogPath != null)
         {
             try
             {
-                log.OpenFile(options.LogPath);
+                LogCopy.Attach(log, options.LogPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -129,7 +131,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Logs how the run was launched and builds the start scene.</summary>
     public void Start()
     {
-        Log.Info($"CityRise starting: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
+        Log.Info($"{StartLinePrefix}: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
         Runtime.Scenes.BuildNow(StartScene);
     }
 
@@ -164,6 +166,25 @@ internal sealed class GameSession : IDisposable
         Runtime.Audio.Dispose();
         Runtime.Store.Flush();
         Log.Dispose();
+    }
+
+    /// <summary>The console without --verbose: the start line, warnings and errors.</summary>
+    internal static bool QuietConsole(LogLine line) =>
+        line.Level != LogLevel.Information || line.Text.StartsWith(StartLinePrefix, StringComparison.Ordinal);
+
+    internal const string StartLinePrefix = "CityRise starting";
+
+    private static void OpenRotatedLog(GameLog log, string dataDir, TextWriter error)
+    {
+        try
+        {
+            log.OpenFile(LogFileRotation.Rotate(dataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game runs on without its log file; the console still has warnings and errors.
+            error.WriteLine($"CityRise: cannot write the log file in {dataDir}: {e.Message}");
+        }
     }
 
     private static void RegisterScenes(GameRuntime runtime)
