@@ -138,6 +138,7 @@ public sealed class ControlBindings
         t.Button("Submit").WithKeys(Key.Enter, Key.KeypadEnter).WithPad(GamepadButton.FaceDown);
         t.Button("Cancel").WithKeys(Key.Escape).WithPad(GamepadButton.FaceRight);
         Vehicles.DrivingControls.EnsureBindings(t);
+        Cameras.CameraControls.EnsureBindings(t);
         return t;
     }
 }

@@ -8,7 +8,7 @@ public class WindowTests
     private readonly string _dir = Executable.TempDirectory();
 
     private Executable.Result Windowed(params string[] args) =>
-        Executable.Run(["--mute", "--data-dir", Path.Combine(_dir, "data"), .. args], timeoutSeconds: 180);
+        Executable.Run(["--mute", "--verbose", "--data-dir", Path.Combine(_dir, "data"), .. args], timeoutSeconds: 180);
 
     [WindowFact]
     public void The_demo_scene_renders_a_scene_with_sky_above_ground()

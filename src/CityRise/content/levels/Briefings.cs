@@ -9,9 +9,9 @@ namespace CityRise.Content.Levels;
 public static class Briefings
 {
     private const string Look = "Hold the right mouse button and drag to look around; the wheel zooms.";
-    private const string Drive = "Drive with W/S (or the on-screen pedals) and steer with A/D.";
-    private const string Digger = "A/D swing the excavator, W/S raise and lower the boom, I/K move the arm, J/L curl the bucket.";
-    private const string Crane = "A/D turn the crane, W/S move the hook. Press HOOK when a load is under the hook, and DROP over the blue zone.";
+    private const string Drive = "Drive with {key:Vertical+}/{key:Vertical-} (or the on-screen pedals) and steer with {key:Horizontal-}/{key:Horizontal+}.";
+    private const string Digger = "{key:ExBodyLR-}/{key:ExBodyLR+} swing the excavator, {key:EXBodyU&D+}/{key:EXBodyU&D-} raise and lower the boom, {key:EXinnerBodyU&D+}/{key:EXinnerBodyU&D-} move the arm, {key:ExInnerBodyLR-}/{key:ExInnerBodyLR+} curl the bucket.";
+    private const string Crane = "{key:CraneL&R-}/{key:CraneL&R+} turn the crane, {key:CraneU&D+}/{key:CraneU&D-} move the hook. Press HOOK when a load is under the hook, and DROP over the blue zone.";
 
     public static GameManager.Dialogs[] All() => new[]
     {
@@ -24,11 +24,11 @@ public static class Briefings
         // 2
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(2) + " The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "
-                + "<b>A</b> swings left to the heap, <b>S</b> lowers the boom until the bucket is in the dirt, <b>J</b> curls the bucket to scoop. "
+                + "<b>{key:ExBodyLR-}</b> swings left to the heap, <b>{key:EXBodyU&D-}</b> lowers the boom until the bucket is in the dirt, <b>{key:ExInnerBodyLR-}</b> curls the bucket to scoop. "
                 + "The sticks at the bottom corners work too; push them all the way.",
-            "<b>Bucket full!</b> <b>W</b> lifts the boom, <b>D</b> swings right to the hole under the blue arrow, "
+            "<b>Bucket full!</b> <b>{key:EXBodyU&D+}</b> lifts the boom, <b>{key:ExBodyLR+}</b> swings right to the hole under the blue arrow, "
                 + "then hold <b>L</b> to tip the bucket right over until the dirt falls in.",
-            "<b>Half full.</b> One more load: <b>A</b> back to the heap, <b>S</b> dig in, <b>J</b> scoop, <b>W</b> up, <b>D</b> to the hole, <b>L</b> tip.",
+            "<b>Half full.</b> One more load: <b>{key:ExBodyLR-}</b> back to the heap, <b>{key:EXBodyU&D-}</b> dig in, <b>{key:ExInnerBodyLR-}</b> scoop, <b>{key:EXBodyU&D+}</b> up, <b>{key:ExBodyLR+}</b> to the hole, <b>{key:ExInnerBodyLR+}</b> tip.",
             "<b>The pit is filled!</b> Firm ground for the foundation."),
         // 3
         new GameManager.Dialogs(
@@ -53,9 +53,9 @@ public static class Briefings
         // 6
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(6) + " The dump trailer on your left has brought the sand. Press <b>UNLOAD</b> on the right of the screen to tip it onto the sand pile.",
-            "<b>Sand is down.</b> Dig a bucket of it: <b>A</b> swings left to the pile, <b>S</b> lowers the boom into the sand, <b>J</b> scoops. "
-                + "Then <b>W</b> up, <b>D</b> back to the mixer's loading plate ahead and hold <b>L</b> to tip it onto the plate.",
-            "<b>Sand on the plate.</b> Now the gravel on your right: <b>D</b> swing right, <b>S</b> dig in, <b>J</b> scoop, <b>W</b> up, <b>A</b> back to the plate, <b>L</b> tip.",
+            "<b>Sand is down.</b> Dig a bucket of it: <b>{key:ExBodyLR-}</b> swings left to the pile, <b>{key:EXBodyU&D-}</b> lowers the boom into the sand, <b>{key:ExInnerBodyLR-}</b> scoops. "
+                + "Then <b>{key:EXBodyU&D+}</b> up, <b>{key:ExBodyLR+}</b> back to the mixer's loading plate ahead and hold <b>{key:ExInnerBodyLR+}</b> to tip it onto the plate.",
+            "<b>Sand on the plate.</b> Now the gravel on your right: <b>{key:ExBodyLR+}</b> swing right, <b>{key:EXBodyU&D-}</b> dig in, <b>{key:ExInnerBodyLR-}</b> scoop, <b>{key:EXBodyU&D+}</b> up, <b>{key:ExBodyLR-}</b> back to the plate, <b>{key:ExInnerBodyLR+}</b> tip.",
             "<b>Sand and gravel are on the plate.</b> Press <b>LOADER UP</b>: the wheel loader tips its cement into the mixer.",
             "<b>Cement is in.</b> Press <b>LIFT PLATE</b> to hoist the sand and gravel into the turning drum.",
             "<b>The concrete is mixing!</b> The floor plates can be poured."),
