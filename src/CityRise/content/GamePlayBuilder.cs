@@ -48,8 +48,9 @@ public static class GamePlayBuilder
             g.WinningSoundClip = Clip(clips, ClipNames.Win);
         });
         gmObj.Add<PauseKey>(p => p.gm = gm);
-        // While the pause button can be clicked no panel is open, and the arrows and Enter belong to the machines.
-        gmObj.Add<MenuNavigator>(n => n.IdleWhileReachable = "btn_pause");
+        // Until a panel opens, the arrows and Enter belong to the machines.
+        gmObj.Add<MenuNavigator>(n => n.ActiveWhen = () => gm.IsPaused || gm.pnLevelComplete.ActiveSelf || gm.pnGameOver.ActiveSelf
+            || rt.FindByName("PromoPanel")?.ActiveInHierarchy == true);
         gmObj.Add<FocusPause>(f => f.gm = gm);
 
         var levelManager = rt.CreateObject("Level Manager").Add<LevelManager>();

@@ -67,7 +67,7 @@ public static class MainMenuBuilder
         rateButton.Bind(menu, nameof(PanelSwitch.Hide));
         UiKit.BigButton(menu, "btn_More_Fun", "MORE FUN", ui, new Vector2(235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Home, fontSize: 24);
         PromoIcon(menu, new Vector2(410, 180), 96);
-        UiKit.IconButton(menu, "btn_settings", IconShape.Gear, ui, new Vector2(60, 60), 84, ButtonStyle.Secondary, anchor: UiKit.TopLeft, operation: nameof(MainMenuUI.PlaySound));
+        UiKit.IconButton(menu, "btn_settings", IconShape.Gear, null!, new Vector2(60, 60), 84, ButtonStyle.Secondary, anchor: UiKit.TopLeft);
         UiKit.IconButton(menu, "btn_Exit", IconShape.Cross, ui, new Vector2(-60, 60), 84, ButtonStyle.Danger, anchor: UiKit.TopRight);
         UiKit.Label(menu, "Version", "v1.0", UiKit.BottomRight, new Vector2(-80, -40), new Vector2(120, 30), 18, TextAlignment.Right, UiKit.Muted);
         return menu;

@@ -33,7 +33,8 @@ public sealed class GameSettings
     public static GameSettings Of(GameRuntime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Services.Get(() => new GameSettings(new KeyValueStore(runtime.DataDirectoryPath, runtime.Log, FileName)));
+        // Changes made on the pages apply to this run from the first one on.
+        return runtime.Services.Get(() => new GameSettings(new KeyValueStore(runtime.DataDirectoryPath, runtime.Log, FileName)) { _applied = runtime });
     }
 
     public KeyValueStore Store => _store;

@@ -17,7 +17,7 @@ public sealed class PauseKey : BehaviourComponent
         // Nothing to pause once the level has ended.
         if (IsShown(gm.pnLevelComplete) || IsShown(gm.pnGameOver)) return;
         // Over the pause panel, Escape closes the settings first (the menus' navigator does that).
-        if (FindOne<SettingsScreen>() is { IsOpen: true }) return;
+        if (SettingsScreen.AnyOpen(Runtime)) return;
         if (gm.IsPaused) gm.btn_resume();
         else gm.btn_pause();
     }

@@ -24,6 +24,9 @@ public sealed class SettingsScreen : BehaviourComponent
 
     public bool IsOpen => panel != null && panel.ActiveSelf || controlsPanel != null && controlsPanel.ActiveSelf;
 
+    /// <summary>Whether the settings or controls page is open in <paramref name="runtime"/> (the page's own object is hidden under the controls).</summary>
+    public static bool AnyOpen(GameRuntime runtime) => runtime.FindAll<SettingsScreen>(includeInactive: true).Exists(s => s.IsOpen);
+
     private GameSettings Settings => GameSettings.Of(Runtime);
 
     public void btn_settings() => Open();
@@ -46,14 +49,7 @@ public sealed class SettingsScreen : BehaviourComponent
     /// <summary>Back from the controls page to this one.</summary>
     public void ControlsClosed() => Open();
 
-    /// <summary>One step of line <paramref name="argument"/>: "{row}:-1" or "{row}:1".</summary>
-    public void Step(string argument)
-    {
-        int colon = argument.IndexOf(':', StringComparison.Ordinal);
-        if (colon < 0) return;
-        StepRow(argument[..colon], argument[(colon + 1)..] == "-1" ? -1 : 1);
-    }
-
+    /// <summary>One step of line <paramref name="row"/> (an entry of <see cref="Rows"/>), down or up.</summary>
     public void StepRow(string row, int by)
     {
         var s = Settings;

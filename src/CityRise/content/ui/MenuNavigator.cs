@@ -22,8 +22,12 @@ public sealed class MenuNavigator : BehaviourComponent
         ["btn_controls_Back", "btn_settings_Back", "btn_back", "btn_help_Back", "btn_rate_Later", "btn_Exit_No", "skip",
          "btn_closePromoGame", "btnCloseBriefing", "btn_Exit"];
 
-    /// <summary>While this control can be clicked (the game-play pause button), no panel is open and the keys belong to the machines.</summary>
-    public string? IdleWhileReachable { get; set; }
+    /// <summary>Where the focus starts when it has nowhere to be: the panel's main way on, else the control nearest the middle.</summary>
+    public static readonly string[] FirstChoices =
+        ["btn_resume", "btn_Next", "btn_Play", "btn_Exit_No", "btn_help_Back", "btn_rate_Now", "next", "btn_settings_Back", "btn_controls_Back"];
+
+    /// <summary>When the menus have the keys; null is always (the menu scenes). During a level the machines have them until a panel opens.</summary>
+    public Func<bool>? ActiveWhen { get; set; }
 
     /// <summary>Set while the controls page listens for a new key.</summary>
     public bool Suspended { get; set; }
@@ -32,16 +36,26 @@ public sealed class MenuNavigator : BehaviourComponent
 
     private readonly List<InteractiveWidget> _reachable = new();
     private SceneObject? _ring;
+    private InteractiveWidget? _lastFirstChoice;
 
     protected override void OnFrame()
     {
+        if (Suspended || ActiveWhen != null && !ActiveWhen())
+        {
+            ShowRing(null);
+            _lastFirstChoice = null;
+            return;
+        }
         CollectReachable();
-        if (_reachable.Count == 0 || Suspended || IdleWhileReachable != null && _reachable.Exists(w => w.Owner.Name == IdleWhileReachable))
+        if (_reachable.Count == 0)
         {
             ShowRing(null);
             return;
         }
-        if (Focused == null || !_reachable.Contains(Focused)) Focused = NearestToCentre();
+        // A panel that opens brings its own first choice, wherever the focus was.
+        var first = FirstChoice();
+        if (first != null && first != _lastFirstChoice || Focused == null || !_reachable.Contains(Focused)) Focused = first ?? NearestToCentre();
+        _lastFirstChoice = first;
 
         var input = Runtime.Input;
         var controls = Runtime.Controls;
@@ -98,6 +112,13 @@ public sealed class MenuNavigator : BehaviourComponent
     }
 
     private Vector2 CentreOf(InteractiveWidget w) => Runtime.Interface.ScreenRectOf(w.Owner).Center;
+
+    private InteractiveWidget? FirstChoice()
+    {
+        foreach (var name in FirstChoices)
+            if (_reachable.Find(w => w.Owner.Name == name) is { } w) return w;
+        return null;
+    }
 
     private InteractiveWidget NearestToCentre()
     {

@@ -45,8 +45,9 @@ public static class SettingsPanels
             var (label, icon) = s_rows[i];
             UiKit.Icon(line, "Icon", icon, UiKit.Left, new Vector2(22, 0), 34, UiKit.Yellow);
             UiKit.Label(line, "Name", "<b>" + label + "</b>", UiKit.Left, new Vector2(150, 0), new Vector2(210, 40), 22, TextAlignment.Left, UiKit.Cream);
-            UiKit.IconButton(line, id + "Down", IconShape.ArrowLeft, target, new Vector2(290, 0), 46, ButtonStyle.Secondary, UiKit.Left, nameof(SettingsScreen.Step), id + ":-1");
-            UiKit.IconButton(line, id + "Up", IconShape.ArrowRight, target, new Vector2(-26, 0), 46, ButtonStyle.Secondary, UiKit.Right, nameof(SettingsScreen.Step), id + ":1");
+            line.Add<SettingsLine>(l => { l.screen = screen; l.row = id; });
+            UiKit.IconButton(line, nameof(SettingsLine.Down), IconShape.ArrowLeft, line, new Vector2(290, 0), 46, ButtonStyle.Secondary, UiKit.Left);
+            UiKit.IconButton(line, nameof(SettingsLine.Up), IconShape.ArrowRight, line, new Vector2(-26, 0), 46, ButtonStyle.Secondary, UiKit.Right);
             bool flag = SettingsScreen.Rows[i] is "fullscreen" or "ads" or "shadows" or "smoothing" or "low" or "invert";
             if (flag)
             {
@@ -90,8 +91,10 @@ public static class SettingsPanels
             float y = -165 + (i % perColumn) * 48;
             var line = UiKit.Group(dialog.Window, "Action " + i, UiKit.Center, new Vector2(x, y), new Vector2(500, 44));
             names[i] = UiKit.Label(line, "Name", "", UiKit.Left, new Vector2(120, 0), new Vector2(230, 40), 17, TextAlignment.Left, UiKit.Cream);
-            keys[i] = Cell(line, "Key " + i, target, nameof(ControlsPage.Listen), i, new Vector2(300, 0), new Vector2(130, 40));
-            pads[i] = Cell(line, "Pad " + i, target, nameof(ControlsPage.ListenPad), i, new Vector2(435, 0), new Vector2(124, 40));
+            int index = i;
+            line.Add<ControlsLine>(l => { l.page = page; l.line = index; });
+            keys[i] = Cell(line, nameof(ControlsLine.Key), new Vector2(300, 0), new Vector2(130, 40));
+            pads[i] = Cell(line, nameof(ControlsLine.Pad), new Vector2(435, 0), new Vector2(124, 40));
             lines[i] = line;
         }
         UiKit.IconButton(dialog.Window, "btn_controls_Previous", IconShape.ArrowLeft, target, new Vector2(-470, -60), 60, ButtonStyle.Primary, UiKit.Bottom);
@@ -107,9 +110,9 @@ public static class SettingsPanels
     }
 
     // A button whose label is the key or pad button it shows; choosing it listens for a new one.
-    private static TextLabel Cell(SceneObject line, string name, SceneObject target, string operation, int index, Vector2 position, Vector2 size)
+    private static TextLabel Cell(SceneObject line, string name, Vector2 position, Vector2 size)
     {
-        var button = UiKit.BigButton(line, name, "", target, position, size, ButtonStyle.Secondary, UiKit.Left, operation, index, fontSize: 18);
+        var button = UiKit.BigButton(line, name, "", line, position, size, ButtonStyle.Secondary, UiKit.Left, fontSize: 18);
         return button.Owner.FindDescendant("Label")!.Get<TextLabel>()!;
     }
 }
