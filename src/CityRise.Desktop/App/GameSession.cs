@@ -25,7 +25,7 @@ internal sealed class GameSession : IDisposable
         Game = launch.Game;
         Runtime = runtime;
         Log = log;
-        Host = new HeadlessHost(runtime);
+        Host = new HeadlessHost(runtime) { FrameLimit = launch.Window.Frames };
         _ready = new SceneReadyProbe(runtime, log);
     }
 
@@ -87,24 +87,24 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        var (audio, audioNote) = AudioOutput.Open(options);
-        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true });
-        var log = runtime.Log;
+        // The log files open before the runtime, so what loading the store says reaches them too.
+        var log = new GameLog();
         if (!options.Verbose) log.ConsoleFilter = QuietConsole;
         OpenRotatedLog(log, dataDir, error);
         if (options.LogPath != null)
         {
             try
             {
-                LogCopy.Attach(log, options.LogPath);
+                log.OpenFile(options.LogPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error.WriteLine($"CityRise: cannot write log file {options.LogPath}: {e.Message}");
-                runtime.Audio.Dispose();
                 return null;
             }
         }
+        var (audio, audioNote) = AudioOutput.Open(options);
+        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true, Log = log });
         if (audioNote != null) log.Info(audioNote);
 
         var session = new GameSession(launch, runtime, log);
@@ -178,7 +178,7 @@ internal sealed class GameSession : IDisposable
     {
         try
         {
-            log.OpenFile(LogFileRotation.Rotate(dataDir));
+            LogCopy.Attach(log, LogFileRotation.Rotate(dataDir));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

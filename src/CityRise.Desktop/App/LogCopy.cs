@@ -2,7 +2,7 @@ using CityRise.Platform.Diagnostics;
 
 namespace CityRise.Desktop.App;
 
-/// <summary>The file --log asks for: a second copy of every line beside the data directory's log.</summary>
+/// <summary>The data directory's log file: every line, whatever --log asks for besides.</summary>
 internal static class LogCopy
 {
     public static void Attach(GameLog log, string path)
@@ -19,7 +19,7 @@ internal static class LogCopy
             }
             catch (IOException)
             {
-                // A full disk must not take the game down; the data directory's log still has the line.
+                // A full disk must not take the game down; the ring and the console still have the line.
             }
         };
     }

@@ -3,6 +3,7 @@ using CityRise.Flow;
 using CityRise.Flow.Records;
 using CityRise.Platform.Rendering;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 
@@ -10,7 +11,9 @@ namespace CityRise.Content.Levels;
 /// Level 9, the range and the big bridge: at the quarry by the gorge the crew first clears the
 /// range on foot (targets, barrels, the animals of the woods), then the crane with inertia swings
 /// the big bridge's sections into place over the gorge.
-/// What stands at each index of the record: <see cref="Level09Vehicles"/>, <see cref="Level09Parts"/>, <see cref="Level09Loads"/>.
+/// Vehicles: 0 crane with inertia, 1 the player on foot. Parts: 0 to 8 the targets (0 to 5 up at
+/// the start), 9 the range fence, 10 the range scoreboard.
+/// Loads, load arrows, drop zones and drop arrows 0 to 2: the bridge sections (<see cref="Level09Crane"/>).
 /// </summary>
 public static class Level09RangeBridge
 {
@@ -55,15 +58,7 @@ public static class Level09RangeBridge
             CityKit.Hill(gorge, "Rock Wall East", at: new Vector3(42, -2, -210 + i * 60), radius: 14, height: 18, Palette.Rock);
         }
         for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), at: new Vector3(-18 + i * 12, 4, 0), size: new Vector3(3, 8, 8), Palette.Concrete);
-        rec.Vehicle(Level09Vehicles.InertiaCrane, CityKit.Group(root, "Inertia Crane", at: new Vector3(82, 0, 14), yaw: -90));
-
-        var yard = CityKit.Group(root, "Bridge Yard", at: new Vector3(70, 0, -20));
-        CityKit.Ground(yard, "Yard Gravel", at: new Vector3(0, 0.02f, 0), size: new Vector2(24, 30), Palette.Gravel);
-        var zones = CityKit.Group(gorge, "Bridge Drop Zones", at: new Vector3(0, 8.05f, 0));
-        LevelLoads.Add(ctx, yard, zones,
-            new[] { new Vector3(-6, 0, -10), new Vector3(6, 0, -10), new Vector3(-6, 0, 2), new Vector3(6, 0, 2), new Vector3(0, 0, 12) },
-            new[] { new Vector3(-24, 0, 0), new Vector3(-12, 0, 0), new Vector3(0, 0, 0), new Vector3(12, 0, 0), new Vector3(24, 0, 0) },
-            new Vector3(11, 0.8f, 4), Palette.Concrete, "Bridge Section");
+        Level09Crane.Build(ctx, gorge);
 
         ctx.Camera("Level Camera", new Vector3(10, 6, 22), new Vector3(0, 2, -20));
         return rec.Build();
