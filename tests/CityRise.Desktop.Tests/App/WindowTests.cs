@@ -29,6 +29,23 @@ public class WindowTests
     }
 
     [WindowFact]
+    public void The_window_size_chosen_in_the_settings_is_kept_for_the_next_run_and_the_command_line_wins()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"windowSize\": 0, \"shadows\": 0}");
+        var shot = Path.Combine(_dir, "small.png");
+        var r = Windowed("--scene", "Demo", "--frames", "30", "--screenshot", shot);
+        Assert.True(r.ExitCode == 0, r.Output + r.Error);
+        var png = PngPixels.Load(shot);
+        Assert.Equal((800, 600), (png.Width, png.Height));
+
+        var given = Path.Combine(_dir, "given.png");
+        Assert.Equal(0, Windowed("--scene", "Demo", "--frames", "30", "--size", "1024x576", "--screenshot", given).ExitCode);
+        Assert.Equal((1024, 576), (PngPixels.Load(given).Width, PngPixels.Load(given).Height));
+    }
+
+    [WindowFact]
     public void The_interface_is_drawn_over_the_view_and_answers_a_script()
     {
         var script = Path.Combine(_dir, "gallery.txt");

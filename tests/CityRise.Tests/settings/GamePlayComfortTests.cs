@@ -114,4 +114,21 @@ public class GamePlayComfortTests
         GameSettings.Of(h.Runtime).Bind(h.Runtime.Controls.Bindings, new("ExInnerBodyLR", -1), Key.U);
         Assert.Contains("<b>U</b> curls the bucket to scoop.", m.PageText(0));
     }
+
+    [Fact]
+    public void The_crane_hints_and_briefing_read_as_before_and_a_crane_rebinding_renames_both_cranes_keys()
+    {
+        var h = GamePlayHarness.Open(5);
+        h.RunGame(1);
+        var hints = Enumerable.Range(1, 6).Select(i => h.Runtime.FindByName("Hint " + i)!.Get<TextLabel>()!).ToList();
+        Assert.Equal(["<b>A / D</b>  turn the jib left / right", "<b>W / S</b>  trolley out / in", "<b>T / G</b>  hook up / down",
+            "<b>H</b>  HOOK: confirm the load", "<b>B</b>  DROP over the blue zone", "<b>Q / E</b>, right drag  look around"], hints.Select(l => l.Text));
+        Assert.Contains(h.Gm.DText.SelectMany(d => d.DialogsText).Select(t => KeyNames.Fill(t, h.Runtime.Controls.Bindings)),
+            t => t.Contains("A/D turn the crane, W/S run the trolley out and in, G lowers the hook and T lifts it. Press HOOK (or H) while it flashes", StringComparison.Ordinal));
+
+        var turnLeft = ControlActions.Named.First(a => a.Label == "Turn left");
+        foreach (var slot in turnLeft.Slots) GameSettings.Of(h.Runtime).Bind(h.Runtime.Controls.Bindings, slot, Key.Z);
+        Assert.Equal("<b>Z / D</b>  turn the jib left / right", hints[0].Text);
+        Assert.Equal(Key.Z, h.Runtime.Controls.Bindings.KeyOf(new("CraneL&R", -1)));
+    }
 }

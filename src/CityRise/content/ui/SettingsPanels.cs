@@ -78,7 +78,7 @@ public static class SettingsPanels
     {
         var target = dialog.Panel;
         var page = target.Add<ControlsPage>(p => p.panel = target);
-        UiKit.Label(dialog.Window, "Hint", "Choose a key, then press the new one. Esc keeps the old key.", UiKit.Top, new Vector2(0, 92),
+        UiKit.Label(dialog.Window, "Hint", "Choose a key, then press the new one. Esc keeps the old key.", UiKit.Top, new Vector2(0, 100),
             new Vector2(900, 26), 18, TextAlignment.Center, UiKit.Muted);
         var names = new TextLabel[ControlLines];
         var keys = new TextLabel[ControlLines];
