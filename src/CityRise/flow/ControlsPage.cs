@@ -56,6 +56,8 @@ public sealed class ControlsPage : BehaviourComponent
             names[i].Color = conflict ? ConflictColor : Content.Ui.UiKit.Cream;
             keys[i].Text = Waiting is { Pad: false } w && w.Action == a ? Listening : "<b>" + KeyNames.Of(ControlActions.KeyOf(Bindings, a)) + "</b>";
             pads[i].Text = Waiting is { Pad: true } p && p.Action == a ? Listening : ControlActions.PadOf(Bindings, a);
+            // Sticks are not rebound: only a button action's pad cell can be chosen.
+            if (lines[i].FindChild(nameof(ControlsLine.Pad))?.Get<Button>() is { } padCell) padCell.Interactable = a.IsButton;
         }
         pageLabel.Text = $"{Page + 1} / {PageCount}";
     }
@@ -88,7 +90,8 @@ public sealed class ControlsPage : BehaviourComponent
         var input = Runtime.Input;
         var key = input.FirstKeyWentDown();
         var pad = input.FirstPadButtonWentDown();
-        if (key == Key.Escape || pad == GamepadButton.FaceRight && w.Pad) Stop();
+        // Pad B gives up waiting for a key; waiting for a pad button, B may be the new button.
+        if (key == Key.Escape || pad == GamepadButton.FaceRight && !w.Pad) Stop();
         else if (key != Key.None && !w.Pad) Bind(w.Action, key);
         else if (pad != GamepadButton.None && w.Action.IsButton) BindPad(w.Action, pad);
     }

@@ -122,4 +122,32 @@ public class MenuNavigationTests
         Assert.False(m.Shown("SettingsPanel"));
         Assert.True(m.Shown("MainMenuPanel"));
     }
+
+    [Fact]
+    public void A_pad_button_is_rebound_by_pressing_it_and_the_stick_cells_cannot_be_chosen()
+    {
+        var m = Menu();
+        m.Host.Click("btn_settings");
+        m.Host.Click("btn_settings_Controls");
+        var page = m.Runtime.FindOne<ControlsPage>()!;
+        int index = ControlActions.Named.ToList().FindIndex(a => a.Label == "Jump");
+        for (int p = 0; p < index / page.lines.Length; p++) m.Host.Click("btn_controls_Next");
+        var line = m.Find("Action " + index % page.lines.Length);
+        Assert.Equal("A", line.FindChild("Pad")!.FindDescendant("Label")!.Get<Platform.Interface.TextLabel>()!.Text);
+
+        m.Runtime.FindOne<MenuNavigator>()!.FocusOn(line.FindChild("Pad")!.Get<Platform.Interface.Button>()!);
+        m.Host.Tap(Key.Enter);
+        m.Host.Tap(GamepadButton.FaceUp);
+        Assert.Equal(GamepadButton.FaceUp, m.Runtime.Controls.Bindings.Buttons["Jump"].PrimaryPad);
+        Assert.Equal("Y", line.FindChild("Pad")!.FindDescendant("Label")!.Get<Platform.Interface.TextLabel>()!.Text);
+        m.Runtime.Input.SetPadButton(GamepadButton.FaceUp, true);
+        m.Host.Frame();
+        Assert.True(m.Runtime.Controls.IsHeld("Jump"));
+
+        // An axis line's pad cell shows the stick and takes no choice.
+        var first = m.Find("Action 0");
+        m.Host.Click("btn_controls_Previous");
+        while (page.Page != 0) m.Host.Click("btn_controls_Previous");
+        Assert.False(first.FindChild("Pad")!.Get<Platform.Interface.Button>()!.Interactable);
+    }
 }
