@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityRise.Content.Hud;
 using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Monetisation;
@@ -135,14 +136,16 @@ public static class MainMenuBuilder
     private static SceneObject HelpPanel(SceneObject canvas, SceneObject ui)
     {
         var help = MenuDialog.Open(canvas, "Help", new Vector2(920, 560), "HOW TO PLAY", switchable: true);
-        help.Text(
+        var text = help.Text(
             "Ten jobs stand between you and a finished city.\n\n" +
             "Every level opens with a briefing: it tells you the job and the keys for it.\n" +
-            "Drive with W A S D or the arrow keys, or with the buttons on screen.\n" +
-            "Excavator arms: W S A D for the boom, I K J L for the stick and bucket.\n" +
+            "Drive with {key:Vertical+} {key:Horizontal-} {key:Vertical-} {key:Horizontal+} or the arrow keys, or with the buttons on screen.\n" +
+            "Excavator arms: {key:EXBodyU&D+} {key:EXBodyU&D-} {key:ExBodyLR-} {key:ExBodyLR+} for the boom, {key:EXinnerBodyU&D+} {key:EXinnerBodyU&D-} {key:ExInnerBodyLR-} {key:ExInnerBodyLR+} for the stick and bucket.\n" +
             "Cranes: arrow keys swing and raise; the on-screen buttons hook and drop loads.\n\n" +
             "Finish a level to open the next one. Pause any time - the site waits.",
             new Vector2(0, 10), new Vector2(820, 330), 24, TextAlignment.Left);
+        // The help names the player's keys, as the briefings do.
+        text.Owner.Add<KeyHintText>(k => { k.label = text; k.template = text.Text; });
         help.Footer("btn_help_Back", "GOT IT", ui, 0, ButtonStyle.Confirm, IconShape.Check, new Vector2(260, 76)).Bind(help.Panel, nameof(PanelSwitch.Hide));
         return help.Panel;
     }

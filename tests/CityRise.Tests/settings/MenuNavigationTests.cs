@@ -81,6 +81,9 @@ public class MenuNavigationTests
         Assert.Equal("btn_help", FocusedName(m));
         m.Host.Tap(Key.Enter);
         Assert.True(m.Shown("HelpPanel"));
+        var help = m.Find("HelpWindow").FindChild("Text")!.Get<Platform.Interface.TextLabel>()!.Text;
+        Assert.Contains("Drive with W A S D or the arrow keys", help);
+        Assert.Contains("W S A D for the boom, I K J L for the stick and bucket.", help);
         // Only the help page's own button can take the focus now.
         foreach (var key in new[] { Key.Tab, Key.Up, Key.Right, Key.Tab })
         {
