@@ -49,12 +49,18 @@ internal sealed class WindowView
         _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa;
         _scene.ShadowsAllowed = settings.Shadows;
         _scene.ViewDistance = ViewDistances[settings.ViewDistance];
-        // The command line wins over the settings for the run it starts.
+        // Only what changed on the page is applied, so a volume step never undoes a window dragged
+        // to another size; the command line wins over the settings for the run it starts.
+        bool fullscreenChanged = settings.Fullscreen != _fullscreen, sizeChanged = settings.WindowSize != _size;
+        (_fullscreen, _size) = (settings.Fullscreen, settings.WindowSize);
         if (first && (_session.Options.Fullscreen || _session.Options.SizeGiven)) return;
-        if (settings.Fullscreen != Raylib.IsWindowFullscreen()) Fullscreen.Toggle();
+        if ((first || fullscreenChanged) && settings.Fullscreen != Raylib.IsWindowFullscreen()) Fullscreen.Toggle();
         var (w, h) = GameSettings.WindowSizes[settings.WindowSize];
-        if (!Raylib.IsWindowFullscreen() && (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)) Raylib.SetWindowSize(w, h);
+        if ((first || sizeChanged) && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(w, h);
     }
+
+    private bool _fullscreen;
+    private int _size = -1;
 
     private static readonly float[] ViewDistances = [140f, 300f, float.PositiveInfinity];
 
