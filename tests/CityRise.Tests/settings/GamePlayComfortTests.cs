@@ -107,9 +107,14 @@ public class GamePlayComfortTests
         var h = GamePlayHarness.Open(2);
         var m = h.Mission;
         Assert.Contains("<b>A</b> swings left to the heap, <b>S</b> lowers the boom until the bucket is in the dirt, <b>J</b> curls the bucket to scoop.", m.PageText(0));
-        foreach (var pages in h.Gm.DText)
-            foreach (var page in pages.DialogsText)
-                Assert.DoesNotContain("{key:", KeyNames.Fill(page, h.Runtime.Controls.Bindings));
+        var all = h.Gm.DText.SelectMany(d => d.DialogsText).Select(p => KeyNames.Fill(p, h.Runtime.Controls.Bindings)).ToList();
+        foreach (var page in all)
+        {
+            Assert.DoesNotContain("{key:", page);
+            Assert.DoesNotContain("\u2014", page); // a token naming an entry the table does not have
+        }
+        Assert.Contains(all, p => p.Contains(" Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.", StringComparison.Ordinal));
+        Assert.Contains(all, p => p.Contains("<b>A/D</b> or the <b>arrow keys</b> choose the item in the yellow frame, <b>Enter</b> or <b>Space</b> puts it on the ship.", StringComparison.Ordinal));
 
         GameSettings.Of(h.Runtime).Bind(h.Runtime.Controls.Bindings, new("ExInnerBodyLR", -1), Key.U);
         Assert.Contains("<b>U</b> curls the bucket to scoop.", m.PageText(0));

@@ -29,29 +29,29 @@ public static class Briefings
                 + "<b>{key:ExBodyLR-}</b> swings left to the heap, <b>{key:EXBodyU&D-}</b> lowers the boom until the bucket is in the dirt, <b>{key:ExInnerBodyLR-}</b> curls the bucket to scoop. "
                 + "The sticks at the bottom corners work too; push them all the way.",
             "<b>Bucket full!</b> <b>{key:EXBodyU&D+}</b> lifts the boom, <b>{key:ExBodyLR+}</b> swings right to the hole under the blue arrow, "
-                + "then hold <b>L</b> to tip the bucket right over until the dirt falls in.",
+                + "then hold <b>{key:ExInnerBodyLR+}</b> to tip the bucket right over until the dirt falls in.",
             "<b>Half full.</b> One more load: <b>{key:ExBodyLR-}</b> back to the heap, <b>{key:EXBodyU&D-}</b> dig in, <b>{key:ExInnerBodyLR-}</b> scoop, <b>{key:EXBodyU&D+}</b> up, <b>{key:ExBodyLR+}</b> to the hole, <b>{key:ExInnerBodyLR+}</b> tip.",
             "<b>The pit is filled!</b> Firm ground for the foundation."),
         // 3
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(3) + " Fit out the new ship: drag each of the four items in the bar at the bottom onto the ship "
                 + "with the <b>left mouse button</b> (hold it, move over the ship, let go): cannons, rigging, figurehead and flags, in any order. "
-                + "Without a mouse: <b>A/D</b> or the <b>arrow keys</b> choose the item in the yellow frame, <b>Enter</b> or <b>Space</b> puts it on the ship.",
-            "<b>Well placed.</b> Now the next item: drag it from the bar onto the ship, or choose it with <b>A/D</b> and press <b>Enter</b>.",
+                + "Without a mouse: <b>{key:Horizontal-}/{key:Horizontal+}</b> or the <b>arrow keys</b> choose the item in the yellow frame, <b>{key:Submit}</b> or <b>{key:Jump}</b> puts it on the ship.",
+            "<b>Well placed.</b> Now the next item: drag it from the bar onto the ship, or choose it with <b>{key:Horizontal-}/{key:Horizontal+}</b> and press <b>{key:Submit}</b>.",
             "<b>One item left.</b> Put it on the ship and she is ready.",
             "<b>The ship is ready to sail.</b>"),
         // 4
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(4) + " Drive the crane truck down the bank road to the yellow stand by the river: hold <b>W</b> (or the gas pedal), steer with <b>A/D</b>. "
+            LevelNames.BriefingTitle(4) + " Drive the crane truck down the bank road to the yellow stand by the river: hold <b>{key:Vertical+}</b> (or the gas pedal), steer with <b>{key:Horizontal-}/{key:Horizontal+}</b>. "
                 + "It parks on its outriggers by itself.",
-            "<b>On the stand.</b> Now the crane: <b>A/D</b> turn the jib, <b>W/S</b> run the trolley out and in, <b>G</b> lowers the hook, <b>T</b> lifts it. "
-                + "Lower the hook onto the deck section under the blue arrow; press <b>HOOK</b> (or <b>H</b>) while it flashes, lift, turn to the blue zone on the piers and lower it until it is taken.",
+            "<b>On the stand.</b> Now the crane: <b>{key:TowerCraneL&R-}/{key:TowerCraneL&R+}</b> turn the jib, <b>{key:TowerCraneU&D+}/{key:TowerCraneU&D-}</b> run the trolley out and in, <b>{key:HookDown}</b> lowers the hook, <b>{key:HookUp}</b> lifts it. "
+                + "Lower the hook onto the deck section under the blue arrow; press <b>HOOK</b> (or <b>{key:CraneAttach}</b>) while it flashes, lift, turn to the blue zone on the piers and lower it until it is taken.",
             "<b>One span done.</b> Now bring the second section across the same way.",
             "<b>The bridge deck is in place!</b>"),
         // 5
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(5) + " Lift the two wall panels onto the top floor. <b>A/D</b> turn the jib, <b>W/S</b> run the trolley out and in, "
-                + "<b>G</b> lowers the hook, <b>T</b> lifts it (or the buttons at the bottom). Lower the hook onto the panel under the blue arrow, press <b>HOOK</b> (or <b>H</b>) while it flashes, "
+            LevelNames.BriefingTitle(5) + " Lift the two wall panels onto the top floor. <b>{key:TowerCraneL&R-}/{key:TowerCraneL&R+}</b> turn the jib, <b>{key:TowerCraneU&D+}/{key:TowerCraneU&D-}</b> run the trolley out and in, "
+                + "<b>{key:HookDown}</b> lowers the hook, <b>{key:HookUp}</b> lifts it (or the buttons at the bottom). Lower the hook onto the panel under the blue arrow, press <b>HOOK</b> (or <b>{key:CraneAttach}</b>) while it flashes, "
                 + "lift it above the tower and lower it onto the blue zone. " + Look,
             "<b>Panel on the hook.</b> Lift it high, turn to the top floor and lower it onto the blue zone.",
             "<b>One more panel.</b> Set the second wall panel on the top floor.",
@@ -68,7 +68,7 @@ public static class Briefings
         // 7
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(7) + " Your ship leaves the harbour. Follow the buoys to open water. " + Look,
-            "<b>Enemy ahead!</b> An enemy ship blocks the route. Turn with A/D and fire the cannons with the left mouse button.",
+            "<b>Enemy ahead!</b> An enemy ship blocks the route. Turn with {key:Horizontal-}/{key:Horizontal+} and fire the cannons with the left mouse button.",
             "<b>Keep firing.</b> Aim at the enemy's hull below the flag.",
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
@@ -79,7 +79,7 @@ public static class Briefings
             "<b>Parked.</b> The avenue is green."),
         // 9
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(9) + " Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",
+            LevelNames.BriefingTitle(9) + " Walk with {key:Vertical+}/{key:Horizontal-}/{key:Vertical-}/{key:Horizontal+}, look with the mouse, shoot with the left button, reload with {key:Reload}. Hit every target.",
             "<b>More targets!</b> New targets have come up at the back of the range. Watch out for the animals of the woods.",
             "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
             "<b>The big bridge stands!</b>"),
@@ -87,7 +87,7 @@ public static class Briefings
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(10) + " " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
             "<b>Cargo to stack.</b> " + Crane,
-            "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack (W/S, A/D).",
+            "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack ({key:Vertical+}/{key:Vertical-}, {key:Horizontal-}/{key:Horizontal+}).",
             "<b>The city is built!</b> Thank you for all your work."),
     };
 }
