@@ -11,6 +11,8 @@ internal sealed class ProbeOptions
     public bool Msaa;
     public bool Shadows = true;
     public bool Still;
+    // The settings' low preset: no shadows, no smoothing, the near view distance.
+    public float ViewDistance = float.PositiveInfinity;
     public bool Smooth = true;
     public int? Level;
     // Level 7 played up to its battle before the warm-up.
@@ -42,6 +44,7 @@ internal sealed class ProbeOptions
                     case "--sea-battle": o.SeaBattle = true; o.Level = 7; o.Scene = "GamePlay"; break;
                     case "--no-shadows": o.Shadows = false; break;
                     case "--still": o.Still = true; break;
+                    case "--low": o.Shadows = false; o.Smooth = false; o.Msaa = false; o.ViewDistance = 140f; break;
                     case "--no-interface": o.Interface = false; break;
                     case "--smooth": o.Smooth = true; o.Msaa = false; break;
                     case "--shadow-map": o.ShadowMapSize = Math.Clamp(int.Parse(Next()), 256, 8192); break;
@@ -54,7 +57,7 @@ internal sealed class ProbeOptions
                     case "--scene": o.Scene = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

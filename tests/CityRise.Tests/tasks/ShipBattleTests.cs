@@ -36,7 +36,15 @@ public class ShipBattleTests
         Assert.Equal(new[] { "scene2level7", "scene3level7" }, h.Scenes.Started.Select(s => s.Name));
         Assert.Equal(2, h.Mission.ShownPage);
         var battle = h.Runtime.FindOne<canonFire>();
-        int before = h.Runtime.AllObjects().Count();
+        // Scene objects, not the interface (the completion panel brings its own focus ring).
+        static bool InInterface(Platform.Scene.SceneObject o)
+        {
+            for (var p = o; p != null; p = p.Parent)
+                if (p.Get<Platform.Interface.Canvas>() != null || p.Get<Platform.Interface.AnchoredRect>() != null) return true;
+            return false;
+        }
+        IEnumerable<Platform.Scene.SceneObject> World() => h.Runtime.AllObjects().Where(o => !InInterface(o));
+        var before = World().ToHashSet();
 
         h.Host.PressButton(Level07SeaBattle.CannonsControl);
         h.RunGame(0.2);
@@ -58,7 +66,8 @@ public class ShipBattleTests
         h.RunGame(3.5);
         Assert.Equal(20, battle.Launched.Count(l => !l.Enemy));
         // Every ball and its flash are gone again.
-        Assert.Equal(before, h.Runtime.AllObjects().Count());
+        Assert.Equal("", string.Join(", ", World().Where(o => !before.Contains(o)).Select(o => o.Name)));
+        Assert.Equal(before.Count, World().Count());
     }
 
     [Fact]

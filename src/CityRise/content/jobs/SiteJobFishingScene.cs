@@ -85,8 +85,13 @@ public static class SiteJobFishingScene
         cam.Add<CameraView>(c => { c.FieldOfView = 55; c.Far = 1500; });
 
         var canvas = UiKit.Canvas(rt, "Job Canvas", 10);
-        UiKit.Label(canvas, "Job Brief", "<b>SITE JOB: FISHING</b>  Steer with <b>W A S D</b> (or the arrows, or the pad's left stick) onto the rings on the water. "
-            + "When the <b>FISH</b> button shows, press it (or <b>C</b>, pad <b>RB</b>). Catch four fish.", UiKit.Top, new Vector2(0, 40), new Vector2(1100, 70), 24, TextAlignment.Center, UiKit.Cream);
+        var brief = UiKit.Label(canvas, "Job Brief", "", UiKit.Top, new Vector2(0, 40), new Vector2(1100, 70), 24, TextAlignment.Center, UiKit.Cream);
+        brief.Owner.Add<KeyHintText>(k =>
+        {
+            k.label = brief;
+            k.template = "<b>SITE JOB: FISHING</b>  Steer with {key:Vertical+} {key:Horizontal-} {key:Vertical-} {key:Horizontal+} (or the buttons, or the pad's left stick) onto the rings on the water. "
+                + "When the <b>FISH</b> button shows, press it (or {key:Fish}, pad <b>RB</b>). Catch four fish.";
+        });
         var fishButton = UiKit.BigButton(canvas, FishButtonName, "FISH", gm.Owner, new Vector2(-170, -300), new Vector2(220, 100), anchor: UiKit.BottomRight, fontSize: 40);
         fishButton.Owner.Add<KeyButton>(k => { k.control = FishControl; k.button = fishButton; });
         fishButton.Owner.SetActive(false);

@@ -249,7 +249,8 @@ public static class Level07SeaBattle
         var button = UiKit.BigButton(group, FireButtonName, "FIRE!", arena, new Vector2(0, 20), new Vector2(220, 110), ButtonStyle.Primary, fontSize: 40);
         button.Owner.Add<KeyButton>(k => { k.control = CannonsControl; k.button = button; });
         fire = button.Owner;
-        UiKit.Label(group, "Fire Hint", "<b>F</b> / pad <b>D-pad up</b>", UiKit.Center, new Vector2(0, 95), new Vector2(240, 30), 22, TextAlignment.Center, UiKit.Cream);
+        var hint = UiKit.Label(group, "Fire Hint", "", UiKit.Center, new Vector2(0, 95), new Vector2(240, 30), 22, TextAlignment.Center, UiKit.Cream);
+        hint.Owner.Add<KeyHintText>(k => { k.label = hint; k.template = "<b>{key:Cannons}</b> / pad <b>D-pad \u2191</b>"; });
         return group;
     }
 }
