@@ -87,7 +87,8 @@ internal static class ShaderSources
             // The short ripples fade out with distance, where they would only shimmer.
             s += d3 * 1.30 * near * cos(dot(p, d3) * 2.90 + time * 3.1);
             s += d4 * 1.60 * near * near * cos(dot(p, d4) * 5.30 + time * 4.2);
-            return s * waves;
+            // Far off the long swell calms too, so it does not band into stripes.
+            return s * waves * mix(0.35, 1.0, near);
         }
 
         void main()
