@@ -73,9 +73,11 @@ public static class Briefings
             "<b>Parked.</b> The avenue is green."),
         // 9
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(9) + " Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.",
-            "<b>More targets!</b> New targets have come up at the back of the range. Watch out for the animals of the woods.",
+            LevelNames.BriefingTitle(9) + " Clear the range on foot: knock down <b>4 targets</b>. <b>Move the mouse</b> to look, "
+                + "<b>W/A/S/D</b> to walk (<b>Shift</b> runs), <b>left button</b> fires, <b>right button</b> aims, <b>R</b> reloads. "
+                + "Shoot a <b>red barrel</b> and it blows up the targets around it. Wolves and boars attack: shoot them first. <b>Esc</b> pauses and frees the mouse.",
             "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
+            "<b>One section is in.</b> Bring the next one across.",
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(
