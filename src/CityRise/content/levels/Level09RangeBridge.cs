@@ -69,8 +69,10 @@ public static class Level09RangeBridge
         var playerGroup = Off(CityKit.Group(range, "Player On Foot"));
         var rig = FirstPersonRigModel.Build(playerGroup, PlayerStart, 0, templates);
         var controller = rig.Player.Get<FirstPersonController>()!;
-        controller.boundsMin = RangeMin;
-        controller.boundsMax = RangeMax;
+        // The player and the animals keep to the range in world terms; the level root stands apart from the others.
+        var offset = new Vector2(root.Position.X, root.Position.Z);
+        controller.boundsMin = RangeMin + offset;
+        controller.boundsMax = RangeMax + offset;
         controller.solidMask = AnimalModel.NotCreatures;
         rig.Player.Add<PlayerHealth>(h => { h.useHitDelay = true; h.healthBar = hud.Health; });
         rec.Part(Level09Parts.Player, playerGroup);
@@ -91,7 +93,7 @@ public static class Level09RangeBridge
         {
             var (kind, at, yaw) = Animals[i];
             AnimalModel.Build(kind == AnimalModel.Kind.Deer ? deer : predators, kind, kind + " " + (i + 1), at, yaw, 900 + i,
-                rig.Player, rig.Camera.Owner, animalHud, RangeMin, RangeMax);
+                rig.Player, rig.Camera.Owner, animalHud, RangeMin + offset, RangeMax + offset);
         }
         rec.Part(Level09Parts.Deer, deer);
         rec.Part(Level09Parts.Predators, predators);

@@ -19,8 +19,8 @@ public static class FirstPersonRigModel
 {
     public const float EyeHeight = 1.65f;
     public const int CameraPriority = 20;
-    public static readonly Vector3 HolderAt = new(0.16f, -0.2f, -0.34f);
-    public static readonly Vector3 HolderAimAt = new(0f, -0.125f, -0.3f);
+    public static readonly Vector3 HolderAt = new(0.13f, -0.15f, -0.3f);
+    public static readonly Vector3 HolderAimAt = new(0f, -0.06f, -0.26f);
 
     public sealed record Parts(SceneObject Player, SceneObject Head, CameraView Camera, ArmControllerScript Arms, AnimationStateMachine Animator);
 
@@ -31,11 +31,12 @@ public static class FirstPersonRigModel
         player.Tag = "Player";
         var head = ModelKit.Node(player, "Head", new Vector3(0, EyeHeight, 0));
         var eye = ModelKit.Node(head, "Eye");
-        var camera = eye.Add<CameraView>(c => { c.FieldOfView = 60; c.Near = 0.03f; c.Far = 1500; c.Priority = CameraPriority; });
+        var camera = eye.Add<CameraView>(c => { c.FieldOfView = 60; c.Near = 0.1f; c.Far = 1500; c.Priority = CameraPriority; });
         var bulletSpawn = ModelKit.Node(head, "Bullet Spawn", new Vector3(0, 0, -0.2f));
 
         var holder = ModelKit.Node(head, "Weapon Holder", HolderAt);
         var armsObj = ModelKit.Node(holder, "Arms");
+        armsObj.LocalScale = new Vector3(0.6f);
         var rig = ModelKit.Node(armsObj, "Arms Rig");
         ModelKit.Shape(rig, "Carbine", "fp carbine", Carbine, shadow: false);
         ModelKit.Shape(rig, "Arms Mesh", "fp arms", Arms, shadow: false);
