@@ -36,6 +36,9 @@ public sealed class HostControls : IAutomationControls
 
     public void ReleaseAxis(string axis) => _host.ReleaseAxis(axis);
 
+    public void MovePointer(float dx, float dy, double seconds)
+        => _host.MovePointerBy(dx, dy, Math.Max(1, (int)Math.Round(seconds / _host.FrameSeconds)));
+
     public void Key(string key, double? seconds)
     {
         if (!AutomationKeys.TryResolve(key, out var k)) throw new InvalidOperationException($"unknown key \"{key}\"");

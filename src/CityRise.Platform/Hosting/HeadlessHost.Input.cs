@@ -71,6 +71,23 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>
+    /// Moves the pointer by (dx, dy) pixels over <paramref name="frames"/> frames, running them: the
+    /// pointer's movement a mouse makes, which the first-person look reads. Ends where it started
+    /// plus the delta, with each frame's share rounded so the shares add up exactly.
+    /// </summary>
+    public void MovePointerBy(float dx, float dy, int frames = 1)
+    {
+        frames = Math.Max(1, frames);
+        var start = Runtime.Input.PointerPosition;
+        if (start.X < 0 || start.Y < 0) start = new Vector2(640, 360);
+        for (int i = 1; i <= frames; i++)
+        {
+            Runtime.Input.SetPointerPosition(start + new Vector2(dx, dy) * i / frames);
+            Frame();
+        }
+    }
+
+    /// <summary>
     /// Presses and releases the pointer at the centre of the named widget (two frames). Fails if no
     /// live widget has that name, or it is off screen, covered, or not interactable.
     /// </summary>
