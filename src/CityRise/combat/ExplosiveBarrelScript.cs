@@ -54,6 +54,7 @@ public sealed class ExplosiveBarrelScript : BehaviourComponent
             if (obj.Tag == TargetScript.TargetTag && obj.Get<TargetScript>() is { } target) target.isHit = true;
         }
         Spawn(explosionPrefab, at, rotation);
+        Runtime.Log?.Info("Barrel exploded");
         if (Runtime.Clips.TryGet(ClipNames.Explosion, out var boom)) Runtime.Audio?.PlayAtPoint(boom, at);
         // Gone for every later query of this frame too, not only once the removal is carried out.
         foreach (var c in Owner.GetAllInChildren<ColliderBase>()) c.Enabled = false;

@@ -95,6 +95,7 @@ public sealed class TargetScript : BehaviourComponent, IRecordUser
 
     private void Rearrange()
     {
+        Runtime.Log?.Info("Range cleared");
         if (sv == null) return;
         for (int i = 0; i <= LastRangePart; i++) sv.Part(i)?.SetActive(false);
         sv.Part(NextStagePart)?.SetActive(true);

@@ -1,0 +1,77 @@
+using System.Numerics;
+using CityRise.Combat;
+using CityRise.Flow;
+using CityRise.Flow.Records;
+using CityRise.Platform.Creatures;
+using CityRise.Tests.Flow;
+
+namespace CityRise.Tests.Combat;
+
+/// <summary>Level 9 played with the mouse and keys alone: the range won, and the range lost.</summary>
+public class Level09PlaythroughTests
+{
+    private static (GamePlayHarness h, RangeBot bot) Start()
+    {
+        var h = GamePlayHarness.Open(9, 9);
+        h.Host.PointerAt(640, 360);
+        h.RunGame(2.3); // the black cover lifts
+        return (h, new RangeBot(h));
+    }
+
+    private static TargetScript[] BoardTargets(GamePlayHarness h)
+        => h.Levels.Record.Part(Level09Parts.Targets)!.GetAllInChildren<TargetScript>().ToArray();
+
+    [Fact]
+    public void Shooting_a_barrel_and_two_boards_clears_the_range_and_opens_the_bridge_page()
+    {
+        var (h, bot) = Start();
+        var rec = h.Levels.Record;
+        Assert.False(h.Runtime.Input.Controls.CursorVisible);
+        var targets = BoardTargets(h);
+        var barrels = rec.Part(Level09Parts.Barrels)!.GetAllInChildren<ExplosiveBarrelScript>();
+
+        bot.Shoot(barrels[0]); // the west barrel takes the two targets beside it (and any animal in reach)
+        Assert.True(targets[2].routineStarted && targets[3].routineStarted);
+        Assert.InRange(TargetScript.count, 2, 3);
+        bot.KnockDown(targets[0]);
+        bot.KnockDown(targets[1]);
+        Assert.InRange(TargetScript.count, 4, 5);
+        Assert.True(bot.Arms.currentAmmo < 30);
+
+        h.RunGame(TargetScript.TransitionDelay + 2 * TargetScript.FadeSeconds + TargetScript.HoldSeconds + 0.3);
+        for (int i = 0; i <= TargetScript.LastRangePart; i++) Assert.False(rec.Part(i)!.ActiveSelf, $"part {i} cleared");
+        Assert.True(rec.Part(Level09Parts.BridgeSite)!.ActiveSelf);
+        Assert.False(rec.Part(Level09Parts.FirstPersonHud)!.ActiveSelf);
+        Assert.True(rec.Part(Level09Parts.Gorge)!.ActiveSelf);
+        Assert.Equal(1, h.Mission.ShownPage);
+        Assert.True(h.Runtime.Input.Controls.CursorVisible, "the pointer is free again for the crane");
+        Assert.False(h.Gm.isGameOver);
+    }
+
+    [Fact]
+    public void Walking_up_to_the_wolves_and_standing_still_ends_in_game_over_with_its_ads_and_replay()
+    {
+        var (h, bot) = Start();
+        var health = bot.Player.Owner.Get<PlayerHealth>()!;
+        h.Host.HoldAxis("Vertical", 1);
+        h.Host.RunUntil(() => bot.Player.Owner.LocalPosition.Z < -5, 10);
+        h.Host.ReleaseAxis("Vertical");
+        Assert.Contains(h.Runtime.FindAll<Creature>(), c => c.Mood is CreatureMood.Following or CreatureMood.Attacking);
+        Assert.True(h.Host.RunUntil(() => h.Gm.pnGameOver.ActiveSelf, 60), "killed by the animals");
+        h.Host.Frame();
+        Assert.True(health.isDead);
+        Assert.True(h.Logged("Player has died"));
+        Assert.True(h.LogCount("enterpanic") >= 1);
+        Assert.False(h.Gm.pnGamePlay.ActiveSelf);
+        Assert.True(h.Runtime.Input.Controls.CursorVisible, "the pointer is free for the panel");
+        h.RunGame(1.1);
+        Assert.True(h.AdRequests("ShowSequence 2") >= 1);
+        Assert.True(h.AdRequests("ShowBanner") >= 1);
+        int shots = bot.Arms.ShotsFired;
+        bot.Fire();
+        Assert.Equal(shots, bot.Arms.ShotsFired);
+        h.Click("btn_Replay");
+        h.Host.Frames(2);
+        Assert.NotNull(h.Runtime.FindByName("LoadingScene stand-in"));
+    }
+}
