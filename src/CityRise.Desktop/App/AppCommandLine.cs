@@ -93,7 +93,7 @@ internal sealed partial class AppCommandLine
             return null;
         }
         var script = parse.GetValue(_script);
-        if (script != null && !File.Exists(script))
+        if (script != null && !Path.Exists(script))
         {
             problem = $"--script: no such file: {script}";
             return null;

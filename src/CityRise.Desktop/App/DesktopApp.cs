@@ -29,20 +29,42 @@ internal static class DesktopApp
             return AppCommandLine.UsageError;
         }
 
-        using var session = GameSession.Create(launch, error);
-        if (session == null) return AppCommandLine.UsageError;
+        // One guard over the whole run, start-up and shutdown included: whatever escapes is a crash (3).
+        GameSession? session = null;
         try
         {
+            session = GameSession.Create(launch, error);
+            if (session == null) return AppCommandLine.UsageError;
             session.Start();
             if (options.Headless) HeadlessLoop.Run(session);
             else WindowLoop.Run(session);
             session.ReportOutcome(error);
-            return session.ExitCode;
+            int code = session.ExitCode;
+            session.Dispose();
+            session = null;
+            return code;
         }
         catch (Exception e)
         {
-            session.Log.Error($"CityRise crashed: {e}");
+            ReportCrash(session, error, e);
             return Crashed;
         }
+        finally
+        {
+            try
+            {
+                session?.Dispose();
+            }
+            catch (Exception e)
+            {
+                ReportCrash(null, error, e);
+            }
+        }
+    }
+
+    private static void ReportCrash(GameSession? session, TextWriter error, Exception e)
+    {
+        if (session != null) session.Log.Error($"CityRise crashed: {e}");
+        else error.WriteLine($"CityRise crashed: {e}");
     }
 }

@@ -25,7 +25,7 @@ internal sealed class GameSession : IDisposable
         Game = launch.Game;
         Runtime = runtime;
         Log = log;
-        Host = new HeadlessHost(runtime);
+        Host = new HeadlessHost(runtime) { FrameLimit = launch.Window.Frames };
         _ready = new SceneReadyProbe(runtime, log);
     }
 
@@ -87,9 +87,8 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        var (audio, audioNote) = AudioOutput.Open(options);
-        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true });
-        var log = runtime.Log;
+        // The log file opens before the runtime, so what loading the store says reaches it too.
+        var log = new GameLog();
         if (options.LogPath != null)
         {
             try
@@ -99,10 +98,11 @@ internal sealed class GameSession : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 error.WriteLine($"CityRise: cannot write log file {options.LogPath}: {e.Message}");
-                runtime.Audio.Dispose();
                 return null;
             }
         }
+        var (audio, audioNote) = AudioOutput.Open(options);
+        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDir, AudioBackend = audio, EchoLogToConsole = true, Log = log });
         if (audioNote != null) log.Info(audioNote);
 
         var session = new GameSession(launch, runtime, log);

@@ -2,9 +2,18 @@ using CityRise.Platform.Input;
 
 namespace CityRise.Desktop.Automation;
 
-/// <summary>Key names a script may use with <c>key</c>: the Key list's names (any case), and 0-9 for the digit keys.</summary>
+/// <summary>
+/// Names a script may use: with <c>key</c> the Key list's names (any case) and 0-9 for the digit
+/// keys; with <c>axis</c> the axes of the game's binding table (exact case).
+/// </summary>
 public static class AutomationKeys
 {
+    private static readonly ControlBindings s_bindings = ControlBindings.CreateDefault();
+
+    public static IEnumerable<string> AxisNames => s_bindings.Axes.Keys.Order(StringComparer.Ordinal);
+
+    public static bool IsKnownAxis(string name) => s_bindings.Axes.ContainsKey(name);
+
     public static bool IsKnown(string name) => TryResolve(name, out _);
 
     public static bool TryResolve(string name, out Key key)

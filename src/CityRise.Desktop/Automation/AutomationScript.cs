@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
+using CityRise.Platform.Storage;
 
 namespace CityRise.Desktop.Automation;
 
@@ -13,6 +14,9 @@ public sealed partial class AutomationScript
     /// <summary>How long <c>expect</c> waits when no <c>within</c> is given.</summary>
     public const double DefaultExpectSeconds = 10;
 
+    /// <summary>The longest duration a command may name: an hour. Longer is a typo, not a test.</summary>
+    public const double MaxSeconds = 3600;
+
     private AutomationScript(string source, IReadOnlyList<AutomationCommand> commands)
     {
         Source = source;
@@ -22,26 +26,38 @@ public sealed partial class AutomationScript
     public string Source { get; }
     public IReadOnlyList<AutomationCommand> Commands { get; }
 
-    public static AutomationScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>A script is a page of commands; anything larger is not one.</summary>
+    public const long MaxFileBytes = 1L << 20;
 
-    /// <param name="isKnownKey">Checks <c>key</c> names; null accepts any.</param>
-    public static AutomationScript Parse(string text, string source = "script", Func<string, bool>? isKnownKey = null)
+    /// <summary>Reads and parses a script file; an unreadable one (missing, special, over the cap) throws <see cref="IOException"/>.</summary>
+    public static AutomationScript Load(string path)
+    {
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Bytes == null) throw new IOException(read.Problem ?? "no such file");
+        return Parse(new UTF8Encoding(false).GetString(read.Bytes).TrimStart('\uFEFF'), path);
+    }
+
+    /// <param name="isKnownKey">Checks <c>key</c> names; null: the Key list.</param>
+    /// <param name="isKnownAxis">Checks <c>axis</c> names; null: the game's binding table.</param>
+    public static AutomationScript Parse(string text, string source = "script", Func<string, bool>? isKnownKey = null, Func<string, bool>? isKnownAxis = null)
     {
         isKnownKey ??= AutomationKeys.IsKnown;
+        isKnownAxis ??= AutomationKeys.IsKnownAxis;
         var commands = new List<AutomationCommand>();
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
-            var command = ParseLine(lines[i].TrimEnd('\r'), i + 1, source, isKnownKey);
+            var command = ParseLine(lines[i].TrimEnd('\r'), i + 1, source, isKnownKey, isKnownAxis);
             if (command != null) commands.Add(command);
         }
         return new AutomationScript(source, commands);
     }
 
     /// <summary>One line: null for blank lines and comments.</summary>
-    public static AutomationCommand? ParseLine(string line, int number, string source = "script", Func<string, bool>? isKnownKey = null)
+    public static AutomationCommand? ParseLine(string line, int number, string source = "script", Func<string, bool>? isKnownKey = null, Func<string, bool>? isKnownAxis = null)
     {
         isKnownKey ??= AutomationKeys.IsKnown;
+        isKnownAxis ??= AutomationKeys.IsKnownAxis;
         var body = StripComment(line).Trim();
         if (body.Length == 0) return null;
 
@@ -67,6 +83,7 @@ public sealed partial class AutomationScript
                 return new(AutomationCommandKind.Hold, number) { Name = args[0], Seconds = Seconds(args[1], "hold") };
             case "axis":
                 Arity(args, 2, 3, "axis NAME VALUE [S]");
+                if (!isKnownAxis(args[0])) throw Fail($"unknown axis \"{args[0]}\" (known: {string.Join(", ", AutomationKeys.AxisNames)})");
                 var value = Number(args[1], "axis value");
                 if (value is < -1 or > 1) throw Fail($"axis value must be between -1 and 1, not {args[1]}");
                 return new(AutomationCommandKind.Axis, number)
@@ -125,7 +142,7 @@ public sealed partial class AutomationScript
         double Seconds(string token, string what)
         {
             var s = Number(token, $"{what} duration");
-            if (s < 0) throw Fail($"{what} duration must be zero or more seconds, not {token}");
+            if (s < 0 || s > MaxSeconds) throw Fail($"{what} duration must be from 0 to {MaxSeconds} seconds, not {token}");
             return s;
         }
     }
@@ -137,8 +154,8 @@ public sealed partial class AutomationScript
         if (m.Success)
         {
             var token = m.Groups[2].Value;
-            if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-                throw fail($"expect ... within S needs a duration in seconds, not \"{token}\"");
+            if (!double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+                throw fail($"expect ... within S needs a duration from 0 to {MaxSeconds} seconds, not \"{token}\"");
             seconds = s;
             rest = m.Groups[1].Value.Trim();
         }

@@ -32,9 +32,13 @@ public sealed class HostControls : IAutomationControls
 
     public void Drag(string name, string target, double seconds) => _host.Drag(name, target, seconds);
 
-    public void HoldAxis(string axis, float value, double? seconds) => _host.HoldAxis(axis, value, seconds ?? double.PositiveInfinity);
+    public void HoldAxis(string axis, float value, double? seconds) => Axis(axis).HoldAxis(axis, value, seconds ?? double.PositiveInfinity);
 
-    public void ReleaseAxis(string axis) => _host.ReleaseAxis(axis);
+    public void ReleaseAxis(string axis) => Axis(axis).ReleaseAxis(axis);
+
+    // The runtime's own table decides: a name it does not bind would be held without effect.
+    private HeadlessHost Axis(string name) => _host.Runtime.Controls.Bindings.Axes.ContainsKey(name) ? _host
+        : throw new InvalidOperationException($"no axis named \"{name}\" in the binding table");
 
     public void MovePointer(float dx, float dy, double seconds)
         => _host.MovePointerBy(dx, dy, Math.Max(1, (int)Math.Round(seconds / _host.FrameSeconds)));

@@ -7,7 +7,11 @@ namespace CityRise.Desktop.InterfaceDrawing;
 /// <summary>Picture files for named sprites (assets/sprites/NAME.png), loaded on first use; a missing file is remembered as missing.</summary>
 internal sealed class SpriteTextures
 {
+    /// <summary>Textures of downloaded pictures kept at once; a feed cycling through many pictures drops the oldest.</summary>
+    public const int MaxPictureTextures = 8;
+
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Queue<string> _pictures = new();
 
     public Texture2D? Get(string name)
     {
@@ -18,6 +22,12 @@ internal sealed class SpriteTextures
             // Downloaded or generated pictures: checked PNGs held in memory, never files.
             texture = FromPng(image.Png);
             _textures[name] = texture;
+            _pictures.Enqueue(name);
+            while (_pictures.Count > MaxPictureTextures)
+            {
+                var oldest = _pictures.Dequeue();
+                if (_textures.Remove(oldest, out var dropped) && dropped is { } d) Raylib.UnloadTexture(d);
+            }
             return texture;
         }
         // Names are plain file names; anything that could climb out of the folder is not a sprite.
@@ -54,5 +64,6 @@ internal sealed class SpriteTextures
         foreach (var t in _textures.Values)
             if (t is { } texture) Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _pictures.Clear();
     }
 }

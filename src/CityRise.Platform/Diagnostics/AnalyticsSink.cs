@@ -125,6 +125,8 @@ public sealed class AnalyticsSink : IDisposable
             if (_writer is null)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                // Opening a FIFO for writing waits for a reader; the game must not.
+                if (CityRise.Platform.Storage.BoundedFile.SpecialKind(FilePath) is { } kind) throw new IOException($"it is {kind}, not a regular file");
                 var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
                 _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
             }

@@ -89,24 +89,39 @@ public sealed class GameLog : IDisposable
         string full = Path.GetFullPath(path);
         string? dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var stream = new FileStream(full, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        var stream = CityRise.Platform.Storage.BoundedFile.OpenFifoForWriting(full)
+            ?? new FileStream(full, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
         var writer = new StreamWriter(stream) { AutoFlush = true };
         lock (_sinkGate)
         {
-            _file?.Dispose();
+            DropFile();
             _file = writer;
             FilePath = full;
+            FileFailure = null;
         }
     }
 
     public void CloseFile()
     {
-        lock (_sinkGate)
+        lock (_sinkGate) DropFile();
+    }
+
+    /// <summary>The file sink gave up on a write (full disk, a device refusing writes); null while it works.</summary>
+    public string? FileFailure { get; private set; }
+
+    // Unwritten text stays in the writer's buffer after a failed write; closing must not throw it again.
+    private void DropFile()
+    {
+        try
         {
             _file?.Dispose();
-            _file = null;
-            FilePath = null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The file is given up either way.
+        }
+        _file = null;
+        FilePath = null;
     }
 
     /// <summary>
@@ -174,9 +189,20 @@ public sealed class GameLog : IDisposable
             {
                 _file?.WriteLine(line.Text);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                // A full disk must not take the game down with it; the ring and listeners still have the line.
+                // A full disk costs the log file, never the game: the ring, console and listeners still have the line.
+                string path = FilePath ?? "";
+                DropFile();
+                FileFailure = e.Message;
+                try
+                {
+                    Console.Error.WriteLine($"log file {path} could not be written ({e.Message}); no more lines go to it");
+                }
+                catch (IOException)
+                {
+                    // No console either: nothing left to tell.
+                }
             }
         }
 

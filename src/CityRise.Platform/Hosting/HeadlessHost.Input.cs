@@ -101,9 +101,9 @@ public sealed partial class HeadlessHost
     {
         var at = Reachable(objectName, requireInteractable: true);
         Runtime.Input.SetPointer(at, true);
-        Frame();
+        FrameUnlessOut();
         Runtime.Input.SetPointer(at, false);
-        Frame();
+        FrameUnlessOut();
     }
 
     /// <summary>Presses the named widget, keeps it pressed for that many real seconds of frames, then releases it.</summary>
@@ -112,9 +112,9 @@ public sealed partial class HeadlessHost
         var at = Reachable(objectName, requireInteractable: true);
         Runtime.Input.SetPointer(at, true);
         double end = Runtime.Clock.RealTime + seconds;
-        do Frame(); while (Runtime.Clock.RealTime < end - 1e-9);
+        do FrameUnlessOut(); while (!OutOfFrames && Runtime.Clock.RealTime < end - 1e-9);
         Runtime.Input.SetPointer(at, false);
-        Frame();
+        FrameUnlessOut();
     }
 
     /// <summary>
@@ -128,16 +128,21 @@ public sealed partial class HeadlessHost
         if (targets.Count == 0) throw new InvalidOperationException($"No widget named '{targetObjectName}' in a drawn canvas to drag onto.");
         var to = Runtime.Interface.ScreenRectOf(targets[^1]).Center;
 
-        int steps = Math.Max(2, (int)Math.Round(seconds / FrameSeconds));
+        int steps = (int)Math.Clamp(Math.Round(seconds / FrameSeconds), 2, int.MaxValue);
         Runtime.Input.SetPointer(from, true);
-        Frame();
-        for (int i = 1; i <= steps; i++)
+        FrameUnlessOut();
+        for (int i = 1; i <= steps && !OutOfFrames; i++)
         {
             Runtime.Input.SetPointer(Vector2.Lerp(from, to, i / (float)steps), true);
             Frame();
         }
         Runtime.Input.SetPointer(to, false);
-        Frame();
+        FrameUnlessOut();
+    }
+
+    private void FrameUnlessOut()
+    {
+        if (!OutOfFrames) Frame();
     }
 
     /// <summary>The centre of a named widget that a player could press there.</summary>

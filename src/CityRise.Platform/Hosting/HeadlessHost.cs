@@ -19,6 +19,15 @@ public sealed partial class HeadlessHost
     /// <summary>Real seconds per frame.</summary>
     public float FrameSeconds { get; set; }
 
+    /// <summary>
+    /// The frame count at which the run stops (the executable's --frames): presses, holds and drags
+    /// that run their own frames end early there. Null: no limit.
+    /// </summary>
+    public long? FrameLimit { get; set; }
+
+    /// <summary>True once <see cref="FrameLimit"/> frames have run.</summary>
+    public bool OutOfFrames => FrameLimit is { } limit && Runtime.Clock.FrameCount >= limit;
+
     /// <summary>Runs before every frame (automation, bots holding controls).</summary>
     public event Action? BeforeFrame;
 

@@ -63,6 +63,11 @@ public sealed class ControlBindings
         t.Axis("TowerCraneU&D").WithKeys(Key.S, Key.W).WithKeys(Key.Down, Key.Up).WithPad(GamepadAxis.LeftY, invert: true);
         t.Axis("CraneL&R").WithKeys(Key.A, Key.D).WithKeys(Key.Left, Key.Right).WithPad(GamepadAxis.LeftX);
         t.Axis("CraneU&D").WithKeys(Key.S, Key.W).WithKeys(Key.Down, Key.Up).WithPad(GamepadAxis.LeftY, invert: true);
+        // The hook and its two buttons on keys of their own, so they never move the jib.
+        t.Button("HookUp").WithKeys(Key.T).WithPad(GamepadButton.FaceUp);
+        t.Button("HookDown").WithKeys(Key.G).WithPad(GamepadButton.LeftShoulder);
+        t.Button("CraneAttach").WithKeys(Key.H).WithPad(GamepadButton.DpadLeft);
+        t.Button("CraneDrop").WithKeys(Key.B).WithPad(GamepadButton.DpadRight);
 
         // Looking around in the first-person section: pointer movement and the right stick.
         t.Axis("Mouse X").WithPointer(vertical: false, scale: 0.1f).WithPad(GamepadAxis.RightX);

@@ -138,17 +138,23 @@ public sealed class HttpFetcher
         {
             error = cts.IsCancellationRequested && !d.WasCancelledByCaller ? $"timed out after {timeout.TotalSeconds:0.##} s" : "cancelled";
         }
-        catch (HttpRequestException e)
+        catch (Exception e)
         {
-            error = e.Message;
-        }
-        catch (IOException e)
-        {
-            error = e.Message;
+            // Whatever the client throws (a redirect it cannot follow, an address it cannot use) ends
+            // the download as a failure, so nobody waits for it for ever.
+            error = string.IsNullOrWhiteSpace(e.Message) ? e.GetType().Name : e.Message;
+            bytes = null;
         }
 
         cts.Dispose();
-        Complete(d, status, bytes, error);
+        try
+        {
+            Complete(d, status, bytes, error);
+        }
+        catch (Exception e)
+        {
+            _finished.Enqueue(() => d.Finish(status, null, null, null, e.Message));
+        }
     }
 
     // Decodes the body and queues the hand-over for the next frame end.

@@ -65,6 +65,12 @@ public sealed partial class LoopbackHttpServer : IDisposable
         return n;
     }
 
+    /// <summary>Requests of every path so far.</summary>
+    public int TotalHits
+    {
+        get { lock (_gate) return _hits.Values.Sum(); }
+    }
+
     /// <summary>How many requests that path has had (answered or not).</summary>
     public int HitsOf(string path)
     {

@@ -38,6 +38,15 @@ public sealed class LoopbackResponse
         BodyBytesWritten += data.Length;
     }
 
+    /// <summary>A redirect to <paramref name="location"/>, sent as given (another scheme, a broken address).</summary>
+    public async Task SendRedirectAsync(string location, int status = 302, CancellationToken ct = default)
+    {
+        if (_headSent) throw new InvalidOperationException("The head was already sent.");
+        _headSent = true;
+        var head = $"HTTP/1.1 {status} {Reason(status)}\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n";
+        await _stream.WriteAsync(Encoding.UTF8.GetBytes(head), ct).ConfigureAwait(false);
+    }
+
     /// <summary>A whole response with a known body.</summary>
     public async Task SendAsync(int status, string contentType, byte[] body, CancellationToken ct = default)
     {
@@ -48,6 +57,8 @@ public sealed class LoopbackResponse
     private static string Reason(int status) => status switch
     {
         200 => "OK",
+        301 => "Moved Permanently",
+        302 => "Found",
         400 => "Bad Request",
         404 => "Not Found",
         405 => "Method Not Allowed",

@@ -39,7 +39,10 @@ public sealed class GameRuntime
         Scheduler = new Scheduler(Clock);
         Lifecycle = new Lifecycle(this);
 
-        Log = new GameLog { EchoToConsole = Options.EchoLogToConsole, FrameSource = () => Clock.FrameCount };
+        // A host's own log already has its file open, so what loading the store says reaches it too.
+        Log = Options.Log ?? new GameLog();
+        if (Options.EchoLogToConsole) Log.EchoToConsole = true;
+        Log.FrameSource = () => Clock.FrameCount;
         DataDirectoryPath = Options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "cityrise-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDirectoryPath);
         Store = new KeyValueStore(DataDirectoryPath, Log);

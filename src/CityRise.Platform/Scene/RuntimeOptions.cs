@@ -1,4 +1,5 @@
 using CityRise.Platform.Audio;
+using CityRise.Platform.Diagnostics;
 
 namespace CityRise.Platform.Scene;
 
@@ -10,6 +11,9 @@ public sealed class RuntimeOptions
 
     /// <summary>The sound output; the silent one when null.</summary>
     public IAudioBackend? AudioBackend { get; init; }
+
+    /// <summary>The log to use (with its file sink already open); a new one when null.</summary>
+    public GameLog? Log { get; init; }
 
     /// <summary>Copy log lines to the console.</summary>
     public bool EchoLogToConsole { get; init; }

@@ -12,8 +12,9 @@ namespace CityRise.Platform.Storage;
 /// a crash mid-save leaves either the old or the new file, never half of one.
 /// </summary>
 /// <remarks>
-/// The game must always start, whatever is on disk: a file that does not parse, or holds
-/// anything but whole numbers and strings, is renamed to <c>&lt;name&gt;.damaged-&lt;time&gt;</c> with
+/// The game must always start, whatever is on disk: a file that does not parse, holds
+/// anything but whole numbers and strings, is over <see cref="MaxFileBytes"/> or is no regular
+/// file at all (a FIFO, a device, a directory; never waited on) is renamed to <c>&lt;name&gt;.damaged-&lt;time&gt;</c> with
 /// one error line in the log and the store starts empty. A temporary file left by an
 /// interrupted save is never read; it is removed on load. Safe to use from several threads.
 /// </remarks>
@@ -22,6 +23,12 @@ public sealed class KeyValueStore
     public const string DefaultFileName = "progress.json";
     public const string TempSuffix = ".tmp";
     public const string DamagedInfix = ".damaged-";
+    public const string BlockedInfix = ".blocked-";
+
+    /// <summary>Progress is a few dozen keys; anything this large is not a store the game wrote.</summary>
+    public const long MaxFileBytes = 1L << 20;
+
+    private const int SaveAttempts = 2;
 
     private static readonly JsonWriterOptions s_writerOptions = new()
     {
@@ -42,6 +49,7 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private bool _dirty;
+    private bool _saveFailing;
 
     /// <param name="dataDirectory">Directory of the file; created on the first save.</param>
     /// <param name="log">Where a damaged file or a failed save is reported; a private log when null.</param>
@@ -146,8 +154,10 @@ public sealed class KeyValueStore
     }
 
     /// <summary>
-    /// Saves the changes, if any. Returns true when the file now matches memory; on a failure it
-    /// logs one error line, keeps the changes in memory for the next try and returns false.
+    /// Saves the changes, if any. Returns true when the file now matches memory. A failed write is
+    /// tried once more after clearing the temporary file's place; if that fails too the changes
+    /// stay in memory for the next flush and it returns false. The first failure of a run of them
+    /// logs one error line, and the save that finally works says so.
     /// </summary>
     public bool Flush()
     {
@@ -155,49 +165,91 @@ public sealed class KeyValueStore
         {
             if (!_dirty) return true;
             byte[] bytes = Serialize();
-            try
+            string? failure = null;
+            for (int attempt = 0; attempt < SaveAttempts; attempt++)
             {
-                Directory.CreateDirectory(DirectoryPath);
-                using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    stream.Write(bytes);
-                    stream.Flush(flushToDisk: true);
-                }
-                ReplaceFile(TempPath, FilePath);
-                _dirty = false;
-                return true;
+                failure = TryWrite(bytes);
+                if (failure is null) break;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            if (failure is not null)
             {
-                TryDelete(TempPath);
-                _log.Error($"Could not save {FileName}: {e.Message}");
+                if (!_saveFailing) _log.Error($"Could not save {FileName}: {failure}; keeping the changes and trying again at the next save.");
+                _saveFailing = true;
                 return false;
             }
+            if (_saveFailing) _log.Info($"Saved {FileName} again.");
+            _saveFailing = false;
+            _dirty = false;
+            return true;
+        }
+    }
+
+    // One write of the temporary file and its rename; the reason it failed, or null.
+    private string? TryWrite(byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(DirectoryPath);
+            ClearTemp();
+            // CreateNew: whatever appeared in the temporary file's place since is not written through.
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            ReplaceFile(TempPath, FilePath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(TempPath);
+            return e.Message;
         }
     }
 
     private void Load()
     {
         // Only a rename makes a save real; a temporary file on its own is an interrupted one.
-        if (File.Exists(TempPath) && TryDelete(TempPath))
+        if (ClearTemp())
             _log.Info($"Removed {Path.GetFileName(TempPath)} left by an interrupted save; {FileName} is kept.");
 
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not read {FileName} ({e.Message}); starting from defaults.");
-            return;
-        }
-
-        string? problem = Parse(bytes, _values);
+        BoundedRead read = BoundedFile.Read(FilePath, MaxFileBytes);
+        if (read.IsMissing) return;
+        string? problem = read.Bytes is { } bytes ? Parse(bytes, _values) : read.Problem;
         if (problem is null) return;
         _values.Clear();
         SetAside(problem);
+    }
+
+    /// <summary>
+    /// Removes whatever is in the temporary file's place: a file left by an interrupted save, or an
+    /// obstacle (an empty directory, a FIFO) that would block every save. A directory with
+    /// something in it is moved aside instead. True when something was removed.
+    /// </summary>
+    private bool ClearTemp()
+    {
+        try
+        {
+            if (Directory.Exists(TempPath))
+            {
+                try
+                {
+                    Directory.Delete(TempPath);
+                }
+                catch (IOException)
+                {
+                    Directory.Move(TempPath, FreeName(TempPath + BlockedInfix));
+                }
+                return true;
+            }
+            if (!File.Exists(TempPath)) return false;
+            File.Delete(TempPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong with them, or null.</summary>
@@ -234,18 +286,27 @@ public sealed class KeyValueStore
 
     private void SetAside(string problem)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = FilePath + DamagedInfix + stamp;
-        for (int n = 1; File.Exists(target); n++) target = FilePath + DamagedInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        string target = FreeName(FilePath + DamagedInfix);
         try
         {
-            File.Move(FilePath, target);
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+            else File.Move(FilePath, target);
             _log.Error($"{FileName} could not be read ({problem}); moved it to {Path.GetFileName(target)} and started from defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"{FileName} could not be read ({problem}) nor moved aside ({e.Message}); started from defaults.");
         }
+    }
+
+    // The prefix with the time, and a number when that name is taken.
+    private static string FreeName(string prefix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = prefix + stamp;
+        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+            target = prefix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 
     private byte[] Serialize()

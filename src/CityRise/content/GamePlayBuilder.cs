@@ -55,6 +55,8 @@ public static class GamePlayBuilder
         missionObj.Add<MissionAI>();
         rt.CreateObject("Scene Handler").Add<scenehandler>();
         rt.CreateObject("Quick Switch").Add<QuickSwitch>();
+        // Sky numbers of the renderer: level 7 gets the first, levels 9 and 10 the third.
+        rt.CreateObject("Sky").Add<SkyBoxHandler>(s => s.Skyboxes = new[] { 2, 0, 1 });
 
         Cameras(rt, gm);
         gm.Hook = rt.CreateObject("Hook Holder");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CityRise.Content;
+using CityRise.Machines;
 using CityRise.Monetisation;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Scene;
@@ -108,7 +109,7 @@ public sealed partial class GameManager
     public void BtnAttach()
     {
         // The hook is collected a few seconds in; a press before that looks for it at once.
-        A ??= FindOne<IHookAttach>();
+        A ??= FindOne<AttachOnCollision_QR2>();
         A?.attach();
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
+using CityRise.Machines;
 using CityRise.Monetisation;
+using CityRise.Tasks;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Cameras;
 using CityRise.Platform.Interface;
@@ -65,8 +67,8 @@ public sealed partial class GameManager : BehaviourComponent
     public bool isGameOver;
     public LevelManager levelManager = null!;
     public SoundChannel? ExClick;
-    public IHookAttach? A;
-    public IBridgeDropZone[] bi = Array.Empty<IBridgeDropZone>();
+    public AttachOnCollision_QR2? A;
+    public BridgeAI[] bi = Array.Empty<BridgeAI>();
     public int bricount;
     public int briLimit;
     /// <summary>The drop zone that a hanging piece last entered; the drop button talks to it.</summary>
@@ -125,10 +127,10 @@ public sealed partial class GameManager : BehaviourComponent
 
     private void LateGet()
     {
-        bi = FindAll<IBridgeDropZone>().ToArray();
+        bi = FindAll<BridgeAI>().ToArray();
         bricount = 0;
         briLimit = bi.Length;
-        A = FindOne<IHookAttach>();
+        A = FindOne<AttachOnCollision_QR2>();
     }
 
     // ---------- end of a level ----------

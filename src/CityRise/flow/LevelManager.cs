@@ -110,7 +110,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
             Weighted: Level04Vehicles.CraneTruck),
         new(5, Drive: false, Chase: false, Orbit: true, PartsOn: [Level05Parts.LoadingArea], VehiclesOn: [Level05Vehicles.TowerCrane],
             TowerCraneButtons: true,
-            Aim: new(RecordList.Parts, Level05Parts.CraneMast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
+            Aim: new(RecordList.Parts, Level05Parts.Mast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
         new(6, Drive: false, Chase: false, Orbit: false, PartsOn: [Level06Parts.TrailerSand, Level06Parts.CementSacks]),
         new(7, Drive: false, Chase: false, Orbit: true, PartsOn: [Level07Parts.SeaRouteBuoys],
             Aim: new(RecordList.Vehicles, Level07Vehicles.Ship, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),
@@ -146,7 +146,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
         foreach (int v in row.VehiclesOn ?? []) Vehicle(v)?.SetActive(true);
         foreach (int p in row.PartsOn) Part(p)?.SetActive(true);
         foreach (int p in row.PartsOff ?? []) Part(p)?.SetActive(false);
-        if (row.Aim is { } aim) AimOrbit(Record?.Get(aim.TargetList, aim.Target), aim);
+        if (row.Aim is { } aim) AimOrbit(Record?.Get(aim.TargetList, aim.Target), aim.Closest, aim.TiltMax, aim.TiltMin, aim.Tilt, aim.Look);
         if (row.Weighted is { } heavy) StartVehicleWeight(Vehicle(heavy));
         row.Then?.Invoke(this);
     }
@@ -157,18 +157,19 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
         if (SH != null) StartSequence(SH.scene1level1(4f));
     }
 
-    private void AimOrbit(SceneObject? target, OrbitAim aim)
+    /// <summary>Aims the orbit rig: follow target, closest distance of its wall guard, tilt limits, tilt and look angle.</summary>
+    internal void AimOrbit(SceneObject? target, float closest, float tiltMax, float? tiltMin, float tilt, float look)
     {
         var rigObject = gm?.freeLookCamera;
         var rig = rigObject?.Get<OrbitCameraRig>();
         if (rigObject == null || rig == null) return;
         rig.Target = target;
         var guard = rigObject.Get<CameraWallGuard>();
-        if (guard != null) guard.ClosestDistance = aim.Closest;
-        rig.TiltMax = aim.TiltMax;
-        if (aim.TiltMin is { } tiltMin) rig.TiltMin = tiltMin;
-        rig.Tilt = aim.Tilt;
-        rig.LookAngle = aim.Look;
+        if (guard != null) guard.ClosestDistance = closest;
+        rig.TiltMax = tiltMax;
+        if (tiltMin is { } min) rig.TiltMin = min;
+        rig.Tilt = tilt;
+        rig.LookAngle = look;
         rig.SnapToTarget();
     }
 

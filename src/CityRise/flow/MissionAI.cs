@@ -40,7 +40,7 @@ public sealed class MissionAI : BehaviourComponent, IRecordUser
 
     private void LateWallCount()
     {
-        bridgeCount = FindAll<IBridgeDropZone>().Count;
+        bridgeCount = FindAll<Tasks.BridgeAI>().Count;
         Runtime.Log?.Info("StartBridgeCountL" + bridgeCount);
     }
 

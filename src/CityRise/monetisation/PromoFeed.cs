@@ -37,11 +37,15 @@ internal static class PromoFeed
         link = ChildText(game, "Link");
     }
 
+    /// <summary>The most fetches in a row that skip this game, whatever count the feed gives.</summary>
+    public const int MaxSkipsInARow = 8;
+
     /// <summary>
-    /// A chosen game that is this game means choosing again, but for one lap of the feed at most:
-    /// a feed that promotes nothing but this game would otherwise fetch without end.
+    /// A chosen game that is this game means choosing again, but for one lap of the feed at most
+    /// (and never more than <see cref="MaxSkipsInARow"/>): a feed that promotes nothing but this
+    /// game would otherwise fetch without end.
     /// </summary>
-    public static bool MayChooseAgain(ref int restartsInARow, int countAds) => ++restartsInARow <= Math.Max(1, countAds);
+    public static bool MayChooseAgain(ref int restartsInARow, int countAds) => ++restartsInARow <= Math.Clamp(countAds, 1, MaxSkipsInARow);
 
     /// <summary>1, 2, …, N, then 1 again; with N ≤ 0 always 1.</summary>
     public static double NextPick(double pick, int countAds) => pick < countAds ? pick + 1 : 1;

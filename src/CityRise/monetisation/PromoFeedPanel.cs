@@ -27,6 +27,8 @@ public abstract class PromoFeedPanel : BehaviourComponent
     private string? _feedInUse;
     // Restarts in a row because the chosen game was this one; a feed of nothing but this game stops here.
     private int _selfLinkRestarts;
+    // Until then a fetch is waiting for the request budget and further fetches are dropped.
+    private double _heldBackUntil;
 
     public OpacityGroup Group => _group ??= Owner.Get<OpacityGroup>() ?? Owner.Add<OpacityGroup>();
 
@@ -84,6 +86,18 @@ public abstract class PromoFeedPanel : BehaviourComponent
             BeforeFetch();
             if (!Runtime.Ads.Settings.Enabled) yield break;
 
+            // One fetch held back for the server's sake is enough: it reads the feed that is there then.
+            // A time rather than a flag, so a held fetch whose object went away stops holding.
+            if (Runtime.Clock.RealTime < _heldBackUntil) yield break;
+            double wait;
+            while ((wait = PromoRequestBudget.Of(Runtime).TryTake(LogName, Runtime.Clock.RealTime)) > 0)
+            {
+                if (Runtime.Clock.RealTime >= _heldBackUntil) Runtime.Log.Warning($"{LogName}: feed requests held back (at most {PromoRequestBudget.FeedsPerMinute} a minute)");
+                _heldBackUntil = Runtime.Clock.RealTime + wait + 0.5;
+                yield return Wait.RealSeconds((float)wait);
+            }
+            _heldBackUntil = 0;
+
             string url = PromoFeed.ForPlatform(Runtime.App.Platform, crossPromoXMLUrlIOS!, crossPromoXMLUrlWeb!, crossPromoXMLUrlAndroid!); // set when created
             var feed = Runtime.Downloads.GetText(url);
             yield return Wait.Until(() => feed.IsDone);
@@ -113,25 +127,43 @@ public abstract class PromoFeedPanel : BehaviourComponent
 
     public void ProcessGamesCount(IReadOnlyList<XmlElement> nodes) => PromoFeed.ReadCount(nodes, ref countAds);
 
+    /// <summary>
+    /// Moves on to the next game and takes the texts of every node with its number, the last one's
+    /// staying. However many nodes carry it, one reading asks for one picture and at most one
+    /// fetch again, so a feed cannot multiply the requests.
+    /// </summary>
     public void ProcessGames(IReadOnlyList<XmlElement> nodes)
     {
         PickGame = PromoFeed.NextPick(PickGame, countAds);
-        foreach (var node in nodes)
+        bool matched = false;
+        try
         {
-            if (PromoFeed.ParseId(node) != PickGame) continue;
-            PromoFeed.ReadGame(node, ref promoText, ref thumbURL, ref link);
-            if (PromoFeed.LinksToThisGame(link, Runtime.App.ApplicationId))
+            foreach (var node in nodes)
             {
-                Runtime.Log.Info(SelfLinkLine);
-                if (PromoFeed.MayChooseAgain(ref _selfLinkRestarts, countAds)) StartFetch();
-                else Runtime.Log.Info(LogName + ": every promoted game is this game; waiting for the next fetch");
+                if (PromoFeed.ParseId(node) != PickGame) continue;
+                PromoFeed.ReadGame(node, ref promoText, ref thumbURL, ref link);
+                matched = true;
             }
-            else
-            {
-                _selfLinkRestarts = 0;
-            }
-            StartSequence(setThumb());
         }
+        finally
+        {
+            if (matched) GameChosen();
+        }
+    }
+
+    private void GameChosen()
+    {
+        if (PromoFeed.LinksToThisGame(link, Runtime.App.ApplicationId))
+        {
+            Runtime.Log.Info(SelfLinkLine);
+            if (PromoFeed.MayChooseAgain(ref _selfLinkRestarts, countAds)) StartFetch();
+            else Runtime.Log.Info(LogName + ": every promoted game is this game; waiting for the next fetch");
+        }
+        else
+        {
+            _selfLinkRestarts = 0;
+        }
+        StartSequence(setThumb());
     }
 
     /// <summary>Opens the chosen game's link; only web addresses are opened, never a command or a file.</summary>

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using CityRise.Platform.Scene;
+using CityRise.Platform.Storage;
 
 namespace CityRise.Monetisation;
 
@@ -44,9 +45,7 @@ public static partial class ShippedPromoFeed
         {
             var name = Path.GetFileName(path);
             if (!PlainName().IsMatch(name) || taken >= MaxFiles) continue;
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes) continue;
-            var bytes = File.ReadAllBytes(path);
+            if (BoundedFile.Read(path, MaxFileBytes).Bytes is not { } bytes) continue;
             files[Folder(PromoFeedSettings.InterstitialFeedPath) + name] = bytes;
             files[Folder(PromoFeedSettings.IconFeedPath) + name] = bytes;
             taken++;

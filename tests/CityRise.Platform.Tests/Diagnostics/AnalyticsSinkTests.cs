@@ -76,6 +76,23 @@ public sealed class AnalyticsSinkTests : IDisposable
     }
 
     [Fact]
+    public void A_fifo_in_the_files_place_is_refused_without_waiting_for_a_reader()
+    {
+        CityRise.Platform.Tests.Storage.SpecialFiles.Make(CityRise.Platform.Tests.Storage.SpecialFiles.Fifo, _dir.File(AnalyticsSink.DefaultFileName));
+        var log = new GameLog();
+        using var sink = Open(log);
+
+        CityRise.Platform.Tests.Storage.SpecialFiles.WithinSeconds(2, () =>
+        {
+            sink.Track("a");
+            return 0;
+        });
+
+        Assert.Contains("FIFO", Assert.Single(log.Since(0)).Text);
+        Assert.Single(sink.Events);
+    }
+
+    [Fact]
     public void Without_a_data_directory_events_are_kept_in_memory_only()
     {
         using var sink = new AnalyticsSink(null);

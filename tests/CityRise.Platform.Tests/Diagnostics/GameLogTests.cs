@@ -121,4 +121,22 @@ public class GameLogTests
 
         Assert.Equal(new[] { "outer", "from listener", "next" }, seen);
     }
+
+    [Fact]
+    public void A_file_sink_on_a_device_that_refuses_writes_costs_the_file_and_nothing_else()
+    {
+        var log = new GameLog();
+        var heard = new List<string>();
+        log.LineWritten += l => heard.Add(l.Text);
+        log.OpenFile("/dev/full");
+
+        log.Info("level won");
+        log.Info("exiting");
+        log.Dispose();
+
+        Assert.Null(log.FilePath);
+        Assert.Contains("No space left", log.FileFailure);
+        Assert.Equal(new[] { "level won", "exiting" }, heard);
+        Assert.True(log.Contains("exiting"));
+    }
 }

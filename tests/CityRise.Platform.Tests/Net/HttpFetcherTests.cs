@@ -57,6 +57,21 @@ public class HttpFetcherTests : IDisposable
         Assert.True(refused.Progress < 1f);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("http://[::1")]
+    [InlineData("http://127.0.0.1:99999/x")]
+    public void A_redirect_the_client_cannot_follow_ends_as_a_failure_and_the_count_returns(string location)
+    {
+        _server.Map("/moved.xml", (_, response, ct) => response.SendRedirectAsync(location, ct: ct));
+        var d = Fetcher.GetText(_server.UrlOf("moved.xml"));
+        WallClock.RunUntil(_host, () => d.IsDone, maxSeconds: 5);
+        Assert.NotNull(d.Error);
+        Assert.Null(d.Text);
+        Assert.Equal(0, Fetcher.InFlight);
+    }
+
     [Fact]
     public void A_server_that_never_answers_times_out_while_frames_keep_running()
     {

@@ -101,7 +101,7 @@ public class GamePlayContentTests
         SwitchVehicle.FailOnMissingIndex = false;
         try
         {
-            Assert.Null(sv.Get(RecordList.DropZones, 0));
+            Assert.Null(sv.Get(RecordList.DropZones, sv.picks.Length));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using CityRise.Machines;
 using CityRise.Content;
 using CityRise.Flow;
 using CityRise.Platform.Audio;
@@ -243,15 +244,17 @@ public class GameManagerTests
     [Fact]
     public void Machine_buttons_reach_the_hook_and_the_drop_zone_without_failing_when_absent()
     {
-        var h = GamePlayHarness.Open(4, 4);
-        h.Gm.BtnAttach(); // no hook in the scene yet: nothing happens
-        h.Gm.BtnDrop();
-        var hook = h.Gm.Owner.Runtime.CreateObject("Test Hook").Add<FakeHook>();
+        var h = GamePlayHarness.Open(5, 5);
+        h.Gm.BtnAttach(); // nothing on the hook yet: nothing happens
+        h.Gm.BtnDrop(); // no zone entered yet: nothing is sent
+        var hook = h.Runtime.FindOne<AttachOnCollision_QR2>();
+        var load = h.Runtime.CreateObject("Test Load");
+        hook.PickObject = load;
         var zone = h.Runtime.CreateObject("Test Zone").Add<FakeZone>();
         h.Gm.BtnAttach();
         h.Gm.hangedBridge = zone.Owner;
         h.Gm.BtnDrop();
-        Assert.Equal(1, hook.Attached);
+        Assert.Same(hook.Owner, load.Parent);
         Assert.Equal(1, zone.Drops);
     }
 
@@ -267,13 +270,7 @@ public class GameManagerTests
         Assert.All(h.Gm.towerbtns, b => Assert.True(b.ActiveSelf));
     }
 
-    private sealed class FakeHook : Platform.Scene.BehaviourComponent, IHookAttach
-    {
-        public int Attached;
-        public void attach() => Attached++;
-    }
-
-    private sealed class FakeZone : Platform.Scene.BehaviourComponent, IBridgeDropZone
+    private sealed class FakeZone : Platform.Scene.BehaviourComponent
     {
         public int Drops;
         public void btnDrop() => Drops++;

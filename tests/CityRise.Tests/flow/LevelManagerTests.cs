@@ -92,7 +92,9 @@ public class LevelManagerTests
     {
         RigidBody body = null;
         var h = GamePlayHarness.Open(4, 4, beforeLoad: x => { }, frame: false);
-        body = h.Levels.sv[3].vehicles[0].Add<RigidBody>(b => { b.Mass = 1; b.IsKinematic = true; });
+        // The crane truck's own body, lightened so the set-up's weight shows.
+        body = h.Levels.sv[3].vehicles[0].Get<RigidBody>();
+        body.Mass = 1;
         h.Host.Frame();
         Assert.Equal(1f, body.Mass);
         h.Host.Frame();

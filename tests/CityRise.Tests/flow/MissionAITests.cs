@@ -1,14 +1,11 @@
 using CityRise.Flow;
 using CityRise.Platform.Scene;
+using CityRise.Tasks;
 
 namespace CityRise.Tests.Flow;
 
 public class MissionAITests
 {
-    private sealed class TestDropZone : BehaviourComponent, IBridgeDropZone
-    {
-    }
-
     private static GamePlayHarness WithZones(int level, int zones)
     {
         return GamePlayHarness.Open(level, level, beforeLoad: h =>
@@ -18,7 +15,9 @@ public class MissionAITests
             {
                 CityRise.Content.GamePlayBuilder.Build(rt);
                 var root = rt.FindOne<LevelManager>().Levels[level - 1];
-                for (int i = 0; i < zones; i++) rt.CreateObject("Zone " + i, root).Add<TestDropZone>();
+                // Only the zones of the test count: the level's own are switched off.
+                foreach (var own in root.GetAllInChildren<BridgeAI>(true)) own.Owner.SetActive(false);
+                for (int i = 0; i < zones; i++) rt.CreateObject("Zone " + i, root).Add<BridgeAI>();
             });
         });
     }

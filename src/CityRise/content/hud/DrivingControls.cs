@@ -1,6 +1,7 @@
 using System.Numerics;
 using CityRise.Content.Ui;
 using CityRise.Flow;
+using CityRise.Machines;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
@@ -38,14 +39,15 @@ public static class DrivingControls
             Pedal(tower, "TowerRight", IconShape.ArrowRight, "TowerCraneL&R", 1f, UiKit.Left, new Vector2(210, 0), 0),
             Pedal(tower, "TrolleyIn", IconShape.ArrowLeft, "TowerCraneU&D", -1f, UiKit.Center, new Vector2(-70, 0), 0),
             Pedal(tower, "TrolleyOut", IconShape.ArrowRight, "TowerCraneU&D", 1f, UiKit.Center, new Vector2(70, 0), 0),
-            Pedal(tower, "HookUp", IconShape.ArrowLeft, "Vertical", 1f, UiKit.Right, new Vector2(-210, 0), 90),
-            Pedal(tower, "HookDown", IconShape.ArrowRight, "Vertical", -1f, UiKit.Right, new Vector2(-70, 0), 90),
+            Pedal(tower, "HookUp", IconShape.ArrowLeft, null, 0f, UiKit.Right, new Vector2(-210, 0), 90, FreakManager.HookUpButton),
+            Pedal(tower, "HookDown", IconShape.ArrowRight, null, 0f, UiKit.Right, new Vector2(-70, 0), 90, FreakManager.HookDownButton),
         };
         gm.towercraneOnOff(false);
     }
 
     // A round-cornered pad with an arrow, holding an axis while pressed.
-    private static SceneObject Pedal(SceneObject parent, string name, IconShape icon, string axis, float value, Vector2 anchor, Vector2 position, float iconTurn)
+    private static SceneObject Pedal(SceneObject parent, string name, IconShape icon, string? axis, float value, Vector2 anchor, Vector2 position, float iconTurn,
+        string? button = null)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         UiKit.Place(obj, anchor, position, new Vector2(120, 120));
@@ -54,6 +56,7 @@ public static class DrivingControls
         {
             b.AxisName = axis;
             b.AxisValue = value;
+            b.ButtonName = button;
             b.PressedTint = new ColorRgba(1f, 0.85f, 0.4f);
         });
         var glyph = UiKit.Icon(obj, "Icon", icon, UiKit.Center, Vector2.Zero, 56, UiKit.Cream);

@@ -11,16 +11,18 @@ public static class Briefings
     private const string Look = "Hold the right mouse button and drag to look around; the wheel zooms.";
     private const string Drive = "Drive with W/S (or the on-screen pedals) and steer with A/D.";
     private const string Digger = "A/D swing the excavator, W/S raise and lower the boom, I/K move the arm, J/L curl the bucket.";
-    private const string Crane = "A/D turn the crane, W/S move the hook. Press HOOK when a load is under the hook, and DROP over the blue zone.";
+    private const string Crane = "A/D turn the crane, W/S run the trolley out and in, G lowers the hook and T lifts it. Press HOOK (or H) while it flashes over a caught load, and lower the load onto the blue zone.";
 
     public static GameManager.Dialogs[] All() => new[]
     {
         // 1
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(1) + " Rocks and road works block the highway. Watch the delivery arrive, then take the wheel dozer to the city gate.",
-            "<b>Your turn.</b> " + Drive + " Follow the blue arrow and push the rocks off the road with the blade.",
-            "<b>Checkpoint.</b> The road works are behind you. Keep going towards the city gate; mind the traffic.",
-            "<b>The gate is open!</b> You have cleared the road into the city."),
+            LevelNames.BriefingTitle(1) + " Rocks and road works block the highway into the city. Watch the low loader bring your wheel dozer; "
+                + "then you drive it through the road works, push its blade into the rocks to break them and drive in through the city gate.",
+            "<b>Your turn.</b> " + Drive + " <b>Space</b> is the handbrake. Follow the blinking arrows down the highway to the road works. " + Look,
+            "<b>Rock fall ahead!</b> Drive into each rock with the blade to break it; the counter at the top right shows how much is cleared. "
+                + "Then on to the city gate at the end of the road.",
+            "<b>The gate is open!</b> Welcome to the city: the road is clear."),
         // 2
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(2) + " The builders need firm ground: fill the hole on your right with dirt from the heap on your left. "
@@ -40,13 +42,17 @@ public static class Briefings
             "<b>The ship is ready to sail.</b>"),
         // 4
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(4) + " " + Drive + " Drive the crane truck to the river bank. " + Crane,
-            "<b>At the bank.</b> Lift the first deck section from the yard and lower it onto the blue zone between the piers.",
-            "<b>One span done.</b> Now bring the second section across.",
+            LevelNames.BriefingTitle(4) + " Drive the crane truck down the bank road to the yellow stand by the river: hold <b>W</b> (or the gas pedal), steer with <b>A/D</b>. "
+                + "It parks on its outriggers by itself.",
+            "<b>On the stand.</b> Now the crane: <b>A/D</b> turn the jib, <b>W/S</b> run the trolley out and in, <b>G</b> lowers the hook, <b>T</b> lifts it. "
+                + "Lower the hook onto the deck section under the blue arrow; press <b>HOOK</b> (or <b>H</b>) while it flashes, lift, turn to the blue zone on the piers and lower it until it is taken.",
+            "<b>One span done.</b> Now bring the second section across the same way.",
             "<b>The bridge deck is in place!</b>"),
         // 5
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(5) + " Work the tower crane with the buttons at the bottom or the keys. " + Crane + " " + Look,
+            LevelNames.BriefingTitle(5) + " Lift the two wall panels onto the top floor. <b>A/D</b> turn the jib, <b>W/S</b> run the trolley out and in, "
+                + "<b>G</b> lowers the hook, <b>T</b> lifts it (or the buttons at the bottom). Lower the hook onto the panel under the blue arrow, press <b>HOOK</b> (or <b>H</b>) while it flashes, "
+                + "lift it above the tower and lower it onto the blue zone. " + Look,
             "<b>Panel on the hook.</b> Lift it high, turn to the top floor and lower it onto the blue zone.",
             "<b>One more panel.</b> Set the second wall panel on the top floor.",
             "<b>The tower's top floor is closed!</b>"),
@@ -77,7 +83,7 @@ public static class Briefings
                 + "<b>W/A/S/D</b> to walk (<b>Shift</b> runs), <b>left button</b> fires, <b>right button</b> aims, <b>R</b> reloads. "
                 + "Shoot a <b>red barrel</b> and it blows up the targets around it. Wolves and boars attack: shoot them first. <b>Esc</b> pauses and frees the mouse.",
             "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
-            "<b>One section is in.</b> Bring the next one across.",
+            "<b>Section set.</b> Bring the next section across from the yard: swing gently, the crane keeps turning after you let go.",
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(

@@ -76,6 +76,12 @@ public static class Level02FoundationPit
         var holeArrow = rec.Part(Level02Parts.HoleArrow, Off(CityKit.GuideArrow(root, "Hole Arrow", at: holeAt + new Vector3(0, 4.6f, 0))));
         var hole = HoleModel.Build(root, "Foundation Hole", at: holeAt, size: HoleSize);
         rec.Part(Level02Parts.DumpedDirt, hole.Mound);
+        // The pit's outline lights up while the bucket is over it.
+        var outline = CityKit.Group(root, "Pit Outline", at: holeAt);
+        ModelKit.Volume(outline, new Vector3(0, 3.5f, 0), new Vector3(HoleSize + 1, 9, HoleSize + 1));
+        var plain = CityKit.Pad(outline, "Outline", at: new Vector3(0, 0.04f, 0), size: HoleSize + 1.4f, Palette.White);
+        var lit = Off(CityKit.Pad(outline, "Outline Lit", at: new Vector3(0, 0.05f, 0), size: HoleSize + 1.4f, Palette.SafetyYellow));
+        outline.Add<OutlineHandler>(o => { o.obj1 = plain; o.obj2 = lit; });
         // The pick trigger is inside the bucket: only the bucket itself counts over the hole.
         ctx.Runtime.Physics.IgnoreCollision(ex.PickVolume, hole.Root.Get<Platform.Physics.BoxCollider>()!);
 

@@ -142,6 +142,7 @@ public static class Level06Concrete
         var eye = CityKit.Group(rig, "Works Camera");
         eye.Add<CameraView>(c => { c.FieldOfView = 55; c.Priority = WorksCameraPriority; c.Far = 1500; });
 
+        Level06Plates.Build(ctx);
         ctx.Camera("Level Camera", new Vector3(-30, 22, 46), new Vector3(0, 0, -2));
         return rec.Build();
     }

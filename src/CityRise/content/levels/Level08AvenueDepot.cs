@@ -58,6 +58,7 @@ public static class Level08AvenueDepot
         for (int i = 0; i < 8; i++) CityKit.GuideArrow(arrows, "Avenue Arrow " + (i + 1), at: new Vector3(0, 4, 80 - i * 28));
         rec.Part(Level08Parts.AvenueArrows, arrows);
 
+        Level08Crane.Build(ctx, depot);
         ctx.Camera("Level Camera", new Vector3(14, 12, 140), new Vector3(0, 0, 60));
         return rec.Build();
     }

@@ -108,20 +108,24 @@ public static class Level09RangeBridge
             CityKit.Hill(gorge, "Rock Wall East", at: new Vector3(42, -2, -210 + i * 60), radius: 14, height: 18, Palette.Rock);
         }
         for (int i = 0; i < 4; i++) CityKit.Box(gorge, "Tall Pier " + (i + 1), at: new Vector3(-18 + i * 12, 4, 0), size: new Vector3(3, 8, 8), Palette.Concrete);
-        rec.Vehicle(Level09Vehicles.InertiaCrane, CityKit.Group(root, "Inertia Crane", at: new Vector3(82, 0, 14), yaw: -90));
+        var crane = Level09Crane.Build(ctx, gorge);
 
+        // Shown by the range's transition: the signs to the bridge site, and the hand-over to the crane.
         var site = Off(CityKit.Group(root, "Bridge Site Signs"));
-        CityKit.Sign(site, "Bridge Site Sign", at: new Vector3(72, 0, 20), Palette.Interface.Orange, -60);
-        CityKit.GuideArrow(site, "Crane Arrow", at: new Vector3(82, 9, 14), size: 1.5f);
+        CityKit.Sign(site, "Bridge Site Sign", at: Level09Crane.YardAt + new Vector3(-12, 0, 4), Palette.Interface.Orange, -60);
+        CityKit.GuideArrow(site, "Crane Arrow", at: Level09Crane.CraneAt + new Vector3(0, 5, 0), size: 1.5f);
+        site.Add<CraneTurn>(t => { t.crane = crane; t.craneHints = root.FindChild(CraneTurn.CraneHintsName); });
         rec.Part(Level09Parts.BridgeSite, site);
-
-        var yard = CityKit.Group(root, "Bridge Yard", at: new Vector3(70, 0, -20));
-        CityKit.Ground(yard, "Yard Gravel", at: new Vector3(0, 0.02f, 0), size: new Vector2(24, 30), Palette.Gravel);
-        var zones = CityKit.Group(gorge, "Bridge Drop Zones", at: new Vector3(0, 8.05f, 0));
-        LevelLoads.Add(ctx, yard, zones,
-            new[] { new Vector3(-6, 0, -10), new Vector3(6, 0, -10), new Vector3(-6, 0, 2), new Vector3(6, 0, 2), new Vector3(0, 0, 12) },
-            new[] { new Vector3(-24, 0, 0), new Vector3(-12, 0, 0), new Vector3(0, 0, 0), new Vector3(12, 0, 0), new Vector3(24, 0, 0) },
-            new Vector3(11, 0.8f, 4), Palette.Concrete, "Bridge Section");
+        // The pages of the crane's turn: page 1 comes with the range's transition, 2 after the first section, 3 at the end.
+        var yard = root.FindChild("Bridge Yard")!;
+        var zones = gorge.FindChild("Bridge Drop Zones")!;
+        site.Add<Tasks.CraneSiteGuide>(g =>
+        {
+            g.hook = root.FindChild("Inertia Crane Hook")!;
+            g.loads = Enumerable.Range(1, Level09Crane.Drops).Select(n => yard.FindChild("Bridge Section " + n)!).ToArray();
+            g.dropArrows = Enumerable.Range(1, Level09Crane.Drops).Select(n => zones.FindChild("Drop Arrow " + n)!).ToArray();
+            g.pagesAfterDrops = new[] { 2, 2, 3 };
+        });
 
         // Seen once the player on foot is gone: the bridge site from the range side.
         ctx.Camera("Level Camera", new Vector3(40, 24, 46), new Vector3(110, 4, 0));

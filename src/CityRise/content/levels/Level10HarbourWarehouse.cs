@@ -2,6 +2,7 @@ using System.Numerics;
 using CityRise.Flow;
 using CityRise.Flow.Records;
 using static CityRise.Content.Levels.LevelContext;
+using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 
@@ -40,6 +41,10 @@ public static class Level10HarbourWarehouse
         rec.Part(Level10Parts.ClosingCameraSpot, CityKit.Group(root, "Closing Camera Spot", at: new Vector3(10, 12, 40)));
         var lights = CityKit.Group(root, "Warehouse Lights");
         for (int i = 0; i < 5; i++) CityKit.StreetLamp(lights, "Quay Lamp", at: new Vector3(-40 + i * 20, 0, -36), yaw: 90);
+        // The closing scene fades the campaign out on this image.
+        var fade = ctx.Runtime.CreateObject("Closing Canvas", lights);
+        fade.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.CoverOrder - 1);
+        Ui.UiKit.Fill(fade, "Closing Fade", Platform.Mathematics.ColorRgba.Black.WithAlpha(0f));
         rec.Part(Level10Parts.WarehouseLights, lights);
         rec.Part(Level10Parts.CraneDropGuide, CityKit.GuideArrow(root, "Crane Drop Guide", at: new Vector3(14, 6, -8), size: 1.4f));
 
@@ -55,7 +60,8 @@ public static class Level10HarbourWarehouse
             loads[n] = new Vector3(-15 + (n % 6) * 6, 0, (n / 6) * 5);
             zones[n] = new Vector3(-10 + (n % 4) * 6.5f, 0, -5 + (n / 4) * 5.5f);
         }
-        LevelLoads.Add(ctx, quay, yard, loads, zones, new Vector3(3, 2, 3), Palette.Wood, "Cargo Crate");
+        var crate = new Vector3(3, 2, 3);
+        Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, Palette.Wood, "Cargo Crate"), yard, crate);
         for (int i = 0; i < 6; i++) CityKit.Container(root, "Container", at: new Vector3(50 + (i % 3) * 13, (i / 3) * 2.6f, -24), colour: i + 2, longOne: true);
 
         ctx.Camera("Level Camera", new Vector3(20, 16, 60), new Vector3(0, 0, -10));

@@ -40,5 +40,5 @@ public static class Level09Parts
 public static class Level09Loads
 {
     public const int FirstBridgeSection = 0;
-    public const int LastBridgeSection = 4;
+    public const int LastBridgeSection = 2;
 }
