@@ -70,10 +70,10 @@ public static class RangeEffectsModel
         var o = ModelKit.Node(group, "Explosion");
         var flash = ModelKit.Node(o, "Flash", new Vector3(0, 0.8f, 0)).WithMesh(MeshFactory.Sphere(2.2f, 10, 6), new Material(Flash.WithAlpha(0.7f), "blast flash") { Emission = 1 }, false);
         flash.Add<EffectLifetime>(l => l.seconds = 0.12f);
-        Burst(o, "Fireball", ParticleKind.Explosion, 0.35f, 260, 41, new Vector3(0, 0.6f, 0));
+        Burst(o, "Fireball", ParticleKind.Explosion, 0.35f, 260, 41, new Vector3(0, 0.6f, 0), size: 4.5f);
         Burst(o, "Blast Sparks", ParticleKind.Sparks, 0.3f, 300, 42, new Vector3(0, 0.6f, 0), speed: 11);
-        Burst(o, "Blast Smoke", ParticleKind.Smoke, 1.6f, 30, 43, new Vector3(0, 1f, 0), size: 3.5f);
-        Burst(o, "Flames", ParticleKind.Explosion, 2.5f, 22, 44, new Vector3(0, 0.2f, 0), speed: 1.2f);
+        Burst(o, "Blast Smoke", ParticleKind.Smoke, 1.6f, 30, 43, new Vector3(0, 1f, 0), size: 6f);
+        Burst(o, "Flames", ParticleKind.Explosion, 2.5f, 22, 44, new Vector3(0, 0.2f, 0), speed: 1.2f, size: 2.2f);
         o.Add<EffectLifetime>(l => l.seconds = 7f);
         return o;
     }
