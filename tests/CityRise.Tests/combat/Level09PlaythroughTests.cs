@@ -22,7 +22,7 @@ public class Level09PlaythroughTests
         => h.Levels.Record.Part(Level09Parts.Targets)!.GetAllInChildren<TargetScript>().ToArray();
 
     [Fact]
-    public void Shooting_a_barrel_and_two_boards_clears_the_range_and_opens_the_bridge_page()
+    public void The_range_cleared_by_a_barrel_and_two_boards_then_three_bridge_sections_win_the_level()
     {
         var (h, bot) = Start();
         var rec = h.Levels.Record;
@@ -46,6 +46,20 @@ public class Level09PlaythroughTests
         Assert.Equal(1, h.Mission.ShownPage);
         Assert.True(h.Runtime.Input.Controls.CursorVisible, "the pointer is free again for the crane");
         Assert.False(h.Gm.isGameOver);
+        Assert.True(h.Logged("Crane's turn"));
+
+        // The bridge: three sections onto the piers with the crane with inertia.
+        var crane = new InertiaCraneBot(h.Host, rec.vehicles[Level09Vehicles.InertiaCrane]);
+        for (int n = 0; n < CityRise.Content.Levels.Level09Crane.Drops; n++)
+        {
+            crane.Carry(rec.placingWalls[n], rec.picks[n], 3);
+            Assert.Equal(n == CityRise.Content.Levels.Level09Crane.Drops - 1 ? 3 : 2, h.Mission.ShownPage);
+        }
+        Assert.False(GameManager.non_reapeatLC);
+        double last = h.GameTime;
+        Assert.True(h.Host.RunUntil(() => GameManager.non_reapeatLC, 20));
+        Assert.InRange(h.GameTime - last, 7.9, 8.1);
+        Assert.Equal(10, Preferences.Instance.LevelUnlock);
     }
 
     [Fact]
