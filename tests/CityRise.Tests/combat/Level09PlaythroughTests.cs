@@ -88,4 +88,29 @@ public class Level09PlaythroughTests
         h.Host.Frames(2);
         Assert.NotNull(h.Runtime.FindByName("LoadingScene stand-in"));
     }
+    [Fact]
+    public void Escape_frees_the_pointer_and_pauses_and_a_second_escape_captures_it_again()
+    {
+        var (h, bot) = Start();
+        var controls = h.Runtime.Input.Controls;
+        Assert.False(controls.CursorVisible);
+        h.Host.HoldKey(Platform.Input.Key.Escape, 0);
+        h.Host.Frames(2);
+        Assert.True(h.Gm.IsPaused);
+        Assert.True(controls.CursorVisible, "paused, the pointer is free for the pause panel");
+        int shots = bot.Arms.ShotsFired;
+        float yaw = bot.Player.yaw;
+        h.Runtime.Input.SetPointerButton(Platform.Input.PointerButton.Primary, true);
+        h.Host.MovePointerBy(200, 0, 4);
+        h.Runtime.Input.SetPointerButton(Platform.Input.PointerButton.Primary, false);
+        Assert.Equal(shots, bot.Arms.ShotsFired);
+        Assert.Equal(yaw, bot.Player.yaw);
+        h.Host.HoldKey(Platform.Input.Key.Escape, 0);
+        h.Host.Frames(2);
+        Assert.False(h.Gm.IsPaused);
+        Assert.False(controls.CursorVisible);
+        h.Host.Frames(FirstPersonController.SettleFrames);
+        h.Host.MovePointerBy(100, 0, 2);
+        Assert.Equal(yaw - 100 * bot.Player.lookSensitivity * 0.1f, bot.Player.yaw, 2);
+    }
 }
