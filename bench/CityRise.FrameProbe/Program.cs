@@ -23,7 +23,7 @@ if (options.Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(options.Width, options.Height, "CityRise frame probe");
 Raylib.SetTargetFPS(0);
 
-var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth };
+var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth, ViewDistance = options.ViewDistance };
 renderer.Load();
 var ui = new CityRise.Desktop.InterfaceDrawing.InterfaceRenderer();
 if (options.Interface) ui.Load();

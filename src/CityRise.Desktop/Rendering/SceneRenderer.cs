@@ -54,6 +54,12 @@ public sealed class SceneRenderer
     /// </summary>
     public bool SmoothEdges { get; set; }
 
+    /// <summary>The player's shadow setting; off saves the shadow pass altogether.</summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
+    /// <summary>Meshes whose bounds start farther from the camera than this are not drawn (the view distance setting).</summary>
+    public float ViewDistance { get; set; } = float.PositiveInfinity;
+
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
     public bool ReuseStillShadows { get; set; } = true;
 
@@ -92,7 +98,7 @@ public sealed class SceneRenderer
         _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
 
         var settings = _settings;
-        _shadowsThisFrame = settings.ShadowsEnabled && ShadowStrength > 0;
+        _shadowsThisFrame = ShadowsAllowed && settings.ShadowsEnabled && ShadowStrength > 0;
         if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
         var seen = ViewVolume.From(_view.ViewProjection);
         var lit = ViewVolume.From(_shadow!.LightViewProjection);
@@ -118,7 +124,7 @@ public sealed class SceneRenderer
             float scale2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = bounds.Radius * MathF.Sqrt(scale2);
-            bool inView = seen.Touches(centre, radius);
+            bool inView = seen.Touches(centre, radius) && Vector3.Distance(centre, _view.Position) - radius <= ViewDistance;
             bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
             if (!inView && !casts) continue;
             var material = v.Material;

@@ -177,5 +177,18 @@ public sealed class InputState
     public bool PadWentDown(GamepadButton button) => Read(_padDown, (int)button);
     public bool PadWentUp(GamepadButton button) => Read(_padUp, (int)button);
 
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (the controls page listens for the new key).</summary>
+    public Key FirstKeyWentDown()
+    {
+        for (int i = 1; i < _keysDown.Length; i++) if (_keysDown[i]) return (Key)i;
+        return Key.None;
+    }
+
+    public GamepadButton FirstPadButtonWentDown()
+    {
+        for (int i = 1; i < _padDown.Length; i++) if (_padDown[i]) return (GamepadButton)i;
+        return GamepadButton.None;
+    }
+
     private static bool Read(bool[] a, int i) => (uint)i < a.Length && a[i];
 }

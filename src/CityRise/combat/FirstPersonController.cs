@@ -79,6 +79,7 @@ public sealed class FirstPersonController : BehaviourComponent
         if (_settle > 0) _settle--;
         else
         {
+            // The settings' pointer and stick sensitivities and the inverted look live in the axes' bindings.
             yaw -= controls.Axis(LookX) * lookSensitivity;
             pitch += controls.Axis(LookY) * lookSensitivity * (invertLook ? -1f : 1f);
             pitch = Math.Clamp(pitch, -pitchLimit, pitchLimit);

@@ -113,4 +113,17 @@ public class Level09PlaythroughTests
         h.Host.MovePointerBy(100, 0, 2);
         Assert.Equal(yaw - 100 * bot.Player.lookSensitivity * 0.1f, bot.Player.yaw, 2);
     }
+    [Fact]
+    public void The_settings_pointer_sensitivity_and_inverted_look_steer_the_view()
+    {
+        var (h, bot) = Start();
+        var settings = GameSettings.Of(h.Runtime);
+        settings.MouseSensitivity = 200;
+        settings.InvertLook = true;
+        float yaw = bot.Player.yaw, pitch = bot.Player.pitch;
+        h.Host.MovePointerBy(50, -20, 2);
+        float perPixel = bot.Player.lookSensitivity * 0.1f * 2;
+        Assert.Equal(yaw - 50 * perPixel, bot.Player.yaw, 2);
+        Assert.Equal(pitch - 20 * perPixel, bot.Player.pitch, 2); // the pointer went up, the view goes down
+    }
 }
