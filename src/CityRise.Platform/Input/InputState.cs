@@ -115,7 +115,8 @@ public sealed class InputState
         Array.Copy(_rawPadAxes, _padAxes, PadAxisSlots);
         PadConnected = PadConnectedRaw;
 
-        PointerDelta = FrameCount == 0 ? Vector2.Zero : _rawPointerPosition - PointerPosition;
+        // The first placement of a pointer that was never anywhere is no movement (no turn of the look).
+        PointerDelta = FrameCount == 0 || PointerPosition.X < 0 ? Vector2.Zero : _rawPointerPosition - PointerPosition;
         PointerPosition = _rawPointerPosition;
         Wheel = _rawWheel;
         _rawWheel = 0;

@@ -118,13 +118,12 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
         new(8, Drive: false, Chase: null, Orbit: null, PartsOn: [Level08Parts.AvenueStart, Level08Parts.AvenueArrows],
             Then: m => m.FillSiteBar(), ThenParts: [Level08Parts.PreparationBar]),
         new(9, Drive: false, Chase: false, Orbit: false,
-            PartsOn: [.. Through(Level09Parts.FirstTarget, Level09Parts.LastStartingTarget), Level09Parts.RangeFence]),
+            PartsOn: [Level09Parts.Player, Level09Parts.Targets, Level09Parts.Barrels, Level09Parts.Deer, Level09Parts.Predators,
+                Level09Parts.RangeFence, Level09Parts.Gorge]),
         new(10, Drive: true, Chase: false, Orbit: true, PartsOn: [],
             Aim: new(RecordList.Vehicles, Level10Vehicles.HarbourTruck, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),
             Weighted: Level10Vehicles.HarbourTruck),
     };
-
-    private static IEnumerable<int> Through(int first, int last) => Enumerable.Range(first, last - first + 1);
 
     /// <summary>Every index of the ten records that the set-up rows address.</summary>
     public static IEnumerable<RecordUse> RecordUses => SetUpRows.SelectMany(r =>

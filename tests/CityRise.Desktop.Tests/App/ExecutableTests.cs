@@ -75,7 +75,7 @@ public class ExecutableTests
         var script = Script("wait 1\nwiggle Boom\n");
         var r = Headless("--script", script);
         Assert.Equal(2, r.ExitCode);
-        Assert.Equal($"CityRise: {script}:2: unknown command \"wiggle\" (expected wait, click, hold, axis, key, drag, screenshot, expect or quit)", r.Error.Trim());
+        Assert.Equal($"CityRise: {script}:2: unknown command \"wiggle\" (expected wait, click, hold, axis, key, drag, look, screenshot, expect or quit)", r.Error.Trim());
     }
 
     [Theory]

@@ -113,7 +113,7 @@ public class GamePlayComfortTests
             Assert.DoesNotContain("{key:", page);
             Assert.DoesNotContain("\u2014", page); // a token naming an entry the table does not have
         }
-        Assert.Contains(all, p => p.Contains(" Walk with W/A/S/D, look with the mouse, shoot with the left button, reload with R. Hit every target.", StringComparison.Ordinal));
+        Assert.Contains(all, p => p.Contains("<b>W/A/S/D</b> to walk", StringComparison.Ordinal) && p.Contains("<b>R</b> reloads", StringComparison.Ordinal));
         Assert.Contains(all, p => p.Contains("<b>A/D</b> or the <b>arrow keys</b> choose the item in the yellow frame, <b>Enter</b> or <b>Space</b> puts it on the ship.", StringComparison.Ordinal));
 
         GameSettings.Of(h.Runtime).Bind(h.Runtime.Controls.Bindings, new("ExInnerBodyLR", -1), Key.U);

@@ -80,9 +80,12 @@ public static class Briefings
             "<b>Parked.</b> The avenue is green."),
         // 9
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(9) + " Walk with {key:Vertical+}/{key:Horizontal-}/{key:Vertical-}/{key:Horizontal+}, look with the mouse, shoot with the left button, reload with {key:Reload}. Hit every target.",
-            "<b>More targets!</b> New targets have come up at the back of the range. Watch out for the animals of the woods.",
+            LevelNames.BriefingTitle(9) + " Clear the range on foot: knock down <b>4 targets</b>. <b>Move the mouse</b> to look, "
+                + "<b>{key:Vertical+}/{key:Horizontal-}/{key:Vertical-}/{key:Horizontal+}</b> to walk (<b>{key:Run}</b> runs), <b>left button</b> fires, "
+                + "<b>right button</b> aims, <b>{key:Reload}</b> reloads. Shoot a <b>red barrel</b> and it blows up the targets around it. "
+                + "Wolves and boars attack: shoot them first. <b>{key:Cancel}</b> pauses and frees the mouse.",
             "<b>The range is clear.</b> Now the big bridge: " + Crane + " The crane swings on; let each section settle.",
+            "<b>Section set.</b> Bring the next section across from the yard: swing gently, the crane keeps turning after you let go.",
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(
