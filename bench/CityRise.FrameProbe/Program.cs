@@ -23,7 +23,7 @@ if (options.Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(options.Width, options.Height, "CityRise frame probe");
 Raylib.SetTargetFPS(0);
 
-var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth };
+var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth, ViewDistance = options.ViewDistance };
 renderer.Load();
 var ui = new CityRise.Desktop.InterfaceDrawing.InterfaceRenderer();
 if (options.Interface) ui.Load();
@@ -50,6 +50,12 @@ var crane = runtime.FindByName("Tower crane");
 
 const float step = 1f / 60f;
 int w = options.Width, h = options.Height;
+if (options.SeaBattle && !SeaBattleStage.Reach(runtime, step))
+{
+    Console.Error.WriteLine("Level 7 did not reach its battle.");
+    Raylib.CloseWindow();
+    return 4;
+}
 
 // Let the particles fill the air and the GPU caches warm up.
 for (int i = 0; i < options.Warmup; i++) OursFrame();

@@ -12,7 +12,9 @@ public static class GameLaunch
     /// <summary>Applies the launch options to the run and returns the scene to build first.</summary>
     public static string Prepare(GameRuntime runtime, AppOptions options, string defaultScene)
     {
-        if (options.NoAds) runtime.Ads.Settings.Enabled = false;
+        var settings = GameSettings.Of(runtime);
+        settings.AdsOffThisRun = options.NoAds;
+        settings.Apply(runtime);
         if (options.Level is { } level)
         {
             var prefs = Preferences.Of(runtime);

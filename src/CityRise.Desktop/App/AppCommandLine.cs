@@ -21,6 +21,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<string> _script = new("--script") { Description = "Run an automation script (see docs/automation.md)", HelpName = "FILE" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame at exit (windowed only)", HelpName = "PATH" };
     private readonly Option<string> _log = new("--log") { Description = "Also write log lines to FILE", HelpName = "FILE" };
+    private readonly Option<bool> _verbose = new("--verbose") { Description = "Print the whole game log on the console (default: the start line, warnings and errors)" };
     private readonly Option<bool> _mute = new("--mute") { Description = "No sound" };
     private readonly Option<string> _size = new("--size") { Description = $"Window size, e.g. {WindowOptions.DefaultWidth}x{WindowOptions.DefaultHeight}", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 or Alt+Enter toggles)" };
@@ -34,7 +35,7 @@ internal sealed partial class AppCommandLine
     {
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
-            _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _mute, _size, _fullscreen, _scene,
+            _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _verbose, _mute, _size, _fullscreen, _scene,
             _msaa, _noAds, _promoFeed, _promoIconFeed,
         };
         root.SetAction(parse =>
@@ -151,6 +152,8 @@ internal sealed partial class AppCommandLine
             ScreenshotPath = screenshot,
             LogPath = parse.GetValue(_log),
             Mute = parse.GetValue(_mute),
+            Verbose = parse.GetValue(_verbose),
+            SizeGiven = size != null,
             Width = width,
             Height = height,
             Fullscreen = parse.GetValue(_fullscreen),

@@ -11,11 +11,14 @@ internal sealed class FullscreenSwitch
     private int _windowedWidth;
     private int _windowedHeight;
 
-    public void HandleKeys()
+    /// <summary>True when the keys switched the window this frame.</summary>
+    public bool HandleKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            Toggle();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+            return false;
+        Toggle();
+        return true;
     }
 
     public void Toggle()

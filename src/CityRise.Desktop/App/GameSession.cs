@@ -87,8 +87,10 @@ internal sealed class GameSession : IDisposable
             return null;
         }
 
-        // The log file opens before the runtime, so what loading the store says reaches it too.
+        // The log files open before the runtime, so what loading the store says reaches them too.
         var log = new GameLog();
+        if (!options.Verbose) log.ConsoleFilter = QuietConsole;
+        OpenRotatedLog(log, dataDir, error);
         if (options.LogPath != null)
         {
             try
@@ -129,7 +131,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>Logs how the run was launched and builds the start scene.</summary>
     public void Start()
     {
-        Log.Info($"CityRise starting: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
+        Log.Info($"{StartLinePrefix}: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
         Runtime.Scenes.BuildNow(StartScene);
     }
 
@@ -164,6 +166,25 @@ internal sealed class GameSession : IDisposable
         Runtime.Audio.Dispose();
         Runtime.Store.Flush();
         Log.Dispose();
+    }
+
+    /// <summary>The console without --verbose: the start line, warnings and errors.</summary>
+    internal static bool QuietConsole(LogLine line) =>
+        line.Level != LogLevel.Information || line.Text.StartsWith(StartLinePrefix, StringComparison.Ordinal);
+
+    internal const string StartLinePrefix = "CityRise starting";
+
+    private static void OpenRotatedLog(GameLog log, string dataDir, TextWriter error)
+    {
+        try
+        {
+            LogCopy.Attach(log, LogFileRotation.Rotate(dataDir));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game runs on without its log file; the console still has warnings and errors.
+            error.WriteLine($"CityRise: cannot write the log file in {dataDir}: {e.Message}");
+        }
     }
 
     private static void RegisterScenes(GameRuntime runtime)

@@ -16,6 +16,12 @@ internal sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
     public string? LogPath { get; init; }
     public bool Mute { get; init; }
+
+    /// <summary>Every log line on the console, not only the start line, warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>--size was given: it wins over the window size of the settings.</summary>
+    public bool SizeGiven { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }

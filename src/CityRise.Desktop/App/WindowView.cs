@@ -1,6 +1,7 @@
 using CityRise.Desktop.InputBackend;
 using CityRise.Desktop.InterfaceDrawing;
 using CityRise.Desktop.Rendering;
+using CityRise.Flow;
 using Raylib_cs;
 
 namespace CityRise.Desktop.App;
@@ -16,7 +17,6 @@ internal sealed class WindowView
     public WindowView(GameSession session)
     {
         _session = session;
-        _scene.SmoothEdges = !session.Options.Msaa;
     }
 
     public FullscreenSwitch Fullscreen { get; } = new();
@@ -30,11 +30,39 @@ internal sealed class WindowView
 
     public void ReadInput()
     {
-        Fullscreen.HandleKeys();
         var runtime = _session.Runtime;
+        var settings = GameSettings.Of(runtime);
+        if (Fullscreen.HandleKeys()) settings.Fullscreen = Raylib.IsWindowFullscreen();
+        if (settings.Version != _appliedVersion) ApplySettings(settings);
+        runtime.App.WindowFocused = Raylib.IsWindowFocused();
         runtime.Interface.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Read(runtime.Input);
     }
+
+    private int _appliedVersion = -1;
+
+    /// <summary>The window's part of the settings: fullscreen, size and the picture knobs.</summary>
+    public void ApplySettings(GameSettings settings)
+    {
+        bool first = _appliedVersion < 0;
+        _appliedVersion = settings.Version;
+        _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa;
+        _scene.ShadowsAllowed = settings.Shadows;
+        _scene.ViewDistance = ViewDistances[settings.ViewDistance];
+        // Only what changed on the page is applied, so a volume step never undoes a window dragged
+        // to another size; the command line wins over the settings for the run it starts.
+        bool fullscreenChanged = settings.Fullscreen != _fullscreen, sizeChanged = settings.WindowSize != _size;
+        (_fullscreen, _size) = (settings.Fullscreen, settings.WindowSize);
+        if (first && (_session.Options.Fullscreen || _session.Options.SizeGiven)) return;
+        if ((first || fullscreenChanged) && settings.Fullscreen != Raylib.IsWindowFullscreen()) Fullscreen.Toggle();
+        var (w, h) = GameSettings.WindowSizes[settings.WindowSize];
+        if ((first || sizeChanged) && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(w, h);
+    }
+
+    private bool _fullscreen;
+    private int _size = -1;
+
+    private static readonly float[] ViewDistances = [140f, 300f, float.PositiveInfinity];
 
     public void Draw()
     {

@@ -12,6 +12,8 @@ public sealed record AutomationCommand(AutomationCommandKind Kind, int Line)
     public string? Text { get; init; }
     public string? Path { get; init; }
     public float Value { get; init; }
+    /// <summary>The vertical pointer movement of a look (Value is the horizontal one).</summary>
+    public float ValueY { get; init; }
     public double? Seconds { get; init; }
 
     public override string ToString() => Kind switch
@@ -22,6 +24,7 @@ public sealed record AutomationCommand(AutomationCommandKind Kind, int Line)
         AutomationCommandKind.Axis => Seconds is { } s ? $"axis {Name} {Value} {s}" : $"axis {Name} {Value}",
         AutomationCommandKind.Key => Seconds is { } s ? $"key {Name} {s}" : $"key {Name}",
         AutomationCommandKind.Drag => Seconds is { } s ? $"drag {Name} {Target} {s}" : $"drag {Name} {Target}",
+        AutomationCommandKind.Look => Seconds is { } s ? $"look {Value} {ValueY} {s}" : $"look {Value} {ValueY}",
         AutomationCommandKind.Screenshot => $"screenshot {Path}",
         AutomationCommandKind.Expect => Seconds is { } s ? $"expect {Text} within {s}" : $"expect {Text}",
         _ => "quit",

@@ -8,6 +8,7 @@ public enum AutomationCommandKind
     Axis,
     Key,
     Drag,
+    Look,
     Screenshot,
     Expect,
     Quit,

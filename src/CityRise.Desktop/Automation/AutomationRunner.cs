@@ -115,6 +115,9 @@ public sealed class AutomationRunner
             case AutomationCommandKind.Drag:
                 _controls.Drag(c.Name!, c.Target!, c.Seconds ?? DefaultDragSeconds);
                 break;
+            case AutomationCommandKind.Look:
+                _controls.MovePointer(c.Value, c.ValueY, c.Seconds ?? 0);
+                break;
             case AutomationCommandKind.Screenshot:
                 ScreenshotRequested?.Invoke(c.Path!);
                 break;

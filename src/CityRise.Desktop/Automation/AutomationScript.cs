@@ -108,6 +108,14 @@ public sealed partial class AutomationScript
                     Target = args[1],
                     Seconds = args.Count > 2 ? Seconds(args[2], "drag") : null,
                 };
+            case "look":
+                Arity(args, 2, 3, "look DX DY [S]");
+                return new(AutomationCommandKind.Look, number)
+                {
+                    Value = (float)Number(args[0], "look DX"),
+                    ValueY = (float)Number(args[1], "look DY"),
+                    Seconds = args.Count > 2 ? Seconds(args[2], "look") : null,
+                };
             case "screenshot":
                 Arity(args, 1, 1, "screenshot PATH");
                 if (!args[0].EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw Fail($"screenshots are PNG files: \"{args[0]}\" must end in .png");
@@ -116,7 +124,7 @@ public sealed partial class AutomationScript
                 Arity(args, 0, 0, "quit");
                 return new(AutomationCommandKind.Quit, number);
             default:
-                throw Fail($"unknown command \"{verb}\" (expected wait, click, hold, axis, key, drag, screenshot, expect or quit)");
+                throw Fail($"unknown command \"{verb}\" (expected wait, click, hold, axis, key, drag, look, screenshot, expect or quit)");
         }
 
         void Arity(List<string> got, int min, int max, string usage)

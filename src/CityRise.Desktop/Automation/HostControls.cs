@@ -40,6 +40,9 @@ public sealed class HostControls : IAutomationControls
     private HeadlessHost Axis(string name) => _host.Runtime.Controls.Bindings.Axes.ContainsKey(name) ? _host
         : throw new InvalidOperationException($"no axis named \"{name}\" in the binding table");
 
+    public void MovePointer(float dx, float dy, double seconds)
+        => _host.MovePointerBy(dx, dy, Math.Max(1, (int)Math.Round(seconds / _host.FrameSeconds)));
+
     public void Key(string key, double? seconds)
     {
         if (!AutomationKeys.TryResolve(key, out var k)) throw new InvalidOperationException($"unknown key \"{key}\"");

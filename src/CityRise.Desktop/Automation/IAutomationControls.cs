@@ -22,6 +22,9 @@ public interface IAutomationControls
 
     void ReleaseAxis(string axis);
 
+    /// <summary>Moves the pointer by (dx, dy) pixels spread over the seconds (at least one frame), as a mouse would: the first-person look.</summary>
+    void MovePointer(float dx, float dy, double seconds);
+
     /// <summary>Holds a key for the seconds; null taps it for one frame.</summary>
     void Key(string key, double? seconds);
 }

@@ -35,6 +35,7 @@ public sealed class SceneRenderer
     private EdgeSmoothing? _smoothing;
     private RenderView _view;
     private RenderSettings _settings = new();
+    private float _time;
     private long _frame;
     private bool _shadowsThisFrame;
     private bool _shadowStill;
@@ -53,6 +54,12 @@ public sealed class SceneRenderer
     /// on llvmpipe it costs a fraction of 4x MSAA. Leave off when the window has MSAA.
     /// </summary>
     public bool SmoothEdges { get; set; }
+
+    /// <summary>The player's shadow setting; off saves the shadow pass altogether.</summary>
+    public bool ShadowsAllowed { get; set; } = true;
+
+    /// <summary>Meshes whose bounds start farther from the camera than this are not drawn (the view distance setting).</summary>
+    public float ViewDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
     public bool ReuseStillShadows { get; set; } = true;
@@ -88,11 +95,13 @@ public sealed class SceneRenderer
         EnsureLoaded();
         _frame++;
         _settings = runtime.Rendering;
+        // The water's ripples run on game time, so they hold still while the game is paused.
+        _time = (float)(runtime.Clock.GameTime % 3600.0);
         var visuals = runtime.Visuals;
         _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
 
         var settings = _settings;
-        _shadowsThisFrame = settings.ShadowsEnabled && ShadowStrength > 0;
+        _shadowsThisFrame = ShadowsAllowed && settings.ShadowsEnabled && ShadowStrength > 0;
         if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
         var seen = ViewVolume.From(_view.ViewProjection);
         var lit = ViewVolume.From(_shadow!.LightViewProjection);
@@ -118,11 +127,11 @@ public sealed class SceneRenderer
             float scale2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = bounds.Radius * MathF.Sqrt(scale2);
-            bool inView = seen.Touches(centre, radius);
+            bool inView = seen.Touches(centre, radius) && Vector3.Distance(centre, _view.Position) - radius <= ViewDistance;
             bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
             if (!inView && !casts) continue;
             var material = v.Material;
-            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f);
+            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f, material?.Waves ?? 0f);
             if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
             if (inView)
             {
@@ -212,6 +221,7 @@ public sealed class SceneRenderer
         GlShader.Set(lit.CameraPos, _view.Position);
         GlShader.Set(lit.FogColor, fogColor);
         GlShader.Set(lit.FogRange, fogRange);
+        GlShader.Set(lit.Time, _time);
         GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
         GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
         Rlgl.ActiveTextureSlot(1);
@@ -234,6 +244,7 @@ public sealed class SceneRenderer
                 if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
+                GlShader.Set(lit.Waves, b.Key.Waves);
                 b.Gpu.DrawInstanced(stream, b.Seen.First, b.Seen.Count);
                 drawCalls++;
                 batches++;

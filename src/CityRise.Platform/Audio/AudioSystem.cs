@@ -21,6 +21,8 @@ public sealed class AudioSystem : IDisposable
     private readonly List<Voice> _oneShots = new();
     private readonly List<SoundChannel> _channels = new();
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private bool _muted;
     private bool _paused;
     private bool _suspended;
@@ -44,6 +46,28 @@ public sealed class AudioSystem : IDisposable
         set
         {
             _masterVolume = Math.Clamp(value, 0f, 1f);
+            RefreshAll();
+        }
+    }
+
+    /// <summary>0..1, multiplies the channels marked as music.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0f, 1f);
+            RefreshAll();
+        }
+    }
+
+    /// <summary>0..1, multiplies every sound that is not music (machines, clicks, one-shots).</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Math.Clamp(value, 0f, 1f);
             RefreshAll();
         }
     }
@@ -288,7 +312,7 @@ public sealed class AudioSystem : IDisposable
             float volume = 0f;
             if (!_muted)
             {
-                volume = _masterVolume * v.Scale * (owner?.Volume ?? 1f);
+                volume = _masterVolume * (owner?.IsMusic == true ? _musicVolume : _effectsVolume) * v.Scale * (owner?.Volume ?? 1f);
                 bool spatial = owner?.Spatial ?? v.Spatial;
                 if (spatial) volume *= DistanceGain(owner?.Position ?? v.Point);
                 volume = Math.Clamp(volume, 0f, 1f);

@@ -22,6 +22,7 @@ public sealed class SoundChannel : IDisposable
     private bool _spatial;
     private bool _ignoresPause;
     private bool _disposed;
+    private bool _isMusic;
 
     internal SoundChannel(AudioSystem system, AudioClip? clip)
     {
@@ -40,6 +41,17 @@ public sealed class SoundChannel : IDisposable
             if (ReferenceEquals(value, _clip)) return;
             _clip = value;
             DropMainVoice();
+        }
+    }
+
+    /// <summary>Music follows the music volume; everything else the effects volume.</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
+            Refresh();
         }
     }
 

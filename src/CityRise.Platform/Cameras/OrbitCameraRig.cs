@@ -121,9 +121,12 @@ public sealed class OrbitCameraRig : BehaviourComponent
             bool drag = _dragging || input.IsPointerDown(PointerButton.Secondary) || input.IsPointerDown(PointerButton.Middle);
             if (drag && !input.PointerWentDown(PointerButton.Primary))
             {
+                // The drag follows the player's mouse sensitivity and invert look, as the axes do.
                 var d = input.PointerDelta;
-                LookAngle -= d.X * DragSpeed;
-                Tilt += d.Y * DragSpeed;
+                controls.Bindings.Axes.TryGetValue(OrbitYAxis, out var y);
+                float speed = DragSpeed * (controls.Bindings.Axes.TryGetValue(OrbitXAxis, out var x) ? x.PointerSensitivity : 1f);
+                LookAngle -= d.X * speed;
+                Tilt += d.Y * speed * (y?.Inverted == true ? -1f : 1f);
             }
         }
 

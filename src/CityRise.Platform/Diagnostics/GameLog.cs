@@ -41,6 +41,9 @@ public sealed class GameLog : IDisposable
     /// <summary>Also print every line: errors to standard error, the rest to standard output.</summary>
     public bool EchoToConsole { get; set; }
 
+    /// <summary>Which lines the console echo prints; null prints them all (the file and the ring always get every line).</summary>
+    public Func<LogLine, bool>? ConsoleFilter { get; set; }
+
     /// <summary>How many recent lines the ring keeps.</summary>
     public int Capacity => _ring.Length;
 
@@ -206,7 +209,7 @@ public sealed class GameLog : IDisposable
             }
         }
 
-        if (EchoToConsole)
+        if (EchoToConsole && (ConsoleFilter?.Invoke(line) ?? true))
         {
             try
             {

@@ -71,6 +71,29 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>
+    /// Moves the pointer by (dx, dy) pixels over <paramref name="frames"/> frames, running them: the
+    /// pointer's movement a mouse makes, which the first-person look reads. Ends where it started
+    /// plus the delta.
+    /// </summary>
+    public void MovePointerBy(float dx, float dy, int frames = 1)
+    {
+        frames = Math.Max(1, frames);
+        var start = Runtime.Input.PointerPosition;
+        if (start.X < 0 || start.Y < 0)
+        {
+            // A pointer never placed comes in at the middle first, which is no movement.
+            start = new Vector2(640, 360);
+            Runtime.Input.SetPointerPosition(start);
+            Frame();
+        }
+        for (int i = 1; i <= frames; i++)
+        {
+            Runtime.Input.SetPointerPosition(start + new Vector2(dx, dy) * i / frames);
+            Frame();
+        }
+    }
+
+    /// <summary>
     /// Presses and releases the pointer at the centre of the named widget (two frames). Fails if no
     /// live widget has that name, or it is off screen, covered, or not interactable.
     /// </summary>

@@ -13,6 +13,20 @@ public sealed class AxisBinding
     /// <summary>Key pairs; the negative key gives -1, the positive +1, both held cancel out.</summary>
     public List<(Key Negative, Key Positive)> Keys { get; } = new();
 
+    /// <summary>The player's own keys for the first pair (the controls page); null keeps the default key.</summary>
+    public Key? PlayerNegative { get; set; }
+    public Key? PlayerPositive { get; set; }
+
+    /// <summary>The first pair as the player has it: their own keys over the defaults.</summary>
+    public (Key Negative, Key Positive) PrimaryKeys
+    {
+        get
+        {
+            var (n, p) = Keys.Count > 0 ? Keys[0] : (Key.None, Key.None);
+            return (PlayerNegative ?? n, PlayerPositive ?? p);
+        }
+    }
+
     public GamepadAxis? PadAxis { get; set; }
 
     /// <summary>Flip the pad axis (stick Y reads +1 downwards, our "up" axes want +1 upwards).</summary>
@@ -26,6 +40,13 @@ public sealed class AxisBinding
 
     /// <summary>Which pointer direction: X (right positive) or Y (up positive).</summary>
     public bool PointerVertical { get; set; }
+
+    /// <summary>The player's sensitivity: multiplies the pointer's part and the stick's part (the stick still stops at ±1).</summary>
+    public float PointerSensitivity { get; set; } = 1f;
+    public float PadSensitivity { get; set; } = 1f;
+
+    /// <summary>Flips the whole axis (the player's "invert look").</summary>
+    public bool Inverted { get; set; }
 
     /// <summary>Seconds to travel from 0 to full; 0 gives the raw value at once.</summary>
     public float Smoothing { get; set; }
@@ -60,6 +81,11 @@ public sealed class AxisBinding
             PointerDeltaScale = PointerDeltaScale,
             PointerVertical = PointerVertical,
             Smoothing = Smoothing,
+            PointerSensitivity = PointerSensitivity,
+            PadSensitivity = PadSensitivity,
+            Inverted = Inverted,
+            PlayerNegative = PlayerNegative,
+            PlayerPositive = PlayerPositive,
         };
         c.Keys.AddRange(Keys);
         return c;

@@ -10,6 +10,13 @@ public sealed class ButtonBinding
     public List<GamepadButton> PadButtons { get; } = new();
     public List<PointerButton> PointerButtons { get; } = new();
 
+    /// <summary>The player's own key and pad button in place of the first default ones; null keeps the default.</summary>
+    public Key? PlayerKey { get; set; }
+    public GamepadButton? PlayerPad { get; set; }
+
+    public Key PrimaryKey => PlayerKey ?? (Keys.Count > 0 ? Keys[0] : Key.None);
+    public GamepadButton PrimaryPad => PlayerPad ?? (PadButtons.Count > 0 ? PadButtons[0] : GamepadButton.None);
+
     public ButtonBinding WithKeys(params Key[] keys)
     {
         Keys.AddRange(keys);
@@ -34,6 +41,8 @@ public sealed class ButtonBinding
         c.Keys.AddRange(Keys);
         c.PadButtons.AddRange(PadButtons);
         c.PointerButtons.AddRange(PointerButtons);
+        c.PlayerKey = PlayerKey;
+        c.PlayerPad = PlayerPad;
         return c;
     }
 }

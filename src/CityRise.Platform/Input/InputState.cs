@@ -115,7 +115,8 @@ public sealed class InputState
         Array.Copy(_rawPadAxes, _padAxes, PadAxisSlots);
         PadConnected = PadConnectedRaw;
 
-        PointerDelta = FrameCount == 0 ? Vector2.Zero : _rawPointerPosition - PointerPosition;
+        // The first placement of a pointer that was never anywhere is no movement (no turn of the look).
+        PointerDelta = FrameCount == 0 || PointerPosition.X < 0 ? Vector2.Zero : _rawPointerPosition - PointerPosition;
         PointerPosition = _rawPointerPosition;
         Wheel = _rawWheel;
         _rawWheel = 0;
@@ -175,6 +176,19 @@ public sealed class InputState
     public bool IsPadDown(GamepadButton button) => Read(_pad, (int)button);
     public bool PadWentDown(GamepadButton button) => Read(_padDown, (int)button);
     public bool PadWentUp(GamepadButton button) => Read(_padUp, (int)button);
+
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/> (the controls page listens for the new key).</summary>
+    public Key FirstKeyWentDown()
+    {
+        for (int i = 1; i < _keysDown.Length; i++) if (_keysDown[i]) return (Key)i;
+        return Key.None;
+    }
+
+    public GamepadButton FirstPadButtonWentDown()
+    {
+        for (int i = 1; i < _padDown.Length; i++) if (_padDown[i]) return (GamepadButton)i;
+        return GamepadButton.None;
+    }
 
     private static bool Read(bool[] a, int i) => (uint)i < a.Length && a[i];
 }

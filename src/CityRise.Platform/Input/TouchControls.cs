@@ -161,8 +161,9 @@ public sealed class TouchControls
     private float FromBinding(AxisBinding b)
     {
         float best = 0f;
-        foreach (var (neg, pos) in b.Keys)
+        for (int i = 0; i < Math.Max(1, b.Keys.Count); i++)
         {
+            var (neg, pos) = i == 0 ? b.PrimaryKeys : b.Keys[i];
             bool n = _input.IsDown(neg), p = _input.IsDown(pos);
             if (n != p) { best = p ? 1f : -1f; break; }
         }
@@ -170,23 +171,27 @@ public sealed class TouchControls
         {
             float raw = _input.PadAxis(axis) * (b.InvertPad ? -1f : 1f);
             float mag = MathF.Abs(raw);
-            float v = mag <= b.PadDeadZone ? 0f : MathF.Sign(raw) * MathF.Min(1f, (mag - b.PadDeadZone) / (1f - b.PadDeadZone));
+            float v = mag <= b.PadDeadZone ? 0f : MathF.Sign(raw) * MathF.Min(1f, b.PadSensitivity * (mag - b.PadDeadZone) / (1f - b.PadDeadZone));
             if (MathF.Abs(v) > MathF.Abs(best)) best = v;
         }
         if (b.PointerDeltaScale != 0)
         {
             var d = _input.PointerDelta;
-            float v = (b.PointerVertical ? -d.Y : d.X) * b.PointerDeltaScale;
+            float v = (b.PointerVertical ? -d.Y : d.X) * b.PointerDeltaScale * b.PointerSensitivity;
             if (MathF.Abs(v) > MathF.Abs(best)) best = v;
         }
-        return best;
+        return b.Inverted ? -best : best;
     }
 
     private bool FromBinding(ButtonBinding b)
     {
-        foreach (var k in b.Keys) if (_input.IsDown(k)) return true;
+        if (_input.IsDown(b.PrimaryKey)) return true;
+        for (int i = 1; i < b.Keys.Count; i++) if (_input.IsDown(b.Keys[i])) return true;
         if (_input.PadConnected)
-            foreach (var p in b.PadButtons) if (_input.IsPadDown(p)) return true;
+        {
+            if (_input.IsPadDown(b.PrimaryPad)) return true;
+            for (int i = 1; i < b.PadButtons.Count; i++) if (_input.IsPadDown(b.PadButtons[i])) return true;
+        }
         foreach (var p in b.PointerButtons) if (_input.IsPointerDown(p)) return true;
         return false;
     }

@@ -18,6 +18,9 @@ public sealed class AppServices
         = true;
 #endif
 
+    /// <summary>Whether the window has the keyboard focus; the desktop keeps it up to date (always true headless).</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>True while a busy indicator is shown (the renderer draws a spinner).</summary>
     public bool BusyIndicatorShown { get; private set; }
     public bool BusyIndicatorLarge { get; private set; }

@@ -83,6 +83,12 @@ public sealed class KeyValueStore
         get { lock (_gate) return _dirty; }
     }
 
+    /// <summary>The keys held now, in ordinal order.</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get { lock (_gate) return _values.Keys.Order(StringComparer.Ordinal).ToList(); }
+    }
+
     public int Count
     {
         get { lock (_gate) return _values.Count; }

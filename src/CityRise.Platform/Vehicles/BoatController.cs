@@ -84,7 +84,13 @@ public sealed class BoatController : BehaviourComponent, IDrivableVehicle
         _commandSteering = Math.Clamp(steering, -1f, 1f);
     }
 
-    protected internal override void OnCreated() => DrivingControls.EnsureBindings(Runtime.Controls.Bindings);
+    public bool IsSupported => IsFloating;
+
+    protected internal override void OnCreated()
+    {
+        DrivingControls.EnsureBindings(Runtime.Controls.Bindings);
+        if (Owner.Get<MachineRecovery>() == null) Owner.Add<MachineRecovery>();
+    }
 
     protected internal override void OnPhysicsStep()
     {

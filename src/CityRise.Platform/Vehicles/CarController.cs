@@ -138,7 +138,13 @@ public sealed class CarController : BehaviourComponent, IDrivableVehicle
         PairAxles();
     }
 
-    protected internal override void OnCreated() => DrivingControls.EnsureBindings(Runtime.Controls.Bindings);
+    public bool IsSupported => GroundedWheels > 0;
+
+    protected internal override void OnCreated()
+    {
+        DrivingControls.EnsureBindings(Runtime.Controls.Bindings);
+        if (Owner.Get<MachineRecovery>() == null) Owner.Add<MachineRecovery>();
+    }
 
     protected internal override void OnFirstRun()
     {

@@ -13,9 +13,11 @@ public static class DrivingControls
     public const string Steering = "Horizontal";
     public const string Handbrake = "Handbrake";
 
-    /// <summary>Adds the handbrake (Space, gamepad bottom face button or right shoulder) unless the table already has it.</summary>
+    /// <summary>Adds the reset key (Backspace, the pad's Select), the handbrake (Space, gamepad bottom face button or right shoulder) unless the table already has it.</summary>
     public static void EnsureBindings(ControlBindings bindings)
     {
+        if (!bindings.Buttons.ContainsKey(MachineRecovery.ResetButton))
+            bindings.Button(MachineRecovery.ResetButton).WithKeys(Key.Backspace).WithPad(GamepadButton.Select);
         if (!bindings.Buttons.ContainsKey(Handbrake))
             bindings.Button(Handbrake).WithKeys(Key.Space).WithPad(GamepadButton.FaceDown, GamepadButton.RightShoulder);
         if (!bindings.Axes.ContainsKey(Throttle))

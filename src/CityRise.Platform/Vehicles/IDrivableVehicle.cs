@@ -14,4 +14,7 @@ public interface IDrivableVehicle
 
     /// <summary>Speed along the vehicle's forward, metres per second (negative when going backwards).</summary>
     float ForwardSpeed { get; }
+
+    /// <summary>Whether something carries the vehicle (wheels on the ground, hull in the water).</summary>
+    bool IsSupported { get; }
 }

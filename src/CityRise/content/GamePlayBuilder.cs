@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Content.Levels;
+using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Platform.Audio;
 using CityRise.Platform.Cameras;
@@ -47,6 +48,10 @@ public static class GamePlayBuilder
             g.WinningSoundClip = Clip(clips, ClipNames.Win);
         });
         gmObj.Add<PauseKey>(p => p.gm = gm);
+        // Until a panel opens, the arrows and Enter belong to the machines.
+        gmObj.Add<MenuNavigator>(n => n.ActiveWhen = () => gm.IsPaused || gm.pnLevelComplete.ActiveSelf || gm.pnGameOver.ActiveSelf
+            || rt.FindByName("PromoPanel")?.ActiveInHierarchy == true);
+        gmObj.Add<FocusPause>(f => f.gm = gm);
 
         var levelManager = rt.CreateObject("Level Manager").Add<LevelManager>();
         var switcher = rt.CreateObject("Switch Control").Add<SwitchControl>();

@@ -15,5 +15,6 @@ public static partial class GameScenes
         SiteJobRollerScene.Register(scenes);
         SiteJobLogsScene.Register(scenes);
         SiteJobCementScene.Register(scenes);
+        SiteJobFishingScene.Register(scenes);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityRise.Content.Hud;
 using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Monetisation;
@@ -36,6 +37,10 @@ public static class MainMenuBuilder
         var exit = ExitPanel(canvas, ui);
         var gender = GenderPanel(canvas, menu);
         ratePanelSlot.Bind(rate, nameof(PanelSwitch.Show));
+        var settings = SettingsPanels.Build(canvas);
+        menu.FindDescendant("btn_settings")!.Get<Button>()!.Bind(settings.Owner, nameof(SettingsScreen.btn_settings));
+        canvas.Add<MenuNavigator>();
+        canvas.Add<FocusPause>();
 
         // The menu's help and rate buttons open their pages through their own bindings.
         menu.FindDescendant("btn_help")!.Get<Button>()!.Bind(help, nameof(PanelSwitch.Show));
@@ -63,6 +68,7 @@ public static class MainMenuBuilder
         rateButton.Bind(menu, nameof(PanelSwitch.Hide));
         UiKit.BigButton(menu, "btn_More_Fun", "MORE FUN", ui, new Vector2(235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Home, fontSize: 24);
         PromoIcon(menu, new Vector2(410, 180), 96);
+        UiKit.IconButton(menu, "btn_settings", IconShape.Gear, null!, new Vector2(60, 60), 84, ButtonStyle.Secondary, anchor: UiKit.TopLeft);
         UiKit.IconButton(menu, "btn_Exit", IconShape.Cross, ui, new Vector2(-60, 60), 84, ButtonStyle.Danger, anchor: UiKit.TopRight);
         UiKit.Label(menu, "Version", "v1.0", UiKit.BottomRight, new Vector2(-80, -40), new Vector2(120, 30), 18, TextAlignment.Right, UiKit.Muted);
         return menu;
@@ -130,14 +136,16 @@ public static class MainMenuBuilder
     private static SceneObject HelpPanel(SceneObject canvas, SceneObject ui)
     {
         var help = MenuDialog.Open(canvas, "Help", new Vector2(920, 560), "HOW TO PLAY", switchable: true);
-        help.Text(
+        var text = help.Text(
             "Ten jobs stand between you and a finished city.\n\n" +
             "Every level opens with a briefing: it tells you the job and the keys for it.\n" +
-            "Drive with W A S D or the arrow keys, or with the buttons on screen.\n" +
-            "Excavator arms: W S A D for the boom, I K J L for the stick and bucket.\n" +
+            "Drive with {key:Vertical+} {key:Horizontal-} {key:Vertical-} {key:Horizontal+} or the arrow keys, or with the buttons on screen.\n" +
+            "Excavator arms: {key:EXBodyU&D+} {key:EXBodyU&D-} {key:ExBodyLR-} {key:ExBodyLR+} for the boom, {key:EXinnerBodyU&D+} {key:EXinnerBodyU&D-} {key:ExInnerBodyLR-} {key:ExInnerBodyLR+} for the stick and bucket.\n" +
             "Cranes: arrow keys swing and raise; the on-screen buttons hook and drop loads.\n\n" +
             "Finish a level to open the next one. Pause any time - the site waits.",
             new Vector2(0, 10), new Vector2(820, 330), 24, TextAlignment.Left);
+        // The help names the player's keys, as the briefings do.
+        text.Owner.Add<KeyHintText>(k => { k.label = text; k.template = text.Text; });
         help.Footer("btn_help_Back", "GOT IT", ui, 0, ButtonStyle.Confirm, IconShape.Check, new Vector2(260, 76)).Bind(help.Panel, nameof(PanelSwitch.Hide));
         return help.Panel;
     }

@@ -115,4 +115,33 @@ public static class Palette
         public static readonly ColorRgba Steelwork = ColorRgba.FromHex(0x0F1420);
         public static readonly ColorRgba CraneYellow = ColorRgba.FromHex(0xF2A900);
     }
+    /// <summary>The first-person range: arms and gun, targets, barrels, the animals of the woods.</summary>
+    public static class Combat
+    {
+        public static readonly ColorRgba Skin = ColorRgba.FromHex(0xC98E6A);
+        public static readonly ColorRgba Sleeve = ColorRgba.FromHex(0x4F5B3A);
+        public static readonly ColorRgba SleeveShade = ColorRgba.FromHex(0x3E4830);
+        public static readonly ColorRgba Glove = ColorRgba.FromHex(0x2A2622);
+        public static readonly ColorRgba GunMetal = ColorRgba.FromHex(0x2E3236);
+        public static readonly ColorRgba GunDark = ColorRgba.FromHex(0x1C1E20);
+        public static readonly ColorRgba GunGrip = ColorRgba.FromHex(0x5A4632);
+        public static readonly ColorRgba Brass = ColorRgba.FromHex(0xC9A23C);
+        public static readonly ColorRgba Flash = ColorRgba.FromHex(0xFFD270);
+        public static readonly ColorRgba BoardWhite = ColorRgba.FromHex(0xEDEAE0);
+        public static readonly ColorRgba BoardRed = ColorRgba.FromHex(0xC0392B);
+        public static readonly ColorRgba BarrelRed = ColorRgba.FromHex(0xB3261E);
+        public static readonly ColorRgba BarrelBand = ColorRgba.FromHex(0xE8C547);
+        public static readonly ColorRgba Scorched = ColorRgba.FromHex(0x2B2523);
+        public static readonly ColorRgba DeerFur = ColorRgba.FromHex(0x9A6A3E);
+        public static readonly ColorRgba DeerBelly = ColorRgba.FromHex(0xD9C2A0);
+        public static readonly ColorRgba Antler = ColorRgba.FromHex(0xE3D5B8);
+        public static readonly ColorRgba BoarBristle = ColorRgba.FromHex(0x4A3B30);
+        public static readonly ColorRgba Tusk = ColorRgba.FromHex(0xF1EBDD);
+        public static readonly ColorRgba WolfGrey = ColorRgba.FromHex(0x7D7F83);
+        public static readonly ColorRgba WolfPale = ColorRgba.FromHex(0xC9C7C0);
+        public static readonly ColorRgba Nose = ColorRgba.FromHex(0x1A1414);
+        public static readonly ColorRgba Eye = ColorRgba.FromHex(0x111111);
+        public static readonly ColorRgba HealthBack = ColorRgba.FromHex(0x1B1B1B);
+        public static readonly ColorRgba HealthFill = ColorRgba.FromHex(0x52C441);
+    }
 }

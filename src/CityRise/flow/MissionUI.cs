@@ -91,7 +91,8 @@ public sealed class MissionUI : BehaviourComponent
         int level = Preferences.Instance.Level;
         if (gm == null || level < 1 || level > gm.DText.Length) return "";
         var pages = gm.DText[level - 1].DialogsText;
-        return pages != null && page >= 0 && page < pages.Length ? pages[page] ?? "" : "";
+        // The briefings name the keys as the player has bound them.
+        return pages != null && page >= 0 && page < pages.Length ? KeyNames.Fill(pages[page] ?? "", Runtime.Controls.Bindings) : "";
     }
 
     private AnchoredRect? Rect => panelMission.Get<AnchoredRect>();

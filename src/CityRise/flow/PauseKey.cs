@@ -16,6 +16,8 @@ public sealed class PauseKey : BehaviourComponent
         if (gm == null || !Runtime.Input.Controls.WentDown(ControlName)) return;
         // Nothing to pause once the level has ended.
         if (IsShown(gm.pnLevelComplete) || IsShown(gm.pnGameOver)) return;
+        // Over the pause panel, Escape closes the settings first (the menus' navigator does that).
+        if (SettingsScreen.AnyOpen(Runtime)) return;
         if (gm.IsPaused) gm.btn_resume();
         else gm.btn_pause();
     }

@@ -1,10 +1,9 @@
-using CityRise.Platform.Input;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Tasks;
 
 /// <summary>
-/// Binds the car park's controls: holding "CarParkForward" (F, pad up, the on-screen FORWARD
+/// Works the car park from its control buttons (in the default binding table): holding "CarParkForward" (F, pad up, the on-screen FORWARD
 /// button) presses forward, holding "CarParkReverse" (V, pad down, REVERSE) presses reverse, and
 /// letting either go releases.
 /// </summary>
@@ -14,13 +13,6 @@ public sealed class CarParkControls : BehaviourComponent
     public const string Reverse = "CarParkReverse";
 
     public smartTrriger controls = null!;
-
-    protected override void OnCreated()
-    {
-        var bindings = Runtime.Controls.Bindings;
-        if (!bindings.Buttons.ContainsKey(Forward)) bindings.Button(Forward).WithKeys(Key.F).WithPad(GamepadButton.DpadUp);
-        if (!bindings.Buttons.ContainsKey(Reverse)) bindings.Button(Reverse).WithKeys(Key.V).WithPad(GamepadButton.DpadDown);
-    }
 
     protected override void OnFrame()
     {

@@ -23,7 +23,7 @@ public class AppCommandLineTests
             Assert.Equal(new WindowOptions
             {
                 Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
-                LogPath = "run.log", Mute = true, Width = 1600, Height = 900, Fullscreen = true, Msaa = true,
+                LogPath = "run.log", Mute = true, SizeGiven = true, Width = 1600, Height = 900, Fullscreen = true, Msaa = true,
             }, o.Window);
         }
         finally

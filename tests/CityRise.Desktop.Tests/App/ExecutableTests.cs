@@ -19,12 +19,28 @@ public class ExecutableTests
     }
 
     [Fact]
-    public void Headless_runs_600_frames_and_exits_0()
+    public void Headless_runs_600_frames_and_exits_0_with_a_quiet_console_and_the_whole_log_in_files()
     {
         var r = Headless("--frames", "600", "--log", Path.Combine(_dir, "run.log"));
         Assert.True(r.ExitCode == 0, r.Error);
-        Assert.Contains("exiting after 600 frames", r.Output);
+        // The console has the start line only; the files have everything.
+        Assert.Contains("CityRise starting: scene Start, headless", r.Output);
+        Assert.DoesNotContain("exiting after", r.Output);
         Assert.Contains("exiting after 600 frames", File.ReadAllText(Path.Combine(_dir, "run.log")));
+        Assert.Contains("exiting after 600 frames", File.ReadAllText(Path.Combine(_dir, "data", "logs", "cityrise.log")));
+
+        var verbose = Headless("--frames", "3", "--verbose");
+        Assert.Contains("exiting after 3 frames", verbose.Output);
+    }
+
+    [Fact]
+    public void Each_run_rotates_the_log_files_and_keeps_five()
+    {
+        for (int run = 1; run <= 7; run++) Assert.Equal(0, Headless("--frames", run.ToString(System.Globalization.CultureInfo.InvariantCulture)).ExitCode);
+        var logs = Path.Combine(_dir, "data", "logs");
+        Assert.Equal(5, Directory.GetFiles(logs).Length);
+        Assert.Contains("exiting after 7 frames", File.ReadAllText(Path.Combine(logs, "cityrise.log")));
+        Assert.Contains("exiting after 3 frames", File.ReadAllText(Path.Combine(logs, "cityrise.4.log")));
     }
 
     [Fact]
@@ -59,7 +75,7 @@ public class ExecutableTests
         var script = Script("wait 1\nwiggle Boom\n");
         var r = Headless("--script", script);
         Assert.Equal(2, r.ExitCode);
-        Assert.Equal($"CityRise: {script}:2: unknown command \"wiggle\" (expected wait, click, hold, axis, key, drag, screenshot, expect or quit)", r.Error.Trim());
+        Assert.Equal($"CityRise: {script}:2: unknown command \"wiggle\" (expected wait, click, hold, axis, key, drag, look, screenshot, expect or quit)", r.Error.Trim());
     }
 
     [Theory]

@@ -8,7 +8,7 @@ public class WindowTests
     private readonly string _dir = Executable.TempDirectory();
 
     private Executable.Result Windowed(params string[] args) =>
-        Executable.Run(["--mute", "--data-dir", Path.Combine(_dir, "data"), .. args], timeoutSeconds: 180);
+        Executable.Run(["--mute", "--verbose", "--data-dir", Path.Combine(_dir, "data"), .. args], timeoutSeconds: 180);
 
     [WindowFact]
     public void The_demo_scene_renders_a_scene_with_sky_above_ground()
@@ -26,6 +26,23 @@ public class WindowTests
         float difference = MathF.Abs(sky.R - ground.R) + MathF.Abs(sky.G - ground.G) + MathF.Abs(sky.B - ground.B);
         Assert.True(difference > 30, $"sky {sky} and ground {ground} look alike");
         Assert.True(sky.B > sky.R, $"the top of the picture {sky} is not sky-coloured");
+    }
+
+    [WindowFact]
+    public void The_window_size_chosen_in_the_settings_is_kept_for_the_next_run_and_the_command_line_wins()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{\"windowSize\": 0, \"shadows\": 0}");
+        var shot = Path.Combine(_dir, "small.png");
+        var r = Windowed("--scene", "Demo", "--frames", "30", "--screenshot", shot);
+        Assert.True(r.ExitCode == 0, r.Output + r.Error);
+        var png = PngPixels.Load(shot);
+        Assert.Equal((800, 600), (png.Width, png.Height));
+
+        var given = Path.Combine(_dir, "given.png");
+        Assert.Equal(0, Windowed("--scene", "Demo", "--frames", "30", "--size", "1024x576", "--screenshot", given).ExitCode);
+        Assert.Equal((1024, 576), (PngPixels.Load(given).Width, PngPixels.Load(given).Height));
     }
 
     [WindowFact]

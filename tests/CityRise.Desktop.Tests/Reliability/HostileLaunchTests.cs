@@ -18,7 +18,7 @@ public class HostileLaunchTests
     private string Data => Path.Combine(_dir, "data");
 
     private Executable.Result Headless(params string[] args) =>
-        Executable.Run(["--headless", "--data-dir", Data, .. args], timeoutSeconds: 60);
+        Executable.Run(["--headless", "--verbose", "--data-dir", Data, .. args], timeoutSeconds: 60);
 
     [Theory]
     [InlineData(SpecialFiles.Fifo, "FIFO")]

@@ -149,4 +149,24 @@ public class OrbitCameraRigTests
         r.Scene.Steps(100);
         Assert.True(Vector3.Distance(r.Orbit.Pivot, r.Pivot) < 0.05f, "caught up with the target");
     }
+
+    [Fact]
+    public void Dragging_follows_the_players_mouse_sensitivity_and_invert_look()
+    {
+        var r = new Rig(distance: 10f);
+        var input = r.Scene.Runtime.Input;
+        var bindings = r.Scene.Runtime.Controls.Bindings;
+        bindings.Axis(CameraControls.OrbitX).PointerSensitivity = 2f;
+        bindings.Axis(CameraControls.OrbitY).Inverted = true;
+        r.Scene.Steps(2);
+        float look = r.Orbit.LookAngle, tilt = r.Orbit.Tilt;
+        input.SetPointerPosition(new Vector2(600, 300));
+        r.Scene.Steps(1);
+        input.SetPointerButton(PointerButton.Secondary, true);
+        input.SetPointerPosition(new Vector2(610, 305));
+        r.Scene.Steps(1);
+        input.SetPointerButton(PointerButton.Secondary, false);
+        Assert.Equal(look - 10 * 2 * r.Orbit.DragSpeed, r.Orbit.LookAngle, 1e-3f);
+        Assert.Equal(tilt - 5 * 2 * r.Orbit.DragSpeed, r.Orbit.Tilt, 1e-3f);
+    }
 }

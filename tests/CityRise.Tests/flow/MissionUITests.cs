@@ -14,7 +14,7 @@ public class MissionUITests
         var m = h.Mission;
         Assert.True(m.active);
         Assert.Equal(0, m.ShownPage);
-        string page = h.Gm.DText[1].DialogsText[0];
+        string page = m.PageText(0);
         h.RunGame(0.6);
         Assert.Equal(MissionUI.ShownY, PanelY(h));
         string partway = m.txtMission.Text;

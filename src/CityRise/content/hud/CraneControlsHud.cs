@@ -16,33 +16,33 @@ public static class CraneControlsHud
 
     public static readonly string[] TowerCraneLines =
     {
-        "<b>A / D</b>  turn the jib left / right",
-        "<b>W / S</b>  trolley out / in",
-        "<b>T / G</b>  hook up / down",
-        "<b>H</b>  HOOK: confirm the load",
-        "<b>B</b>  DROP over the blue zone",
-        "<b>Q / E</b>, right drag  look around",
+        "<b>{key:TowerCraneL&R-} / {key:TowerCraneL&R+}</b>  turn the jib left / right",
+        "<b>{key:TowerCraneU&D+} / {key:TowerCraneU&D-}</b>  trolley out / in",
+        "<b>{key:HookUp} / {key:HookDown}</b>  hook up / down",
+        "<b>{key:CraneAttach}</b>  HOOK: confirm the load",
+        "<b>{key:CraneDrop}</b>  DROP over the blue zone",
+        "<b>{key:CameraOrbitX-} / {key:CameraOrbitX+}</b>, right drag  look around",
     };
 
     public static readonly string[] TruckLines =
     {
-        "<b>W / S</b>  drive,  <b>A / D</b>  steer",
+        "<b>{key:Vertical+} / {key:Vertical-}</b>  drive,  <b>{key:Horizontal-} / {key:Horizontal+}</b>  steer",
         "   to the yellow stand; then the crane:",
-        "<b>A / D</b>  turn,  <b>W / S</b>  trolley out / in",
-        "<b>T / G</b>  hook up / down",
-        "<b>H</b>  HOOK: confirm the load",
-        "<b>B</b>  DROP over the blue zone",
-        "<b>Q / E</b>, right drag  look around",
+        "<b>{key:TowerCraneL&R-} / {key:TowerCraneL&R+}</b>  turn,  <b>{key:TowerCraneU&D+} / {key:TowerCraneU&D-}</b>  trolley out / in",
+        "<b>{key:HookUp} / {key:HookDown}</b>  hook up / down",
+        "<b>{key:CraneAttach}</b>  HOOK: confirm the load",
+        "<b>{key:CraneDrop}</b>  DROP over the blue zone",
+        "<b>{key:CameraOrbitX-} / {key:CameraOrbitX+}</b>, right drag  look around",
     };
 
     public static readonly string[] InertiaCraneLines =
     {
-        "<b>A / D</b>  swing (it keeps turning!)",
-        "<b>W / S</b>  trolley out / in (it coasts too)",
-        "<b>T / G</b>  hook up / down",
-        "<b>H</b>  HOOK: confirm the load",
-        "<b>B</b>  DROP over the blue zone",
-        "<b>Q / E</b>, right drag  look around",
+        "<b>{key:CraneL&R-} / {key:CraneL&R+}</b>  swing (it keeps turning!)",
+        "<b>{key:CraneU&D+} / {key:CraneU&D-}</b>  trolley out / in (it coasts too)",
+        "<b>{key:HookUp} / {key:HookDown}</b>  hook up / down",
+        "<b>{key:CraneAttach}</b>  HOOK: confirm the load",
+        "<b>{key:CraneDrop}</b>  DROP over the blue zone",
+        "<b>{key:CameraOrbitX-} / {key:CameraOrbitX+}</b>, right drag  look around",
     };
 
     public static SceneObject Build(SceneObject levelRoot, string title, IReadOnlyList<string> lines, string subtitle = "keys, pad or the buttons below")
@@ -55,7 +55,11 @@ public static class CraneControlsHud
         UiKit.Label(panel, "Title", "<b>" + title + "</b>", UiKit.Top, new Vector2(0, 20), new Vector2(size.X - 30, 28), 22, TextAlignment.Center, UiKit.Yellow);
         UiKit.Label(panel, "Subtitle", subtitle, UiKit.Top, new Vector2(0, 44), new Vector2(size.X - 30, 24), 16, TextAlignment.Center, UiKit.Muted);
         for (int i = 0; i < lines.Count; i++)
-            UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 74 + i * 26), new Vector2(size.X - 36, 26), 18, TextAlignment.Left, UiKit.Cream);
+        {
+            var hint = UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 74 + i * 26), new Vector2(size.X - 36, 26), 18, TextAlignment.Left, UiKit.Cream);
+            string template = lines[i];
+            hint.Owner.Add<KeyHintText>(k => { k.label = hint; k.template = template; });
+        }
         return canvas;
     }
 }

@@ -36,15 +36,19 @@ public static class ExcavatorControlsHud
         UiKit.Label(panel, "Subtitle", "push a key or stick all the way", UiKit.Top, new Vector2(0, 44), new Vector2(size.X - 30, 24), 16, TextAlignment.Center, UiKit.Muted);
         string[] lines =
         {
-            "<b>A / D</b>  swing left / right",
-            "<b>W / S</b>  boom up / down",
-            "<b>I / K</b>  arm out / in",
-            "<b>J</b>  curl the bucket (scoop)",
-            "<b>L</b>  tip the bucket (empty)",
-            "<b>Q / E</b>, right drag  look around",
+            "<b>{key:ExBodyLR-} / {key:ExBodyLR+}</b>  swing left / right",
+            "<b>{key:EXBodyU&D+} / {key:EXBodyU&D-}</b>  boom up / down",
+            "<b>{key:EXinnerBodyU&D+} / {key:EXinnerBodyU&D-}</b>  arm out / in",
+            "<b>{key:ExInnerBodyLR-}</b>  curl the bucket (scoop)",
+            "<b>{key:ExInnerBodyLR+}</b>  tip the bucket (empty)",
+            "<b>{key:CameraOrbitX-} / {key:CameraOrbitX+}</b>, right drag  look around",
         };
         for (int i = 0; i < lines.Length; i++)
-            UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 74 + i * 26), new Vector2(size.X - 36, 26), 18, TextAlignment.Left, UiKit.Cream);
+        {
+            var hint = UiKit.Label(panel, "Hint " + (i + 1), lines[i], UiKit.TopLeft, new Vector2(size.X / 2, 74 + i * 26), new Vector2(size.X - 36, 26), 18, TextAlignment.Left, UiKit.Cream);
+            string template = lines[i];
+            hint.Owner.Add<KeyHintText>(k => { k.label = hint; k.template = template; });
+        }
         if (extraLine != null)
             UiKit.Label(panel, "Hint Extra", extraLine, UiKit.TopLeft, new Vector2(size.X / 2, 90 + lines.Length * 26), new Vector2(size.X - 36, 52), 16, TextAlignment.Left, UiKit.Cream);
         return canvas;

@@ -46,8 +46,9 @@ public static class GamePlayHud
         BuildMissionPanel(play, mission);
 
         // ---------- alert overlay (player health) ----------
-        var alert = UiKit.Fill(canvas, "alert", new ColorRgba(0.85f, 0.05f, 0.05f, 0f));
+        var alert = UiKit.Fill(canvas, "alert", new ColorRgba(0.85f, 0.05f, 0.05f, 0.28f));
         alert.ReceivesPointer = false;
+        alert.Owner.SetActive(false);
         gm.alert = alert;
 
         // ---------- black cover ----------

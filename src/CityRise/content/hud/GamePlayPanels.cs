@@ -21,16 +21,20 @@ public static class GamePlayPanels
         gm.pnPause = BuildPause(canvas, target);
         gm.pnLevelComplete = BuildLevelComplete(canvas, gm, target);
         gm.pnGameOver = BuildGameOver(canvas, target);
+        // Built last so it opens over the pause panel.
+        var settings = SettingsPanels.Build(canvas);
+        gm.pnPause.FindDescendant("btn_settings")!.Get<Button>()!.Bind(settings.Owner, nameof(SettingsScreen.btn_settings));
     }
 
     private static SceneObject BuildPause(SceneObject canvas, SceneObject target)
     {
         var panel = UiKit.Panel(canvas, "pnPause", active: false);
-        var win = UiKit.Window(panel, "Pause Window", new Vector2(520, 480), "PAUSED");
-        UiKit.Body(win, "Hint", "The site is waiting for you.", new Vector2(0, -112), new Vector2(440, 40), 24, color: UiKit.Muted);
-        UiKit.BigButton(win, "btn_resume", "RESUME", target, new Vector2(0, -35), new Vector2(360, 80), ButtonStyle.Confirm, icon: IconShape.Play);
-        UiKit.BigButton(win, "btn_Replay", "RESTART", target, new Vector2(0, 57), new Vector2(360, 80), ButtonStyle.Secondary, icon: IconShape.Replay);
-        UiKit.BigButton(win, "btn_MainMenu", "MAIN MENU", target, new Vector2(0, 149), new Vector2(360, 80), ButtonStyle.Danger, icon: IconShape.Home);
+        var win = UiKit.Window(panel, "Pause Window", new Vector2(520, 580), "PAUSED");
+        UiKit.Body(win, "Hint", "The site is waiting for you.", new Vector2(0, -160), new Vector2(440, 40), 24, color: UiKit.Muted);
+        UiKit.BigButton(win, "btn_resume", "RESUME", target, new Vector2(0, -85), new Vector2(360, 80), ButtonStyle.Confirm, icon: IconShape.Play);
+        UiKit.BigButton(win, "btn_Replay", "RESTART", target, new Vector2(0, 5), new Vector2(360, 80), ButtonStyle.Secondary, icon: IconShape.Replay);
+        UiKit.BigButton(win, "btn_settings", "SETTINGS", null!, new Vector2(0, 95), new Vector2(360, 80), ButtonStyle.Secondary, icon: IconShape.Gear);
+        UiKit.BigButton(win, "btn_MainMenu", "MAIN MENU", target, new Vector2(0, 185), new Vector2(360, 80), ButtonStyle.Danger, icon: IconShape.Home);
         return panel;
     }
 

@@ -131,5 +131,8 @@ public static class SiteJobBuildingScene
         UiKit.BigButton(window, "btn_JobAgain", "AGAIN", job.Owner, new Vector2(-150, 100), new Vector2(260, 76), ButtonStyle.Secondary);
         UiKit.BigButton(window, "btn_MainMenu", "MENU", gm.Owner, new Vector2(150, 100), new Vector2(260, 76));
         gm.pnLevelComplete = done;
+        // Keys for the completion panel only: while the job runs, Enter and the arrows place items.
+        gm.Owner.Add<MenuNavigator>(n => n.ActiveWhen = () => done.ActiveSelf);
+        gm.Owner.Add<FocusPause>();
     }
 }

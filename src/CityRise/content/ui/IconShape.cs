@@ -15,4 +15,8 @@ public enum IconShape
     Check,
     Replay,
     Helmet,
+    Gear,
+    Speaker,
+    Screen,
+    Keys,
 }

@@ -375,6 +375,27 @@ public static class UiKit
                 Bar("Brim", 0, 1.3f, 9.6f, 1.5f);
                 Bar("Band", 0, 2.4f, 6.8f, 0.8f, 0, Ink.WithAlpha(0.5f));
                 break;
+            case IconShape.Gear:
+                for (int k = 0; k < 4; k++) Bar("Teeth" + k, 0, 0, 9.4f, 2.2f, k * 45);
+                Box(icon, "Wheel", color, Center, Vector2.Zero, new Vector2(7 * u), sprite: Circle);
+                Box(icon, "Hub", Ink, Center, Vector2.Zero, new Vector2(3 * u), sprite: Circle);
+                break;
+            case IconShape.Speaker:
+                Bar("Box", -3.2f, 0, 2.4f, 3.4f);
+                for (int k = 0; k < 4; k++) Bar("Cone" + k, -1.4f + k * 0.8f, 0, 0.9f, 3.6f + k * 1.4f);
+                Bar("Wave1", 2.9f, 0, 0.9f, 3.6f);
+                Bar("Wave2", 4.4f, 0, 0.9f, 6.4f);
+                break;
+            case IconShape.Screen:
+                Bar("Frame", 0, -1f, 9.4f, 6.4f);
+                Bar("Glass", 0, -1f, 7.6f, 4.6f, 0, Ink.WithAlpha(0.7f));
+                Bar("Neck", 0, 2.9f, 1.4f, 1.6f);
+                Bar("Foot", 0, 3.9f, 5f, 0.9f);
+                break;
+            case IconShape.Keys:
+                for (int k = 0; k < 3; k++) Bar("KeyTop" + k, (k - 1) * 3.2f, -1.8f, 2.6f, 2.6f);
+                Bar("KeyWide", 0, 1.8f, 9.4f, 2.6f);
+                break;
         }
         return icon;
     }
