@@ -16,7 +16,7 @@ namespace CityRise.Tasks;
 public sealed class HarbourGuide : BehaviourComponent, IRecordUser
 {
     public static IEnumerable<RecordUse> RecordUses =>
-        RecordUse.Vehicles(10, Level10Vehicles.HarbourTruck, Level10Vehicles.PalletJack, Level10Vehicles.QuayLift);
+        RecordUse.Vehicles(10, Level10Vehicles.HarbourTruck, Level10Vehicles.PalletJack);
 
     public enum Step { Truck, Lift, Arm, Crane, Jack }
 
@@ -63,7 +63,7 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
                 Drive(Level10Vehicles.HarbourTruck, false);
                 _gm.RCCBTNOnOff(false);
                 liftButtons.SetActive(true);
-                Next(Step.Lift, Vehicle(Level10Vehicles.QuayLift), LiftPage);
+                Next(Step.Lift, lift.Owner, LiftPage);
                 break;
             case Step.Lift when lift.LIftbool && lift.partbool && Near(lift.Owner.LocalPosition.Y, LiftScript.BodyUp) && Near(lift.FortLiftPart.LocalPosition.Y, LiftScript.ForkUp):
                 liftButtons.SetActive(false);
@@ -116,7 +116,7 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
     private void Aim(SceneObject target, float closest)
     {
         _gm.freeLookCamera.SetActive(true);
-        _lm.AimOrbit(target, closest, 90f, null, 20f, 0f);
+        _lm.AimOrbit(target, closest, 90f, null, 28f, 0f);
     }
 
     private SceneObject Vehicle(int i) => _record.vehicles[i];

@@ -38,7 +38,7 @@ public static class Level10HarbourWarehouse
         rec.Vehicle(Level10Vehicles.FishingBoat, CityKit.Group(root, "Fishing Boat", at: new Vector3(-30, LevelScenery.WaterLevel, -60)));
         var jack = PalletJackModel.Build(root, "Pallet Jack", JackStart, 90);
         rec.Vehicle(Level10Vehicles.PalletJack, jack);
-        var lift = QuayLiftModel.Build(root, "Quay Lift", new Vector3(-32, 0, -34), 0);
+        var lift = QuayLiftModel.Build(root, "Quay Lift", new Vector3(-27, 0, -36), 0);
         rec.Vehicle(Level10Vehicles.QuayLift, lift.Owner.Parent!);
         LogArea(root, Logs);
         var arm = GarbageArmModel.Build(root, "Garbage Truck", new Vector3(38, 0, -28), 0);
