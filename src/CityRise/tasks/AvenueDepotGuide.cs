@@ -48,7 +48,12 @@ public sealed class AvenueDepotGuide : BehaviourComponent, IRecordUser
 
     protected override void OnFrame()
     {
-        if (preparation.ActiveSelf && barFill.FillAmount >= 1f) preparation.SetActive(false);
+        // The bar full is the planting machine's start: only then do the drive keys move it.
+        if (preparation.ActiveSelf && barFill.FillAmount >= 1f)
+        {
+            preparation.SetActive(false);
+            GuideSteps.Drive(FindOne<SwitchVehicle>()!.vehicles[Level08Vehicles.PlantingMachine], true);
+        }
         if (Current == Step.Planting && TreePlacementHandler.count >= TreePlacementHandler.Zones) HandOverRoller();
         else if (Current == Step.Rolling && road.count >= segments) OpenBay();
     }

@@ -20,6 +20,11 @@ public class Level08PlaythroughTests
         var guide = h.Runtime.FindOne<AvenueDepotGuide>();
         var planter = sv.vehicles[Level08Vehicles.PlantingMachine];
         var roller = sv.vehicles[Level08Vehicles.Roller];
+        // Throttle held from the start: the machine waits for the bar.
+        host.HoldAxis("Vertical", 1);
+        host.RunGameSeconds(6);
+        Assert.True(System.Numerics.Vector3.Distance(planter.Position, h.Runtime.FindByName("Level 8").TransformPoint(new System.Numerics.Vector3(-3.5f, 0, 108))) < 0.5f);
+        host.ReleaseAxis("Vertical");
         Assert.True(host.RunUntil(() => h.Scenes.Started.Any(s => s.Name == "scene8scene1") && !h.Gm.BlackScreen.Owner.ActiveSelf, 20), "the bar fills");
         Assert.Equal(1, h.Mission.ShownPage);
         host.RunGameSeconds(0.1);

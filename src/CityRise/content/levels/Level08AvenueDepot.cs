@@ -49,7 +49,8 @@ public static class Level08AvenueDepot
         rec.Part(Level08Parts.DepotGate, Off(CityKit.Barrier(depot, "Depot Gate", at: new Vector3(0, 0, 20), width: 14)));
 
         var planter = PlantingMachineModel.Build(root, "Planting Machine", new Vector3(-3.5f, 0, 108), 0, out var saplings);
-        rec.Vehicle(Level08Vehicles.PlantingMachine, planter.Owner.Parent!);
+        var machine = rec.Vehicle(Level08Vehicles.PlantingMachine, planter.Owner.Parent!);
+        machine.Get<CarController>()!.ReadsPlayerControls = false;
         TreeZones(root, planter, saplings);
         var roller = RoadRollerModel.Build(root, "Road Roller", new Vector3(0, 0, -12), 0, out var drum);
         roller.Get<CarController>()!.ReadsPlayerControls = false;
