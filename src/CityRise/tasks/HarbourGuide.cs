@@ -36,6 +36,8 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
     public SceneObject? craneGuide;
     /// <summary>The quay crane's controls, on only for the crane step.</summary>
     public FreakManager? crane;
+    /// <summary>The arrow over the cement box; the level's one pick puts it away (the box's own script only does at a second).</summary>
+    public SceneObject? cementGuide;
 
     public Step Current { get; private set; } = Step.Truck;
 
@@ -83,6 +85,9 @@ public sealed class HarbourGuide : BehaviourComponent, IRecordUser
             case Step.Crane when craneGuide == null || !craneGuide.ActiveSelf:
                 WorkCrane(false);
                 HandOverJack();
+                break;
+            case Step.Jack when cementGuide != null && cementGuide.ActiveSelf && Preferences.Instance.PickCount > 0:
+                cementGuide.SetActive(false);
                 break;
         }
     }

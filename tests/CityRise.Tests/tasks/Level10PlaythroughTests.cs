@@ -50,6 +50,7 @@ public class Level10PlaythroughTests
         Assert.True(host.RunUntil(() => h.Scenes.Started.Any(s => s.Name == "level10scene2"), 20), "the jack rolls into the bay");
         host.ReleaseAxis("Vertical");
         Assert.Equal(1, Preferences.Instance.PickCount);
+        Assert.False(guide.cementGuide.ActiveSelf);
         Assert.Same(h.Runtime.FindByName("Forks"), h.Runtime.FindByName("Cement Box").Parent);
         Assert.False(GameManager.non_reapeatLC);
         Assert.True(host.RunUntil(() => GameManager.non_reapeatLC, 40));

@@ -90,7 +90,7 @@ public static class Level10HarbourWarehouse
         var crane = Level10Crane.Build(ctx, LevelLoads.Add(ctx, quay, yard, loads, zones, crate, Palette.Wood, "Cargo Crate"), yard, crate);
         for (int i = 0; i < 6; i++) CityKit.Container(root, "Container", at: new Vector3(50 + (i % 3) * 13, (i / 3) * 2.6f, -24), colour: i + 2, longOne: true);
 
-        Controls(ctx, root, lift, arm, quayStop, rubbish, skip, crane, craneGuide);
+        Controls(ctx, root, lift, arm, quayStop, rubbish, skip, crane, craneGuide, boxGuide);
 
         ctx.Camera("Level Camera", new Vector3(20, 16, 60), new Vector3(0, 0, -10));
         return rec.Build();
@@ -125,7 +125,7 @@ public static class Level10HarbourWarehouse
     }
 
     private static void Controls(LevelContext ctx, SceneObject root, LiftScript lift, GarbageClean arm, SceneObject quayStop, SceneObject[] rubbish, SceneObject skip,
-        FreakManager crane, SceneObject craneGuide)
+        FreakManager crane, SceneObject craneGuide, SceneObject cementGuide)
     {
         var canvas = ctx.Runtime.CreateObject("Level 10 Canvas", root);
         canvas.Add<Platform.Interface.Canvas>(c => c.SortingOrder = Hud.GamePlayHud.HudOrder + 1);
@@ -144,6 +144,7 @@ public static class Level10HarbourWarehouse
             g.armButton = armButton;
             g.crane = crane;
             g.craneGuide = craneGuide;
+            g.cementGuide = cementGuide;
         });
     }
 }
