@@ -29,15 +29,7 @@ public static class SiteJobBuildingScene
 
     public static void Build(GameRuntime rt)
     {
-        var r = rt.Rendering;
-        r.Reset();
-        r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-        r.FogEnabled = true;
-        r.FogFollowsSky = true;
-        r.ShadowsEnabled = true;
-
-        var gm = rt.CreateObject(GameManager.SceneObjectName).Add<GameManager>(g => g.siteJob = true);
-        var job = gm.Owner.Add<SiteJob>(j => j.sceneName = Name);
+        var (gm, job) = DriveJobKit.Begin(rt, Name);
 
         var root = rt.CreateObject("Site Job");
         LevelScenery.Surroundings(root, seed: 909, ground: Palette.Concrete, hills: false);
