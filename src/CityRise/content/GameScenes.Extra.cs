@@ -12,5 +12,6 @@ public static partial class GameScenes
         TestYardScene.Register(scenes);
         // Site jobs: short jobs outside the ten levels.
         SiteJobBuildingScene.Register(scenes);
+        SiteJobBlastScene.Register(scenes);
     }
 }

@@ -29,15 +29,7 @@ public static class SiteJobBuildingScene
 
     public static void Build(GameRuntime rt)
     {
-        var r = rt.Rendering;
-        r.Reset();
-        r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-        r.FogEnabled = true;
-        r.FogFollowsSky = true;
-        r.ShadowsEnabled = true;
-
-        var gm = rt.CreateObject(GameManager.SceneObjectName).Add<GameManager>(g => g.siteJob = true);
-        var job = gm.Owner.Add<SiteJob>(j => j.sceneName = Name);
+        var (gm, job) = DriveJobKit.Begin(rt, Name);
 
         var root = rt.CreateObject("Site Job");
         LevelScenery.Surroundings(root, seed: 909, ground: Palette.Concrete, hills: false);
@@ -132,15 +124,7 @@ public static class SiteJobBuildingScene
         });
         canvas.Add<KeyboardDrag>(k => { k.items = drags; k.zone = area; k.marker = marker; });
 
-        // The job's completion panel: again, or back to the menu.
-        var done = UiKit.Panel(canvas, "Job Done Panel", active: false);
-        var window = UiKit.Window(done, "Job Done Window", new Vector2(620, 330), "JOB DONE");
-        UiKit.Body(window, "Job Done Text", "The building stands. Site jobs count for no level.", new Vector2(0, -20), new Vector2(540, 90));
-        UiKit.BigButton(window, "btn_JobAgain", "AGAIN", job.Owner, new Vector2(-150, 100), new Vector2(260, 76), ButtonStyle.Secondary);
-        UiKit.BigButton(window, "btn_MainMenu", "MENU", gm.Owner, new Vector2(150, 100), new Vector2(260, 76));
-        gm.pnLevelComplete = done;
-        // Keys for the completion panel only: while the job runs, Enter and the arrows place items.
-        gm.Owner.Add<MenuNavigator>(n => n.ActiveWhen = () => done.ActiveSelf);
-        gm.Owner.Add<FocusPause>();
+        // While the job runs, Enter and the arrows place items; the panel's keys wait for the panel.
+        SiteJobPanel.Build(canvas, gm, job, "The building stands, all four stages.");
     }
 }
