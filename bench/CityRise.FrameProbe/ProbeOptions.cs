@@ -15,6 +15,8 @@ internal sealed class ProbeOptions
     public float ViewDistance = float.PositiveInfinity;
     public bool Smooth = true;
     public int? Level;
+    // Level 7 played up to its battle before the warm-up.
+    public bool SeaBattle;
     // Draws the widget tree over the view, as the game's window does.
     public bool Interface = true;
     public int ShadowMapSize = 2048;
@@ -39,6 +41,7 @@ internal sealed class ProbeOptions
                     case "--no-msaa": o.Msaa = false; o.Smooth = false; break;
                     case "--msaa": o.Msaa = true; o.Smooth = false; break;
                     case "--level": o.Level = Math.Clamp(int.Parse(Next()), 1, 10); o.Scene = "GamePlay"; break;
+                    case "--sea-battle": o.SeaBattle = true; o.Level = 7; o.Scene = "GamePlay"; break;
                     case "--no-shadows": o.Shadows = false; break;
                     case "--still": o.Still = true; break;
                     case "--low": o.Shadows = false; o.Smooth = false; o.Msaa = false; o.ViewDistance = 140f; break;
@@ -54,7 +57,7 @@ internal sealed class ProbeOptions
                     case "--scene": o.Scene = Next(); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

@@ -50,6 +50,12 @@ var crane = runtime.FindByName("Tower crane");
 
 const float step = 1f / 60f;
 int w = options.Width, h = options.Height;
+if (options.SeaBattle && !SeaBattleStage.Reach(runtime, step))
+{
+    Console.Error.WriteLine("Level 7 did not reach its battle.");
+    Raylib.CloseWindow();
+    return 4;
+}
 
 // Let the particles fill the air and the GPU caches warm up.
 for (int i = 0; i < options.Warmup; i++) OursFrame();

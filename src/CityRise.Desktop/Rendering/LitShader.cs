@@ -11,6 +11,8 @@ internal sealed class LitShader
         ShadowNormalOffset = Program.Location("shadowNormalOffset");
         BaseColor = Program.Location("baseColor");
         Emission = Program.Location("emission");
+        Waves = Program.Location("waves");
+        Time = Program.Location("time");
         ToSun = Program.Location("toSun");
         SunColor = Program.Location("sunColor");
         AmbientSky = Program.Location("ambientSky");
@@ -29,6 +31,8 @@ internal sealed class LitShader
     public int ShadowNormalOffset { get; }
     public int BaseColor { get; }
     public int Emission { get; }
+    public int Waves { get; }
+    public int Time { get; }
     public int ToSun { get; }
     public int SunColor { get; }
     public int AmbientSky { get; }

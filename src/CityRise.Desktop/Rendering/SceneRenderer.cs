@@ -35,6 +35,7 @@ public sealed class SceneRenderer
     private EdgeSmoothing? _smoothing;
     private RenderView _view;
     private RenderSettings _settings = new();
+    private float _time;
     private long _frame;
     private bool _shadowsThisFrame;
     private bool _shadowStill;
@@ -94,6 +95,8 @@ public sealed class SceneRenderer
         EnsureLoaded();
         _frame++;
         _settings = runtime.Rendering;
+        // The water's ripples run on game time, so they hold still while the game is paused.
+        _time = (float)(runtime.Clock.GameTime % 3600.0);
         var visuals = runtime.Visuals;
         _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
 
@@ -128,7 +131,7 @@ public sealed class SceneRenderer
             bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
             if (!inView && !casts) continue;
             var material = v.Material;
-            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f);
+            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f, material?.Waves ?? 0f);
             if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
             if (inView)
             {
@@ -218,6 +221,7 @@ public sealed class SceneRenderer
         GlShader.Set(lit.CameraPos, _view.Position);
         GlShader.Set(lit.FogColor, fogColor);
         GlShader.Set(lit.FogRange, fogRange);
+        GlShader.Set(lit.Time, _time);
         GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
         GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
         Rlgl.ActiveTextureSlot(1);
@@ -240,6 +244,7 @@ public sealed class SceneRenderer
                 if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
+                GlShader.Set(lit.Waves, b.Key.Waves);
                 b.Gpu.DrawInstanced(stream, b.Seen.First, b.Seen.Count);
                 drawCalls++;
                 batches++;

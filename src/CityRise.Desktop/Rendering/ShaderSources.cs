@@ -46,6 +46,8 @@ internal static class ShaderSources
         in vec3 vLight;
         uniform vec4 baseColor;
         uniform float emission;
+        uniform float waves;
+        uniform float time;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -75,11 +77,41 @@ internal static class ShaderSources
             return mix(1.0 - shadowStrength * (1.0 - lit), 1.0, fade);
         }
 
+        // Slope of the ripples at a point of the water: four wave trains of different length and heading.
+        vec2 rippleSlope(vec2 p, float near)
+        {
+            vec2 s = vec2(0.0);
+            vec2 d1 = vec2(0.80, 0.60), d2 = vec2(-0.45, 0.89), d3 = vec2(0.97, -0.24), d4 = vec2(-0.70, -0.71);
+            s += d1 * 0.55 * cos(dot(p, d1) * 0.55 + time * 1.6);
+            s += d2 * 0.85 * cos(dot(p, d2) * 1.30 + time * 2.3);
+            // The short ripples fade out with distance, where they would only shimmer.
+            s += d3 * 1.30 * near * cos(dot(p, d3) * 2.90 + time * 3.1);
+            s += d4 * 1.60 * near * near * cos(dot(p, d4) * 5.30 + time * 4.2);
+            // Far off the long swell calms too, so it does not band into stripes.
+            return s * waves * mix(0.35, 1.0, near);
+        }
+
         void main()
         {
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec4 albedo = baseColor * vColor;
+            if (waves > 0.0)
+            {
+                float near = 1.0 - clamp(length(cameraPos - vWorld) / 220.0, 0.0, 1.0);
+                vec2 slope = rippleSlope(vWorld.xz, near);
+                n = normalize(vec3(-slope.x, 1.0, -slope.y));
+                vec3 toEye = normalize(cameraPos - vWorld);
+                // Grazing views see the sky in the water; the sun glints off the ripples facing it.
+                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+                float glint = pow(max(dot(reflect(-toEye, n), toSun), 0.0), 90.0);
+                vec3 ambientW = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
+                vec3 water = albedo.rgb * (ambientW + sunColor * max(dot(n, toSun), 0.0) * sunVisibility());
+                water = mix(water, ambientSky * 1.1, fresnel * 0.55) + sunColor * glint * 0.9;
+                float fogW = clamp((length(vWorld - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
+                finalColor = vec4(mix(water, fogColor, fogW), albedo.a);
+                return;
+            }
             float ndl = max(dot(n, toSun), 0.0);
             float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);

@@ -141,6 +141,8 @@ public sealed class ControlBindings
         t.Button("Run").WithKeys(Key.LeftShift).WithPad(GamepadButton.LeftStick);
         t.Button("Reload").WithKeys(Key.R).WithPad(GamepadButton.FaceLeft);
         t.Button("Submit").WithKeys(Key.Enter, Key.KeypadEnter).WithPad(GamepadButton.FaceDown);
+        t.Button("Cannons").WithKeys(Key.F).WithPad(GamepadButton.DpadUp);
+        t.Button("Fish").WithKeys(Key.C).WithPad(GamepadButton.RightShoulder);
         t.Button("Cancel").WithKeys(Key.Escape).WithPad(GamepadButton.FaceRight);
         Vehicles.DrivingControls.EnsureBindings(t);
         Cameras.CameraControls.EnsureBindings(t);

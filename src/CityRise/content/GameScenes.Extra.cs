@@ -12,6 +12,7 @@ public static partial class GameScenes
         TestYardScene.Register(scenes);
         // Site jobs: short jobs outside the ten levels.
         SiteJobBuildingScene.Register(scenes);
+        SiteJobFishingScene.Register(scenes);
         SiteJobBlastScene.Register(scenes);
     }
 }

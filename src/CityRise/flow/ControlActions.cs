@@ -46,6 +46,8 @@ public static class ControlActions
         new("Crane", "Hook down", [new("HookDown", 0)]),
         new("Crane", "Attach", [new("CraneAttach", 0)]),
         new("Crane", "Drop", [new("CraneDrop", 0)]),
+        new("Ship", "Fire the cannons", [new("Cannons", 0)]),
+        new("Boat", "Fish", [new("Fish", 0)]),
         new("On foot", "Fire", [new("Fire1", 0)]),
         new("On foot", "Aim", [new("Fire2", 0)]),
         new("On foot", "Reload", [new("Reload", 0)]),

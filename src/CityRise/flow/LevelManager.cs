@@ -36,7 +36,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
     /// <summary>Carries a looping animation that <see cref="tyreonoff"/> pauses and resumes.</summary>
     public SceneObject? tyre;
     /// <summary>The current level's fishing task; filled in by that task.</summary>
-    public IFishCapture? fish;
+    public Tasks.Fishing? fish;
 
     /// <summary>True once the set-up of this scene has run.</summary>
     public bool SetUpDone { get; private set; }
@@ -112,7 +112,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
             TowerCraneButtons: true,
             Aim: new(RecordList.Parts, Level05Parts.Mast, Closest: 25f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: -136.687f)),
         new(6, Drive: false, Chase: false, Orbit: false, PartsOn: [Level06Parts.TrailerSand, Level06Parts.CementSacks]),
-        new(7, Drive: false, Chase: false, Orbit: true, PartsOn: [Level07Parts.SeaRouteBuoys],
+        new(7, Drive: false, Chase: false, Orbit: true, PartsOn: [Level07Parts.HarbourSendOff],
             Aim: new(RecordList.Vehicles, Level07Vehicles.Ship, Closest: 45f, TiltMax: 90f, TiltMin: null, Tilt: 15f, Look: 0f),
             Weighted: Level07Vehicles.Ship, Then: m => m.ShipLeavesHarbour(), ThenParts: [Level07Parts.OpeningFlight]),
         new(8, Drive: false, Chase: null, Orbit: null, PartsOn: [Level08Parts.AvenueStart, Level08Parts.AvenueArrows],
@@ -136,6 +136,8 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
     {
         if (SetUpDone) return;
         SetUpDone = true;
+        // A scene without level roots (a site job) has no level to set up.
+        if (Levels.Length == 0) return;
         int level = Preferences.Instance.Level;
         var row = SetUpRows.FirstOrDefault(r => r.Level == level);
         if (row == null) return;

@@ -10,6 +10,8 @@ public static class SiteJobList
     [
         new("building", SiteJobBuildingScene.Name, "FOUR-STAGE BUILDING", JobPicture.Building,
             "Drag the four stages onto the plot, one after the other."),
+        new("fishing", SiteJobFishingScene.Name, "FISHING", JobPicture.Fishing,
+            "Steer the boat onto four rings and catch a fish at each."),
         new("blast", SiteJobBlastScene.Name, "ROCK BLASTING", JobPicture.Blast,
             "Drive the wheel dozer into ten rocks and blow them up."),
     ];

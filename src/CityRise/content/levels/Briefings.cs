@@ -67,9 +67,10 @@ public static class Briefings
             "<b>The concrete is mixing!</b> The floor plates can be poured."),
         // 7
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(7) + " Your ship leaves the harbour. Follow the buoys to open water. " + Look,
-            "<b>Enemy ahead!</b> An enemy ship blocks the route. Turn with {key:Horizontal-}/{key:Horizontal+} and fire the cannons with the left mouse button.",
-            "<b>Keep firing.</b> Aim at the enemy's hull below the flag.",
+            LevelNames.BriefingTitle(7) + " The ship you fitted out leaves the harbour for the open sea. Watch the flight; you take the helm in a moment.",
+            "<b>Take the helm.</b> {key:Vertical+} (or the up button, the left stick) is full ahead, {key:Vertical-} astern, {key:Horizontal-}/{key:Horizontal+} turn. "
+                + "Sail straight out between the red and green buoys, past the lighthouse, towards the fog. " + Look,
+            "<b>Enemy alongside!</b> Press <b>FIRE!</b> (or {key:Cannons}, pad <b>D-pad \u2191</b>) for a broadside. It reloads in 3 s; the second broadside sinks her.",
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
         new GameManager.Dialogs(

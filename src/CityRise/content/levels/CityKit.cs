@@ -53,11 +53,20 @@ public static class CityKit
             () => new[] { MeshPart.At(MeshFactory.Plane(size.X, size.Y, 4), Vector3.Zero, color) }), at, 0, shadow: false);
 
     public static SceneObject WaterSurface(SceneObject parent, string name, Vector3 at, Vector2 size)
-        => Prop(parent, name, MeshFactory.Merged(K("water", size.X, size.Y), () => new[]
+    {
+        var o = Prop(parent, name, MeshFactory.Merged(K("water", size.X, size.Y), () => new[]
         {
             MeshPart.At(MeshFactory.Plane(size.X, size.Y, 8), Vector3.Zero, Water),
-            MeshPart.At(MeshFactory.Plane(size.X * 0.7f, size.Y * 0.7f, 2), new Vector3(0, 0.01f, size.Y * 0.1f), DeepWater),
+            // High enough over the shallows that distant views do not see the two planes fight.
+            MeshPart.At(MeshFactory.Plane(size.X * 0.7f, size.Y * 0.7f, 2), new Vector3(0, 0.08f, size.Y * 0.1f), DeepWater),
         }), at, 0, shadow: false);
+        // The renderer runs ripples over it; see Material.Waves.
+        o.Get<MeshVisual>()!.Material = new Material(ColorRgba.White, "water") { Waves = WaterRipples };
+        return o;
+    }
+
+    /// <summary>How strongly the water ripples (the slope of its waves).</summary>
+    public const float WaterRipples = 0.09f;
 
     // ---------- roads ----------
 
