@@ -44,4 +44,25 @@ public class BlastJobTests
         JobRun.CampaignUnchanged(host);
     }
 
+    [Theory]
+    [InlineData(SiteJobBlastScene.Name)]
+    [InlineData(SiteJobBuildingScene.Name)]
+    [InlineData(SiteJobFishingScene.Name)]
+    public void The_briefing_pages_name_the_bound_keys_turn_with_next_and_close_on_the_last(string scene)
+    {
+        var host = JobRun.Start(scene);
+        var rt = host.Runtime;
+        host.Frame();
+        var brief = rt.FindOne<JobBriefing>()!;
+        Assert.True(brief.pages.Length >= 2);
+        for (int page = 0; page < brief.pages.Length; page++)
+        {
+            Assert.Equal(page + 1 + "/" + brief.pages.Length, brief.counter.Text);
+            Assert.DoesNotContain("{key:", brief.text.Text);
+            host.Click("btn_BriefNext");
+            host.Frame();
+        }
+        Assert.False(rt.FindByName(JobBriefingKit.PanelName, includeInactive: true)!.ActiveSelf);
+        Assert.False(GameManager.non_reapeatLC);
+    }
 }

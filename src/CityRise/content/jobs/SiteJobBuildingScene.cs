@@ -125,6 +125,10 @@ public static class SiteJobBuildingScene
         canvas.Add<KeyboardDrag>(k => { k.items = drags; k.zone = area; k.marker = marker; });
 
         // While the job runs, Enter and the arrows place items; the panel's keys wait for the panel.
+        JobBriefingKit.Build(canvas,
+            "Drag the orange button at the front of the queue onto the plot with the left mouse button, or press Enter to place it.",
+            "Each stage lands piece by piece; when it is done the next button slides to the front. A missed drop glides back to the queue.",
+            "The roof is the fourth stage: ten seconds after it the building stands and the job is done.");
         SiteJobPanel.Build(canvas, gm, job, "The building stands, all four stages.");
     }
 }

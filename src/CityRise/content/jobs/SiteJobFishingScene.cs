@@ -117,6 +117,10 @@ public static class SiteJobFishingScene
         Hud.DrivingControls.Build(rt, gm, canvas);
         gm.RCCBTNOnOff(true);
 
+        JobBriefingKit.Build(canvas,
+            "Steer the boat with {key:Vertical+} {key:Horizontal-} {key:Vertical-} {key:Horizontal+}, the buttons on screen or the pad's left stick.",
+            "Sail onto a green ring and the FISH button shows: press it (or {key:Fish}, pad RB) and the line reels a fish in.",
+            "Four fish in the box finish the job. Your time runs from the start.");
         SiteJobPanel.Build(canvas, gm, job, "Four fish in the box.");
         _ = lm;
     }
