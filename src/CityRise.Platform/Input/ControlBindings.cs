@@ -130,6 +130,9 @@ public sealed class ControlBindings
         t.Button("HookDown").WithKeys(Key.G).WithPad(GamepadButton.LeftShoulder);
         t.Button("CraneAttach").WithKeys(Key.H).WithPad(GamepadButton.DpadLeft);
         t.Button("CraneDrop").WithKeys(Key.B).WithPad(GamepadButton.DpadRight);
+        // The rotary car park: held forward or reverse.
+        t.Button("CarParkForward").WithKeys(Key.F).WithPad(GamepadButton.DpadUp);
+        t.Button("CarParkReverse").WithKeys(Key.V).WithPad(GamepadButton.DpadDown);
 
         // Looking around in the first-person section: pointer movement and the right stick.
         t.Axis("Mouse X").WithPointer(vertical: false, scale: 0.1f).WithPad(GamepadAxis.RightX);

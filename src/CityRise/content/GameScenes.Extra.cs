@@ -12,6 +12,9 @@ public static partial class GameScenes
         TestYardScene.Register(scenes);
         // Site jobs: short jobs outside the ten levels.
         SiteJobBuildingScene.Register(scenes);
+        SiteJobRollerScene.Register(scenes);
+        SiteJobLogsScene.Register(scenes);
+        SiteJobCementScene.Register(scenes);
         SiteJobFishingScene.Register(scenes);
         SiteJobBlastScene.Register(scenes);
     }

@@ -44,13 +44,13 @@ public class BlastJobTests
         JobRun.CampaignUnchanged(host);
     }
 
+    public static TheoryData<string> Jobs() => new(SiteJobList.All.Select(j => j.Id));
+
     [Theory]
-    [InlineData(SiteJobBlastScene.Name)]
-    [InlineData(SiteJobBuildingScene.Name)]
-    [InlineData(SiteJobFishingScene.Name)]
-    public void The_briefing_pages_name_the_bound_keys_turn_with_next_and_close_on_the_last(string scene)
+    [MemberData(nameof(Jobs))]
+    public void The_briefing_pages_name_the_bound_keys_turn_with_next_and_close_on_the_last(string id)
     {
-        var host = JobRun.Start(scene);
+        var host = JobRun.Start(SiteJobList.ById(id)!.Scene);
         var rt = host.Runtime;
         host.Frame();
         var brief = rt.FindOne<JobBriefing>()!;

@@ -23,6 +23,13 @@ public class SiteJobsScreenTests
         host.Frames(3);
     }
 
+    // Tab walks every control of the screen in reading order, so it comes round to the first card.
+    private static void ToFirstCard(HeadlessHost host)
+    {
+        var first = SiteJobsMenuBuilder.CardName(SiteJobList.All[0].Id);
+        for (int i = 0; i <= SiteJobList.All.Count && Focused(host) != first; i++) Tap(host, Key.Tab);
+    }
+
     private static string Focused(HeadlessHost host) => host.Runtime.FindOne<MenuNavigator>()!.Focused!.Owner.Name;
 
     [Fact]
@@ -44,14 +51,17 @@ public class SiteJobsScreenTests
         // The focus starts on a card; Right walks to the next; Escape is the way back, and the way in again works.
         var first = SiteJobsMenuBuilder.CardName(SiteJobList.All[0].Id);
         var second = SiteJobsMenuBuilder.CardName(SiteJobList.All[1].Id);
-        while (Focused(host) != first) Tap(host, Key.Left);
+        ToFirstCard(host);
+        Assert.Equal(first, Focused(host));
         Tap(host, Key.Right);
         Assert.Equal(second, Focused(host));
         Tap(host, Key.Escape);
         Assert.True(rt.FindByName("MainMenuPanel")!.ActiveInHierarchy);
         host.Click(SiteJobsMenuBuilder.ButtonName);
         host.Frame();
-        while (Focused(host) != second) Tap(host, Key.Right);
+        ToFirstCard(host);
+        Tap(host, Key.Right);
+        Assert.Equal(second, Focused(host));
 
         Tap(host, Key.Enter);
         Assert.True(host.RunUntil(() => rt.Scenes.Current == SiteJobList.All[1].Scene, 5));

@@ -30,9 +30,9 @@ public static class GamePlayHud
         gm.pnGamePlay = play;
 
         UiKit.IconButton(play, "btnOpenBriefing", IconShape.Helmet, mission.Owner, new Vector2(62, 62), 84, ButtonStyle.Primary, UiKit.TopLeft);
-        var badge = UiKit.Group(play, "Level Badge", UiKit.TopLeft, new Vector2(190, 62), new Vector2(150, 60));
+        var badge = UiKit.Group(play, "Level Badge", UiKit.TopLeft, new Vector2(200, 62), new Vector2(170, 60));
         badge.Add<Image>(i => { i.Color = UiKit.PanelBody.WithAlpha(0.85f); i.ReceivesPointer = false; });
-        var badgeText = UiKit.Label(badge, "Level Text", "<b>LEVEL</b>", UiKit.Center, Vector2.Zero, new Vector2(140, 56), 30, TextAlignment.Center, UiKit.Yellow);
+        var badgeText = UiKit.Label(badge, "Level Text", "<b>LEVEL</b>", UiKit.Center, Vector2.Zero, new Vector2(160, 56), 30, TextAlignment.Center, UiKit.Yellow);
         badgeText.Owner.Add<LevelNumberLabel>(l => { l.label = badgeText; l.format = "<b>LEVEL {0}</b>"; });
 
         UiKit.IconButton(play, "btn_pause", IconShape.Pause, target, new Vector2(-62, 62), 84, ButtonStyle.Secondary, UiKit.TopRight);

@@ -56,6 +56,9 @@ public static class DriveJobKit
         job.Gm.RCCBTNOnOff(true);
     }
 
+    /// <summary>The first briefing page of every driving job.</summary>
+    public const string DrivePage = "Drive with {key:Vertical+} (forward) and {key:Vertical-} (back), or the pedals at the bottom right; steer with {key:Horizontal-} and {key:Horizontal+}; {key:Handbrake} brakes.";
+
     public static void Brief(Job job, string title, string text)
         => UiKit.Label(job.Canvas, "Job Brief", "<b>" + title + "</b>  " + text, UiKit.Top, new Vector2(0, 40), new Vector2(1100, 90), 24, TextAlignment.Center, UiKit.Cream);
 

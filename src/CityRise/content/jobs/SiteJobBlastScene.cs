@@ -50,7 +50,7 @@ public static class SiteJobBlastScene
             "Drive the wheel dozer down the track and push its <b>blade</b> into each rock: ten blasts finish the job. "
             + "<b>W/S</b> (or the pedals) drive, <b>A/D</b> steer, <b>Space</b> brakes.");
         JobBriefingKit.Build(job.Canvas,
-            "Drive the wheel dozer with {key:Vertical+} (forward) and {key:Vertical-} (back), or the pedals at the bottom right. Steer with {key:Horizontal-} and {key:Horizontal+}.",
+            DriveJobKit.DrivePage,
             "A red arrow blinks over every rock. Drive the blade into the rock: it blows up and ROCKS CLEARED goes up by ten per cent.",
             "Ten rocks finish the job. Your time runs from the start: beat your best on the SITE JOBS screen.");
         DriveJobKit.DonePanel(job, "The track is clear: ten rocks blasted.");

@@ -74,10 +74,15 @@ public static class Briefings
             "<b>The enemy has sunk!</b> The harbour is safe."),
         // 8
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(8) + " The site is being prepared; watch the bar. Then plant trees along the avenue and park in the depot. " + Drive,
-            "<b>Plant the trees.</b> Drive along the avenue and stop at each tree pit to plant.",
-            "<b>To the depot.</b> Drive through the gate and park in the yellow bay.",
-            "<b>Parked.</b> The avenue is green."),
+            LevelNames.BriefingTitle(8) + " The avenue is being prepared: wait until the bar at the bottom is full. Then you drive the planting machine "
+                + "down the avenue and plant its seventeen trees, roll the new road to the depot and park the roller in the depot's yellow bay.",
+            "<b>Plant the trees.</b> " + Drive + " <b>Space</b> is the handbrake. Drive down the avenue through each blue zone: a tree drops off "
+                + "the machine onto the pit beside it and the next zone lights up. " + Look,
+            "<b>Parked.</b> The avenue is green and the depot road is done.",
+            "<b>Seventeen trees planted!</b> Now the road roller: drive it ({key:Vertical+}/{key:Vertical-}, {key:Horizontal-}/{key:Horizontal+}) down the gravel road to the depot. Roll over every "
+                + "stretch of gravel and every dirt mound until the whole road is black asphalt.",
+            "<b>The road is rolled.</b> Drive the roller through the depot gate and stop it on the blue arrow in the yellow bay. "
+                + "The car park on the right turns while you hold <b>{key:CarParkForward}</b> (or FORWARD) and back with <b>{key:CarParkReverse}</b> (or REVERSE)."),
         // 9
         new GameManager.Dialogs(
             LevelNames.BriefingTitle(9) + " Clear the range on foot: knock down <b>4 targets</b>. <b>Move the mouse</b> to look, "
@@ -89,9 +94,13 @@ public static class Briefings
             "<b>The big bridge stands!</b>"),
         // 10
         new GameManager.Dialogs(
-            LevelNames.BriefingTitle(10) + " " + Drive + " Bring the truck to the quay, then help land the catch and stack the cargo. " + Look,
+            LevelNames.BriefingTitle(10) + " The last job: clear the old quay and fill the warehouse. " + Drive + " <b>Space</b> is the handbrake. "
+                + "Drive the blue truck along the quay road: its loader takes the logs on your right onto the bed. Stop on the blue pad at the quay. " + Look,
+            "<b>The city is built!</b> Thank you for all your work.",
+            "<b>The quay lift.</b> Click <b>LIFT</b> to raise the carriage to the top, then <b>FORK</b> to lift the crate off the quay. "
+                + "Wait until both have stopped.",
+            "<b>The garbage truck.</b> Click <b>ARM</b>: its arm sweeps the rubbish bags into the green skip.",
             "<b>Cargo to stack.</b> " + Crane,
-            "<b>Last pallet.</b> Roll it into the warehouse with the pallet jack ({key:Vertical+}/{key:Vertical-}, {key:Horizontal-}/{key:Horizontal+}).",
-            "<b>The city is built!</b> Thank you for all your work."),
+            "<b>The pallet jack.</b> Drive it with {key:Vertical+}/{key:Vertical-} and {key:Horizontal-}/{key:Horizontal+}: pick up the cement box in front of it, then roll on onto the blue bay at the warehouse door."),
     };
 }

@@ -150,16 +150,6 @@ public static class Level06Concrete
     /// <summary>Above the level camera, below the orbit and chase cameras.</summary>
     public const int WorksCameraPriority = 5;
 
-    private static SceneObject RotaryCarPark(SceneObject root)
-    {
-        var park = CityKit.Group(root, "Rotary Car Park", at: new Vector3(30, 0, 16));
-        CityKit.Box(park, "Frame Left", at: new Vector3(-4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
-        CityKit.Box(park, "Frame Right", at: new Vector3(4, 9, 0), size: new Vector3(0.8f, 18, 6), Palette.Steel);
-        for (int i = 0; i < 6; i++)
-        {
-            float a = MathF.Tau * i / 6;
-            CityKit.Box(park, "Pallet " + (i + 1), at: new Vector3(0, 9 + MathF.Sin(a) * 7, MathF.Cos(a) * 1.5f), size: new Vector3(7, 0.3f, 4.5f), CityKit.Darker(Palette.Steel, 0.2f));
-        }
-        return park;
-    }
+    // Turns by itself beside the site all level long.
+    private static SceneObject RotaryCarPark(SceneObject root) => RotaryCarParkModel.Build(root, "Rotary Car Park", new Vector3(-14, 0, -24), 180);
 }
