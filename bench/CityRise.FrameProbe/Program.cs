@@ -164,6 +164,12 @@ void OursFrame()
     runtime.RunFrame(step);
     Raylib.BeginDrawing();
     renderer.Draw3D(runtime, w, h);
+    // The interface warms up too: its first layouts and sprite loads are not steady frames.
+    if (options.Interface)
+    {
+        runtime.Interface.SetScreenSize(w, h);
+        ui.Draw(runtime);
+    }
     Raylib.EndDrawing();
 }
 

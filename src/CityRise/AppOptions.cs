@@ -14,6 +14,9 @@ public sealed record AppOptions
     /// <summary>Level to jump straight into (1-based), if asked for.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Site job to jump straight into (its id, e.g. "blast"), if asked for.</summary>
+    public string? Job { get; init; }
+
     /// <summary>No test ads at all.</summary>
     public bool NoAds { get; init; }
 

@@ -1,4 +1,5 @@
 using CityRise.Content;
+using CityRise.Content.Jobs;
 using CityRise.Flow;
 using CityRise.Platform.Scene;
 
@@ -23,6 +24,12 @@ public static class GameLaunch
             if (prefs.LevelUnlock < level) prefs.LevelUnlock = level;
             runtime.Log.Info($"Starting level {level}");
             if (options.Scene == null && runtime.Scenes.IsRegistered(GameScenes.Loading)) return GameScenes.Loading;
+        }
+        if (options.Job is { } id && SiteJobList.ById(id) is { } job && options.Scene == null && runtime.Scenes.IsRegistered(job.Scene))
+        {
+            // The campaign's record is left alone: a job reads and writes only its own keys.
+            runtime.Log.Info($"Starting site job {job.Id}");
+            return job.Scene;
         }
         return options.Scene ?? defaultScene;
     }

@@ -16,6 +16,7 @@ internal sealed partial class AppCommandLine
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Directory for saved progress and analytics (default: $XDG_DATA_HOME/CityRise or ~/.local/share/CityRise)", HelpName = "DIR" };
     private readonly Option<string> _level = new("--level") { Description = $"Start straight in level N (1..{LevelCount})", HelpName = "N" };
+    private readonly Option<string> _job = new("--job") { Description = "Start straight in a site job (" + CityRise.Content.Jobs.SiteJobList.Ids + ")", HelpName = "NAME" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window at a fixed frame time of 1/60 s, as fast as possible" };
     private readonly Option<string> _frames = new("--frames") { Description = "Exit after N frames", HelpName = "N" };
     private readonly Option<string> _script = new("--script") { Description = "Run an automation script (see docs/automation.md)", HelpName = "FILE" };
@@ -37,7 +38,7 @@ internal sealed partial class AppCommandLine
     {
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
-            _dataDir, _level, _headless, _frames, _script, _screenshot, _log, _verbose, _mute, _size, _fullscreen, _scene,
+            _dataDir, _level, _job, _headless, _frames, _script, _screenshot, _log, _verbose, _mute, _size, _fullscreen, _scene,
             _msaa, _noAds, _promoFeed, _promoIconFeed, _frameLog, _rayPacing,
         };
         root.SetAction(parse =>
@@ -88,6 +89,17 @@ internal sealed partial class AppCommandLine
         if (!TryWholeNumber(parse.GetValue(_level), out var level) || level is < 1 or > LevelCount)
         {
             problem = $"--level must be a level number from 1 to {LevelCount}, not \"{parse.GetValue(_level)}\".";
+            return null;
+        }
+        var job = parse.GetValue(_job);
+        if (job != null && CityRise.Content.Jobs.SiteJobList.ById(job.Trim()) == null)
+        {
+            problem = $"--job must be one of {CityRise.Content.Jobs.SiteJobList.Ids}, not \"{job}\".";
+            return null;
+        }
+        if (job != null && level != null)
+        {
+            problem = "--job and --level cannot both be given.";
             return null;
         }
         if (!TryWholeNumber(parse.GetValue(_frames), out var frames) || frames < 0)
@@ -143,6 +155,7 @@ internal sealed partial class AppCommandLine
             PromoIconFeedUrl = promoIconFeed,
             DataDir = dataDir,
             Level = level,
+            Job = job?.Trim(),
             Scene = scene,
         };
         var window = new WindowOptions

@@ -25,6 +25,14 @@ internal sealed class InterfaceRenderer
     private readonly List<WidgetDraw> _draws = new();
     private readonly UiFonts _fonts = new();
     private readonly SpriteTextures _sprites = new();
+    private readonly TextLayoutCache _layouts = new();
+    private readonly Func<string, bool, float> _measure;
+    private float _measureSize;
+    private readonly List<Vector2> _outline = new();
+    private readonly List<float> _outlineAngles = new();
+
+    // One measuring delegate for every label, so a frame builds no closures.
+    public InterfaceRenderer() => _measure = (text, bold) => _fonts.Measure(text, bold, _measureSize);
 
     public string FontSource => _fonts.Source;
 
@@ -39,8 +47,9 @@ internal sealed class InterfaceRenderer
     public void Draw(GameRuntime runtime)
     {
         runtime.Interface.CollectDrawList(_draws);
-        foreach (var d in _draws)
+        for (int i = 0; i < _draws.Count; i++)
         {
+            var d = _draws[i];
             switch (d.Widget)
             {
                 case UiImage image:
@@ -172,7 +181,7 @@ internal sealed class InterfaceRenderer
         }
     }
 
-    private static void DrawRadial(ImageShape shape, ScreenRect rect, UiImage image, Color color)
+    private void DrawRadial(ImageShape shape, ScreenRect rect, UiImage image, Color color)
     {
         if (image.FillAmount >= 1f)
         {
@@ -187,8 +196,8 @@ internal sealed class InterfaceRenderer
             Raylib.DrawCircleSector(rect.Center, r, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
             return;
         }
-        var outline = RadialFill.Outline(rect, image.ResolvedFillOrigin, image.FillAmount, image.FillClockwise);
-        for (int i = 1; i + 1 < outline.Count; i++) UiGeometry.Triangle(outline[0], outline[i], outline[i + 1], color);
+        RadialFill.Outline(rect, image.ResolvedFillOrigin, image.FillAmount, image.FillClockwise, _outline, _outlineAngles);
+        for (int i = 1; i + 1 < _outline.Count; i++) UiGeometry.Triangle(_outline[0], _outline[i], _outline[i + 1], color);
     }
 
     private static void DrawTexture(Texture2D texture, UiImage image, ScreenRect rect, float rotation, Color color)
@@ -217,12 +226,12 @@ internal sealed class InterfaceRenderer
     private void DrawText(TextLabel label, in WidgetDraw d)
     {
         float size = label.FontSize * d.Scale;
-        if (size < 1 || label.Text.Length == 0) return;
         float alpha = d.Color.A;
-        var placed = TextLayout.Layout(label.Runs, size, d.Rect, label.Alignment, label.Wrap,
-            (text, bold) => _fonts.Measure(text, bold, size));
-        foreach (var run in placed)
+        _measureSize = size;
+        var placed = _layouts.Get(label, size, d.Rect, _measure);
+        for (int i = 0; i < placed.Count; i++)
         {
+            var run = placed[i];
             var c = run.Color is { } own ? own.WithAlpha(own.A * alpha) : d.Color;
             var font = _fonts.Get(run.Bold, size);
             Raylib.DrawTextEx(font, run.Text, new Vector2(MathF.Round(run.Position.X), MathF.Round(run.Position.Y)), size, 0, ToRaylib(c));

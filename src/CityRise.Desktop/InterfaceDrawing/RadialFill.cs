@@ -16,8 +16,17 @@ internal static class RadialFill
     public static List<Vector2> Outline(ScreenRect rect, FillOrigin origin, float amount, bool clockwise)
     {
         var points = new List<Vector2>();
+        Outline(rect, origin, amount, clockwise, points, new List<float>());
+        return points;
+    }
+
+    /// <summary>As above, into <paramref name="points"/> (cleared first), with <paramref name="angles"/> as scratch, so a frame allocates nothing.</summary>
+    public static void Outline(ScreenRect rect, FillOrigin origin, float amount, bool clockwise, List<Vector2> points, List<float> angles)
+    {
+        points.Clear();
+        angles.Clear();
         amount = Math.Clamp(amount, 0f, 1f);
-        if (amount <= 0 || rect.Width <= 0 || rect.Height <= 0) return points;
+        if (amount <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
 
         // Screen angles in degrees, Y down: 0 points right, 90 down, so clockwise on screen is increasing.
         float start = origin switch
@@ -28,15 +37,15 @@ internal static class RadialFill
             _ => 270f,
         };
         float sweep = amount * 360f * (clockwise ? 1 : -1);
-        var angles = new List<float>();
         int steps = Math.Max(1, (int)MathF.Ceiling(MathF.Abs(sweep) / StepDegrees));
         for (int i = 0; i <= steps; i++) angles.Add(start + sweep * i / steps);
 
         var center = rect.Center;
         float hw = rect.Width * 0.5f, hh = rect.Height * 0.5f;
         float cornerAngle = MathF.Atan2(hh, hw) * 180f / MathF.PI;
-        foreach (var corner in new[] { cornerAngle, 180f - cornerAngle, 180f + cornerAngle, 360f - cornerAngle })
+        for (int k = 0; k < 4; k++)
         {
+            float corner = k switch { 0 => cornerAngle, 1 => 180f - cornerAngle, 2 => 180f + cornerAngle, _ => 360f - cornerAngle };
             for (int turn = -1; turn <= 1; turn++)
             {
                 float a = corner + 360f * turn;
@@ -47,8 +56,7 @@ internal static class RadialFill
         if (!clockwise) angles.Reverse();
 
         points.Add(center);
-        foreach (var a in angles) points.Add(center + ToEdge(a, hw, hh));
-        return points;
+        for (int i = 0; i < angles.Count; i++) points.Add(center + ToEdge(angles[i], hw, hh));
     }
 
     private static bool Between(float a, float from, float to) =>

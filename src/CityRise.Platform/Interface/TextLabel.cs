@@ -14,7 +14,12 @@ public sealed class TextLabel : Widget
     public string Text
     {
         get => _text;
-        set => _text = value ?? "";
+        // The same words in a new string keep the parsed runs (and the renderer's layout of them).
+        set
+        {
+            value ??= "";
+            if (!string.Equals(value, _text, StringComparison.Ordinal)) _text = value;
+        }
     }
 
     /// <summary>Font size in reference units (the renderer multiplies by the canvas scale).</summary>

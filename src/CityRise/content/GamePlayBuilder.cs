@@ -14,7 +14,7 @@ namespace CityRise.Content;
 /// Builds the "GamePlay" scene: the controller ("Game Manager"), the level set-up, the switcher,
 /// the mission panel and tracker, the cut-scene runner, the two cameras, the interface, and the ten
 /// level roots with their records. Every level root starts inactive; the level set-up switches on
-/// the one being played.
+/// the one being played. Only the stored level is built with the scene; the rest on first use.
 /// </summary>
 public static class GamePlayBuilder
 {
@@ -70,19 +70,22 @@ public static class GamePlayBuilder
         GamePlayPanels.Build(rt, gm);
         DrivingControls.Build(rt, gm, hud);
 
-        // The levels.
+        // The levels: all ten roots, but only the stored level's contents before the first frame;
+        // the others are built on first use (a test or a tool reading every record).
         var roots = new SceneObject[LevelBuilders.Length];
-        var records = new SwitchVehicle[LevelBuilders.Length];
         for (int i = 0; i < LevelBuilders.Length; i++)
         {
             var root = rt.CreateObject("Level " + (i + 1));
             root.Position = new Vector3(i * LevelSpacing, 0, 0);
             root.SetActive(false);
             roots[i] = root;
-            records[i] = LevelBuilders[i](new LevelContext(rt, i + 1, root, switcher));
         }
+        SwitchVehicle BuildLevel(int level) => LevelBuilders[level - 1](new LevelContext(rt, level, roots[level - 1], switcher));
+        var records = new SwitchVehicle?[LevelBuilders.Length];
+        int played = Math.Clamp(Preferences.Instance.Level, 1, LevelBuilders.Length);
+        records[played - 1] = BuildLevel(played);
         levelManager.Levels = roots;
-        levelManager.sv = records;
+        levelManager.SetRecords(records, BuildLevel);
         levelManager.tyre = null;
     }
 

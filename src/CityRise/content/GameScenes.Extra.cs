@@ -16,5 +16,6 @@ public static partial class GameScenes
         SiteJobLogsScene.Register(scenes);
         SiteJobCementScene.Register(scenes);
         SiteJobFishingScene.Register(scenes);
+        SiteJobBlastScene.Register(scenes);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CityRise.Content.Hud;
+using CityRise.Content.Jobs;
 using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Monetisation;
@@ -37,6 +38,7 @@ public static class MainMenuBuilder
         var exit = ExitPanel(canvas, ui);
         var gender = GenderPanel(canvas, menu);
         ratePanelSlot.Bind(rate, nameof(PanelSwitch.Show));
+        SiteJobsMenuBuilder.Build(canvas, ui, menu, new Vector2(227, 55), new Vector2(250, 100));
         var settings = SettingsPanels.Build(canvas);
         menu.FindDescendant("btn_settings")!.Get<Button>()!.Bind(settings.Owner, nameof(SettingsScreen.btn_settings));
         canvas.Add<MenuNavigator>();
@@ -61,7 +63,7 @@ public static class MainMenuBuilder
         menu.Add<PanelSwitch>();
         MenuBackdrop.Logo(menu, new Vector2(0, -175));
 
-        UiKit.BigButton(menu, "btn_Play", "PLAY", ui, new Vector2(0, 55), new Vector2(440, 100), ButtonStyle.Primary, icon: IconShape.Play, fontSize: 48);
+        UiKit.BigButton(menu, "btn_Play", "PLAY", ui, new Vector2(-115, 55), new Vector2(420, 100), ButtonStyle.Primary, icon: IconShape.Play, fontSize: 48);
         UiKit.BigButton(menu, "btn_help", "HELP", ui, new Vector2(-235, 180), new Vector2(215, 74), ButtonStyle.Secondary, icon: IconShape.Question, fontSize: 28);
         rateButton = UiKit.BigButton(menu, "btn_rate", "RATE", ui, new Vector2(0, 180), new Vector2(215, 74), ButtonStyle.Secondary,
             operation: nameof(MainMenuUI.PlaySound), icon: IconShape.Star, fontSize: 28);

@@ -25,7 +25,7 @@ public sealed partial class GameManager
 
     public void btn_MainMenu() => LeaveTo(GameScenes.MainMenu);
 
-    private void LeaveTo(string scene)
+    internal void LeaveTo(string scene)
     {
         // A pause or a skip must not follow the player into the next scene, where it would freeze or race the loading.
         IsPaused = false;

@@ -105,7 +105,8 @@ public sealed partial class GameManager : BehaviourComponent
         prefs.PickCount = 0;
         ExClick = Runtime.Audio?.CreateChannel();
         int played = levelManager?.SettleLevel() ?? prefs.Level;
-        MorvaSdk.Instance?.LogScreen("Level : " + played.ToString(CultureInfo.InvariantCulture));
+        // A site job logs its own screen (see SiteJob).
+        if (!siteJob) MorvaSdk.Instance?.LogScreen("Level : " + played.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void OnDestroyed()
@@ -143,6 +144,7 @@ public sealed partial class GameManager : BehaviourComponent
         if (!siteJob && prefs.Level == prefs.LevelUnlock && prefs.LevelUnlock <= LevelManager.LevelCount - 1)
             prefs.LevelUnlock = prefs.LevelUnlock + 1;
         Runtime.Log?.Info("Level Complete Fun");
+        if (siteJob) Get<SiteJob>()?.Finish();
         SetCanvasDrawn(rccCanvas, false);
         ShowOnlyPanel(pnLevelComplete);
         non_reapeatLC = true;

@@ -23,8 +23,45 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
 
     /// <summary>The level roots; element Level - 1 is that level's. All inactive in the scene data.</summary>
     public SceneObject[] Levels = Array.Empty<SceneObject>();
-    /// <summary>The per-level records, in level order.</summary>
-    public SwitchVehicle[] sv = Array.Empty<SwitchVehicle>();
+    /// <summary>
+    /// The per-level records, in level order. Reading the whole array builds every level not yet
+    /// built; the game itself asks for one record at a time (<see cref="RecordOf"/>).
+    /// </summary>
+    public SwitchVehicle[] sv
+    {
+        get
+        {
+            for (int level = 1; level <= _records.Length; level++) RecordOf(level);
+            return _records;
+        }
+        set
+        {
+            _records = value;
+            _buildLevel = null;
+        }
+    }
+
+    private SwitchVehicle[] _records = Array.Empty<SwitchVehicle>();
+    private Func<int, SwitchVehicle>? _buildLevel;
+
+    /// <summary>
+    /// Ten records of which only some are built yet: a null entry is built by <paramref name="build"/>
+    /// (given the level number) on first use, so a scene pays only for the level it plays.
+    /// </summary>
+    public void SetRecords(SwitchVehicle?[] records, Func<int, SwitchVehicle> build)
+    {
+        _records = records!;
+        _buildLevel = build;
+    }
+
+    /// <summary>The record of level <paramref name="level"/> (1 to 10), built now if it was not yet; null outside the range.</summary>
+    public SwitchVehicle? RecordOf(int level)
+    {
+        if (level < 1 || level > _records.Length) return null;
+        ref var record = ref _records[level - 1];
+        if (record is null && _buildLevel != null) record = _buildLevel(level);
+        return record;
+    }
     public int curLevel;
     /// <summary>Forces <see cref="testLevelNum"/> during development (written to the store).</summary>
     public bool testLevel;
@@ -51,6 +88,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
         MUI = FindOne<MissionUI>()!;
         SH = FindOne<scenehandler>()!;
         curLevel = SettleLevel();
+        RecordOf(curLevel);
         if (curLevel >= 1 && curLevel <= Levels.Length) Levels[curLevel - 1]?.SetActive(true);
         Runtime.Log?.Info("level " + prefs.Level);
         gm = FindOne<GameManager>()!;
@@ -80,7 +118,7 @@ public sealed class LevelManager : BehaviourComponent, IRecordUser
     }
 
     /// <summary>The record of the level being played.</summary>
-    public SwitchVehicle? Record => curLevel >= 1 && curLevel <= sv.Length ? sv[curLevel - 1] : null;
+    public SwitchVehicle? Record => RecordOf(curLevel);
 
     private SceneObject? Vehicle(int i) => Record?.Vehicle(i);
     private SceneObject? Part(int i) => Record?.Part(i);

@@ -216,7 +216,7 @@ public sealed class ExcavatorControl : BehaviourComponent, IRecordUser
         if (picker == null || !picker.picked) return;
         picker.exDirt?.SetActive(true);
         // Always the level-2 record, whichever record was found.
-        var levelTwo = lm != null && lm.sv.Length >= 2 ? lm.sv[1] : null;
+        var levelTwo = lm?.RecordOf(2);
         var mound = levelTwo?.Part(Level02Parts.DumpedDirt);
         if (mound != null)
         {

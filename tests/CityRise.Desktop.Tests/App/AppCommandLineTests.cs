@@ -50,6 +50,8 @@ public class AppCommandLineTests
     [InlineData("--frames ten", "--frames must be a whole number")]
     [InlineData("--level 0", "--level must be a level number from 1 to 10")]
     [InlineData("--level 11", "--level must be a level number from 1 to 10")]
+    [InlineData("--job digging", "--job must be one of building, ")]
+    [InlineData("--job blast --level 2", "--job and --level cannot both be given")]
     [InlineData("--script /no/such/script.txt", "--script: no such file: /no/such/script.txt")]
     [InlineData("--screenshot shot.bmp", "--screenshot needs the path of a .png file")]
     [InlineData("--scene", "Required argument missing for option: '--scene'")]
@@ -63,12 +65,19 @@ public class AppCommandLineTests
     }
 
     [Fact]
+    public void A_site_job_is_named_by_its_id_in_any_case()
+    {
+        Assert.Equal("Blast", AppCommandLine.TryParse(["--job", "Blast"], out _)!.Game.Job);
+        Assert.Null(AppCommandLine.TryParse(["--job", "blast"], out _)!.Game.Level);
+    }
+
+    [Fact]
     public void Help_lists_every_option_and_bad_values_exit_2()
     {
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.Equal(0, AppCommandLine.Invoke(["--help"], _ => 99, output, error));
-        foreach (var name in new[] { "--data-dir", "--level", "--headless", "--frames", "--script", "--screenshot", "--log", "--mute", "--size", "--fullscreen", "--scene" })
+        foreach (var name in new[] { "--data-dir", "--level", "--headless", "--frames", "--script", "--screenshot", "--log", "--mute", "--size", "--fullscreen", "--scene", "--job" })
             Assert.Contains(name, output.ToString());
 
         Assert.Equal(2, AppCommandLine.Invoke(["--size", "big"], _ => 99, output, error));

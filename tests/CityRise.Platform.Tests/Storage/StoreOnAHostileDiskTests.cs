@@ -22,13 +22,13 @@ public sealed class StoreOnAHostileDiskTests : IDisposable
     public void A_special_or_huge_store_file_is_set_aside_at_once_and_the_game_starts_clean(string kind, string said)
     {
         SpecialFiles.Make(kind, _dir.File(KeyValueStore.DefaultFileName));
-        long before = GC.GetTotalAllocatedBytes();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
 
         var store = Open();
 
         Assert.InRange(watch.Elapsed.TotalSeconds, 0, 0.5);
-        Assert.InRange(GC.GetTotalAllocatedBytes() - before, 0, 8L << 20);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8L << 20);
         Assert.Equal(0, store.Count);
         var line = Assert.Single(_log.Since(0, "could not be read"));
         Assert.Contains(said, line.Text);

@@ -29,7 +29,7 @@ public class FishingTests
     private static bool ButtonShown(HeadlessHost h) => h.Runtime.FindByName(SiteJobFishingScene.FishButtonName)?.ActiveInHierarchy == true;
 
     // Steers the boat with the drive axes towards a point until the fish button shows.
-    private static void SailTo(HeadlessHost h, Vector3 target)
+    internal static void SailTo(HeadlessHost h, Vector3 target)
     {
         var boat = h.Runtime.FindOne<SwitchVehicle>().vehicles[0];
         Assert.True(h.RunUntil(() =>

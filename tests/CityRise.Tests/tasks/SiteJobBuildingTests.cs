@@ -47,8 +47,14 @@ public class SiteJobBuildingTests
         h.RunGameSeconds(0.5);
         Assert.True(GameManager.non_reapeatLC);
         Assert.True(h.Runtime.FindByName("Job Done Panel")!.ActiveSelf);
-        Assert.Equal(5, Preferences.Instance.LevelUnlock);
-        Assert.Equal(5, Preferences.Instance.Level);
+        Assert.Equal(5, h.Runtime.Store.GetInt(Preferences.LevelUnlockKey));
+        Assert.Equal(5, h.Runtime.Store.GetInt(Preferences.LevelKey));
+        // The job-form panel: the run's time is the first best, kept under the job's own keys.
+        var best = JobRecord.BestSeconds(h.Runtime.Store, "building");
+        Assert.NotNull(best);
+        Assert.Equal(JobRecord.Format(best.Value), h.Runtime.FindByName("Job Best")!.Get<CityRise.Platform.Interface.TextLabel>().Text);
+        Assert.Equal(h.Runtime.FindByName("Job Best")!.Get<CityRise.Platform.Interface.TextLabel>().Text,
+            h.Runtime.FindByName("Job Time")!.Get<CityRise.Platform.Interface.TextLabel>().Text);
 
         Assert.Equal(209, StagedBuildingModel.Pieces().Count);
         for (int i = 0; i < 209; i++)

@@ -56,17 +56,12 @@ public static class DriveJobKit
         job.Gm.RCCBTNOnOff(true);
     }
 
+    /// <summary>The first briefing page of every driving job.</summary>
+    public const string DrivePage = "Drive with {key:Vertical+} (forward) and {key:Vertical-} (back), or the pedals at the bottom right; steer with {key:Horizontal-} and {key:Horizontal+}; {key:Handbrake} brakes.";
+
     public static void Brief(Job job, string title, string text)
         => UiKit.Label(job.Canvas, "Job Brief", "<b>" + title + "</b>  " + text, UiKit.Top, new Vector2(0, 40), new Vector2(1100, 90), 24, TextAlignment.Center, UiKit.Cream);
 
-    /// <summary>The completion panel: the same job again, or back to the menu.</summary>
-    public static void DonePanel(Job job, string text)
-    {
-        var done = UiKit.Panel(job.Canvas, "Job Done Panel", active: false);
-        var window = UiKit.Window(done, "Job Done Window", new Vector2(620, 330), "JOB DONE");
-        UiKit.Body(window, "Job Done Text", text + " Site jobs count for no level.", new Vector2(0, -20), new Vector2(540, 90));
-        UiKit.BigButton(window, "btn_JobAgain", "AGAIN", job.SiteJob.Owner, new Vector2(-150, 100), new Vector2(260, 76), ButtonStyle.Secondary);
-        UiKit.BigButton(window, "btn_MainMenu", "MENU", job.Gm.Owner, new Vector2(150, 100), new Vector2(260, 76));
-        job.Gm.pnLevelComplete = done;
-    }
+    /// <summary>The job-form completion panel: time, best time, replay and back to jobs.</summary>
+    public static void DonePanel(Job job, string text) => SiteJobPanel.Build(job.Canvas, job.Gm, job.SiteJob, text);
 }

@@ -124,15 +124,11 @@ public static class SiteJobBuildingScene
         });
         canvas.Add<KeyboardDrag>(k => { k.items = drags; k.zone = area; k.marker = marker; });
 
-        // The job's completion panel: again, or back to the menu.
-        var done = UiKit.Panel(canvas, "Job Done Panel", active: false);
-        var window = UiKit.Window(done, "Job Done Window", new Vector2(620, 330), "JOB DONE");
-        UiKit.Body(window, "Job Done Text", "The building stands. Site jobs count for no level.", new Vector2(0, -20), new Vector2(540, 90));
-        UiKit.BigButton(window, "btn_JobAgain", "AGAIN", job.Owner, new Vector2(-150, 100), new Vector2(260, 76), ButtonStyle.Secondary);
-        UiKit.BigButton(window, "btn_MainMenu", "MENU", gm.Owner, new Vector2(150, 100), new Vector2(260, 76));
-        gm.pnLevelComplete = done;
-        // Keys for the completion panel only: while the job runs, Enter and the arrows place items.
-        gm.Owner.Add<MenuNavigator>(n => n.ActiveWhen = () => done.ActiveSelf);
-        gm.Owner.Add<FocusPause>();
+        // While the job runs, Enter and the arrows place items; the panel's keys wait for the panel.
+        JobBriefingKit.Build(canvas,
+            "Drag the orange button at the front of the queue onto the plot with the left mouse button, or press Enter to place it.",
+            "Each stage lands piece by piece; when it is done the next button slides to the front. A missed drop glides back to the queue.",
+            "The roof is the fourth stage: ten seconds after it the building stands and the job is done.");
+        SiteJobPanel.Build(canvas, gm, job, "The building stands, all four stages.");
     }
 }

@@ -29,6 +29,9 @@ public static class SiteJobCementScene
         DriveJobKit.Brief(job, "SITE JOB: PICK UP THE CEMENT",
             "Drive the pallet jack's forks into the cement boxes ahead, one after the other. "
             + "<b>W/S</b> (or the pedals) drive, <b>A/D</b> steer, <b>Space</b> brakes.");
+        JobBriefingKit.Build(job.Canvas, DriveJobKit.DrivePage,
+            "Drive the forks straight into the first cement box, then on into the second; the arrow shows the way.",
+            "The second box on the forks finishes the job three seconds later. Your time runs from the start.");
         DriveJobKit.DonePanel(job, "Both cement boxes are picked up.");
     }
 }

@@ -117,12 +117,11 @@ public static class SiteJobFishingScene
         Hud.DrivingControls.Build(rt, gm, canvas);
         gm.RCCBTNOnOff(true);
 
-        var done = UiKit.Panel(canvas, "Job Done Panel", active: false);
-        var window = UiKit.Window(done, "Job Done Window", new Vector2(620, 330), "JOB DONE");
-        UiKit.Body(window, "Job Done Text", "Four fish in the box. Site jobs count for no level.", new Vector2(0, -20), new Vector2(540, 90));
-        UiKit.BigButton(window, "btn_JobAgain", "AGAIN", job.Owner, new Vector2(-150, 100), new Vector2(260, 76), ButtonStyle.Secondary);
-        UiKit.BigButton(window, "btn_MainMenu", "MENU", gm.Owner, new Vector2(150, 100), new Vector2(260, 76));
-        gm.pnLevelComplete = done;
+        JobBriefingKit.Build(canvas,
+            "Steer the boat with {key:Vertical+} {key:Horizontal-} {key:Vertical-} {key:Horizontal+}, the buttons on screen or the pad's left stick.",
+            "Sail onto a green ring and the FISH button shows: press it (or {key:Fish}, pad RB) and the line reels a fish in.",
+            "Four fish in the box finish the job. Your time runs from the start.");
+        SiteJobPanel.Build(canvas, gm, job, "Four fish in the box.");
         _ = lm;
     }
 }

@@ -30,6 +30,9 @@ public static class SiteJobLogsScene
         DriveJobKit.Brief(job, "SITE JOB: LOAD THE LOGS",
             "Drive the truck slowly along the logs on your right: its loader lays each one on the bed. Six logs fill it. "
             + "<b>W/S</b> (or the pedals) drive, <b>A/D</b> steer, <b>Space</b> brakes.");
+        JobBriefingKit.Build(job.Canvas, DriveJobKit.DrivePage,
+            "The logs lie on your right. Drive slowly past them: the loader on the truck lays each one on the bed.",
+            "Six logs fill the bed and finish the job. Your time runs from the start.");
         DriveJobKit.DonePanel(job, "Six logs are loaded.");
     }
 }

@@ -47,6 +47,11 @@ public static class SiteJobRollerScene
             (dirt ? "Drive the roller down the lane over the dirt mounds: more than 40 pressed flat finishes the job. "
                   : "Drive the roller down the gravel bed: more than 75 stretches rolled to asphalt finish the job. ")
             + "<b>W/S</b> (or the pedals) drive, <b>A/D</b> steer, <b>Space</b> brakes.");
+        JobBriefingKit.Build(job.Canvas, DriveJobKit.DrivePage,
+            dirt ? "Keep the roller's drum on the dirt mounds down the lane: each one it rolls over is pressed flat."
+                 : "Keep the roller on the gravel bed: every stretch its drum rolls over turns to asphalt.",
+            dirt ? "More than 40 mounds pressed flat finish the job. Your time runs from the start."
+                 : "More than 75 stretches rolled finish the job, two seconds later. Your time runs from the start.");
         DriveJobKit.DonePanel(job, dirt ? "The dirt is pressed flat." : "The new road is rolled.");
     }
 }

@@ -112,7 +112,7 @@ public static class Level01CityRoad
         // ---------- the rock fall ----------
         var progress = BlastProgress(root);
         var rocks = CityKit.Group(road, "Rock Fall");
-        for (int i = 0; i < RockSpots.Length; i++) BlastPoint(rocks, i, progress);
+        for (int i = 0; i < RockSpots.Length; i++) BlastPoint(rocks, i, RockSpots[i], progress);
 
         Level01Scenery.Traffic(root, road);
         ctx.Camera("Level Camera", new Vector3(26, 16, 150), new Vector3(0, 0, 95), parent: road);
@@ -148,7 +148,7 @@ public static class Level01CityRoad
     }
 
     // The "ROCKS CLEARED" counter, on this level's own canvas; hidden until the blast points show it.
-    private static TextLabel BlastProgress(SceneObject root)
+    internal static TextLabel BlastProgress(SceneObject root)
     {
         var canvas = root.Runtime.CreateObject("Level 1 Canvas", root);
         canvas.Add<Canvas>(c => c.SortingOrder = GamePlayHud.HudOrder + 1);
@@ -160,9 +160,9 @@ public static class Level01CityRoad
         return text;
     }
 
-    private static void BlastPoint(SceneObject parent, int i, TextLabel progress)
+    /// <summary>One rock with its blast point (the rock blasting job uses them too).</summary>
+    internal static SceneObject BlastPoint(SceneObject parent, int i, Vector3 at, TextLabel progress)
     {
-        var at = RockSpots[i];
         var point = CityKit.Group(parent, "Blast Point " + (i + 1), at: at);
         ModelKit.Volume(point, new Vector3(0, 1.3f, 0), new Vector3(3.4f, 2.6f, 3.4f));
         var rock = CityKit.Boulder(point, "Rock", Vector3.Zero, 1.25f + (i % 3) * 0.15f, i * 47);
@@ -176,5 +176,6 @@ public static class Level01CityRoad
         d.Looping = false;
         d.Duration = 1.5f;
         point.Add<BlastHandler>(b => { b.Obj = rock; b.Blast = blast; b.text = progress; b.TextObj = progress.Owner.Parent!; });
+        return rock;
     }
 }

@@ -20,11 +20,11 @@ public sealed class MenuNavigator : BehaviourComponent
     /// <summary>Each panel's way back, first found wins: close, back, later, stay, skip; on the bare main menu the exit question.</summary>
     public static readonly string[] BackNames =
         ["btn_controls_Back", "btn_settings_Back", "btn_back", "btn_help_Back", "btn_rate_Later", "btn_Exit_No", "skip",
-         "btn_closePromoGame", "btnCloseBriefing", "btn_Exit"];
+         "btn_closePromoGame", "btnCloseBriefing", "btn_JobsBack", "btn_Exit"];
 
     /// <summary>Where the focus starts when it has nowhere to be: the panel's main way on, else the control nearest the middle.</summary>
     public static readonly string[] FirstChoices =
-        ["btn_resume", "btn_Next", "btn_Play", "btn_Exit_No", "btn_help_Back", "btn_rate_Now", "next", "btn_settings_Back", "btn_controls_Back"];
+        ["btn_resume", "btn_Next", "btn_JobAgain", "btn_Play", "btn_Exit_No", "btn_help_Back", "btn_rate_Now", "next", "btn_settings_Back", "btn_controls_Back"];
 
     /// <summary>When the menus have the keys; null is always (the menu scenes). During a level the machines have them until a panel opens.</summary>
     public Func<bool>? ActiveWhen { get; set; }

@@ -1,0 +1,35 @@
+using BenchmarkDotNet.Attributes;
+
+namespace CityRise.Benchmarks;
+
+/// <summary>
+/// One steady frame of the interface pass (draw list and text layout) on the main menu, its
+/// level grid and level 2's heads-up display; the allocated column is the bytes a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class InterfaceBenchmarks
+{
+    private SteadyInterface _pass = null!;
+    private string _dir = "";
+
+    [Params(SteadyInterface.Screen.MainMenu, SteadyInterface.Screen.LevelGrid, SteadyInterface.Screen.LevelHud)]
+    public SteadyInterface.Screen Screen { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dir = Directory.CreateTempSubdirectory("cityrise-bench-").FullName;
+        _pass = SteadyInterface.Open(Screen, _dir);
+        _pass.Frame();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(_dir, recursive: true);
+
+    [Benchmark]
+    public int InterfaceFrame()
+    {
+        _pass.Frame();
+        return _pass.Texts;
+    }
+}
