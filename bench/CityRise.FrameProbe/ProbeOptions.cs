@@ -22,6 +22,8 @@ internal sealed class ProbeOptions
     public int ShadowMapSize = 2048;
     public string? Screenshot;
     public string Scene = "Demo";
+    // The main menu with its level grid open.
+    public bool Grid;
 
     public static ProbeOptions? Parse(string[] args)
     {
@@ -55,9 +57,10 @@ internal sealed class ProbeOptions
                         break;
                     case "--screenshot": o.Screenshot = Next(); break;
                     case "--scene": o.Scene = Next(); break;
+                    case "--grid": o.Grid = true; o.Scene = "MainMenu"; break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--screenshot file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

@@ -50,6 +50,15 @@ var crane = runtime.FindByName("Tower crane");
 
 const float step = 1f / 60f;
 int w = options.Width, h = options.Height;
+if (options.Grid)
+{
+    // As a first-run player: past the gender question, then PLAY opens the grid.
+    foreach (var name in new[] { "skip", "btn_Play" })
+    {
+        runtime.FindByName(name)?.Get<CityRise.Platform.Interface.Button>()?.Activate();
+        for (int i = 0; i < 60; i++) runtime.RunFrame(step);
+    }
+}
 if (options.SeaBattle && !SeaBattleStage.Reach(runtime, step))
 {
     Console.Error.WriteLine("Level 7 did not reach its battle.");

@@ -14,6 +14,8 @@ internal static class HeadlessLoop
 
         session.Host.FrameSeconds = FrameSeconds;
         session.Runtime.Interface.SetScreenSize(session.Options.Width, session.Options.Height);
+        var speed = new HeadlessSpeed(session.Runtime);
         session.RunFrames();
+        session.Log.Info(speed.Report());
     }
 }

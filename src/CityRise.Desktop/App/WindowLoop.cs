@@ -24,11 +24,13 @@ internal static class WindowLoop
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         var view = new WindowView(session);
         var shots = new List<string>();
+        var pacer = options.NoPacing ? null : new FramePacer(TargetFps);
+        var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false, anyFrame = false;
 
         void BeforeFrame()
         {
-            if (anyFrame) Present(session, view, shots, finalShot: null);
+            if (anyFrame) Present(session, view, shots, finalShot: null, pacer, frames);
             anyFrame = true;
             if (closed || Raylib.WindowShouldClose())
             {
@@ -47,7 +49,8 @@ internal static class WindowLoop
             var icon = WindowIcon.Create();
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
-            Raylib.SetTargetFPS(TargetFps);
+            // Our own pacer holds the beat; raylib's limiter sleeps coarsely and lets intervals swing.
+            Raylib.SetTargetFPS(options.NoPacing ? TargetFps : 0);
             if (options.Fullscreen) view.Fullscreen.Toggle();
             view.Load();
 
@@ -66,7 +69,8 @@ internal static class WindowLoop
                 session.Host.BeforeFrame -= BeforeFrame;
             }
             // The last frame has run but not been shown: show it, with the exit screenshot.
-            Present(session, view, shots, options.ScreenshotPath);
+            Present(session, view, shots, options.ScreenshotPath, pacer, frames);
+            if (frames != null) WriteFrameLog(session, frames, options.FrameLogPath!);
         }
         finally
         {
@@ -75,7 +79,7 @@ internal static class WindowLoop
         }
     }
 
-    private static void Present(GameSession session, WindowView view, List<string> shots, string? finalShot)
+    private static void Present(GameSession session, WindowView view, List<string> shots, string? finalShot, FramePacer? pacer, FrameLog? frames)
     {
         Raylib.BeginDrawing();
         view.Draw();
@@ -83,6 +87,21 @@ internal static class WindowLoop
         shots.Clear();
         if (finalShot != null) Save(session, finalShot);
         Raylib.EndDrawing();
+        pacer?.Wait();
+        frames?.Presented();
+    }
+
+    private static void WriteFrameLog(GameSession session, FrameLog frames, string path)
+    {
+        try
+        {
+            frames.Write(path);
+            session.Log.Info($"Frame log {path}: {frames.Summary()}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Log.Error($"Frame log {path} not written: {e.Message}");
+        }
     }
 
     private static void Save(GameSession session, string path)

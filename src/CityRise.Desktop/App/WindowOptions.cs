@@ -28,4 +28,10 @@ internal sealed record WindowOptions
 
     /// <summary>4x multisampling instead of the cheaper edge-smoothing pass (for real graphics cards).</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>Write the swap-to-swap intervals here at exit (milliseconds, one a line).</summary>
+    public string? FrameLogPath { get; init; }
+
+    /// <summary>raylib's own frame limiter instead of ours (to compare the two).</summary>
+    public bool NoPacing { get; init; }
 }

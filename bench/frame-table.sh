@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Prints the frame table: every level, the main menu and the level grid, ours beside the bare
+# loop (p95 ms), their ratio and what the renderer and interface allocate a frame; then the same
+# p95 on 8 cores (taskset -c 0-7) and with llvmpipe on 4 threads (LP_NUM_THREADS=4).
+#   bench/frame-table.sh [--frames N]      (default 600 frames a scene after 120 warm-up)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=600
+[[ "${1:-}" == "--frames" ]] && frames=$2
+dotnet build bench/CityRise.FrameProbe -c Release -nologo -v q >/dev/null
+probe=bench/CityRise.FrameProbe/bin/Release/net10.0/CityRise.FrameProbe.dll
+
+run() { # prefix-command... -- probe args...
+    local pre=()
+    while [[ $1 != -- ]]; do pre+=("$1"); shift; done
+    shift
+    "${pre[@]}" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$probe" --frames "$frames" "$@" 2>&1
+}
+field() { sed -n "s/^$1: p50 [0-9.]* ms  p95 \([0-9.]*\) ms.*/\1/p"; }
+
+scenes=("level 1" "level 2" "level 3" "level 4" "level 5" "level 6" "level 7" "level 8" "level 9" "level 10" "main menu" "level grid")
+args_of() {
+    case $1 in
+        "main menu") echo "--scene MainMenu" ;;
+        "level grid") echo "--grid" ;;
+        *) echo "--level ${1#level }" ;;
+    esac
+}
+
+echo "Frame probe, 1280x720 under Xvfb/llvmpipe, $frames frames a scene; $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
+echo
+echo "| Scene | ours p95 | bare p95 | ratio p95 | interface allocation | 8 cores p95 | 4 llvmpipe threads p95 |"
+echo "|---|---|---|---|---|---|---|"
+for s in "${scenes[@]}"; do
+    # shellcheck disable=SC2046
+    both=$(run env -- $(args_of "$s") --both)
+    ours=$(field ours <<<"$both"); bare=$(field bare <<<"$both")
+    ratio=$(sed -n 's/^ratio ours\/bare: p50 [0-9.]*  p95 \([0-9.]*\).*/\1/p' <<<"$both")
+    alloc=$(sed -n 's/.*allocated [0-9.]* B by the game frame, \([0-9.]*\) B by the renderer.*/\1/p' <<<"$both")
+    alloc=$(awk -v b="${alloc:-0}" 'BEGIN { if (b >= 1024) printf "%.1f KB", b / 1024; else printf "%.0f B", b }')
+    # shellcheck disable=SC2046
+    eight=$(run taskset -c 0-7 -- $(args_of "$s") | field ours)
+    # shellcheck disable=SC2046
+    four=$(run env LP_NUM_THREADS=4 -- $(args_of "$s") | field ours)
+    echo "| $s | ${ours:-?} ms | ${bare:-?} | ${ratio:-?} | $alloc a frame | ${eight:-?} ms | ${four:-?} ms |"
+done
