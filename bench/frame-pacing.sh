@@ -18,7 +18,7 @@ echo
 echo "| Scene | Pacing | p50 | p95 | over 17.5 ms |"
 echo "|---|---|---|---|---|"
 for scene in "level 2:--level 2" "main menu:--scene MainMenu"; do
-    for pacing in "raylib's limiter:--raylib-pacing" "the game's pacer:"; do
+    for pacing in "raylib's limiter:" "the game's pacer:--own-pacing"; do
         # shellcheck disable=SC2086
         xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" ${scene#*:} --size "$size" --frames "$frames" --mute \
             --data-dir "$(mktemp -d)" --frame-log "$log" ${pacing#*:} >/dev/null 2>&1

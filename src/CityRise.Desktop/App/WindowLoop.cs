@@ -24,7 +24,8 @@ internal static class WindowLoop
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         var view = new WindowView(session);
         var shots = new List<string>();
-        var pacer = options.NoPacing ? null : new FramePacer(TargetFps);
+        // raylib's limiter stays the default until the game's pacer is shown smoother on a quiet machine.
+        var pacer = options.OwnPacing ? new FramePacer(TargetFps) : null;
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false, anyFrame = false;
 
@@ -50,7 +51,7 @@ internal static class WindowLoop
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
             // Our own pacer holds the beat; raylib's limiter sleeps coarsely and lets intervals swing.
-            Raylib.SetTargetFPS(options.NoPacing ? TargetFps : 0);
+            Raylib.SetTargetFPS(options.OwnPacing ? 0 : TargetFps);
             if (options.Fullscreen) view.Fullscreen.Toggle();
             view.Load();
 
