@@ -34,18 +34,11 @@ public static class SiteJobFishingScene
 
     public static void Build(GameRuntime rt)
     {
-        var r = rt.Rendering;
-        r.Reset();
-        r.SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f));
-        r.FogEnabled = true;
-        r.FogFollowsSky = true;
-        r.FogStart = 220;
-        r.FogEnd = 700;
-        r.ShadowsEnabled = true;
+        var (gm, job) = DriveJobKit.Begin(rt, Name);
+        // The open sea wants the game-play scene's longer fog range.
+        rt.Rendering.FogStart = 220;
+        rt.Rendering.FogEnd = 700;
         float sea = LevelScenery.WaterLevel;
-
-        var gm = rt.CreateObject(GameManager.SceneObjectName).Add<GameManager>(g => g.siteJob = true);
-        var job = gm.Owner.Add<SiteJob>(j => j.sceneName = Name);
         var lm = gm.Owner.Add<LevelManager>();
 
         var root = rt.CreateObject("Site Job");

@@ -5,7 +5,6 @@ using CityRise.Machines;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -8,7 +8,6 @@ using CityRise.Platform.Physics;
 using CityRise.Tasks;
 using static CityRise.Content.Levels.LevelContext;
 using P = CityRise.Flow.Records.Level04Parts;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -7,7 +7,6 @@ using CityRise.Platform.Mathematics;
 using CityRise.Tasks;
 using static CityRise.Content.Levels.LevelContext;
 using P = CityRise.Flow.Records.Level05Parts;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using CityRise.Content.Models;
 using CityRise.Platform.Mathematics;
 using static CityRise.Content.Levels.LevelContext;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -3,7 +3,6 @@ using CityRise.Content.Hud;
 using CityRise.Content.Models;
 using CityRise.Platform.Mathematics;
 using CityRise.Platform.Scene;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -6,7 +6,6 @@ using CityRise.Machines;
 using CityRise.Platform.Scene;
 using CityRise.Tasks;
 using static CityRise.Content.Levels.LevelContext;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

@@ -4,7 +4,6 @@ using CityRise.Platform.Mathematics;
 using CityRise.Platform.Physics;
 using CityRise.Platform.Scene;
 using CityRise.Tasks;
-using CityRise.Content;
 
 namespace CityRise.Content.Levels;
 

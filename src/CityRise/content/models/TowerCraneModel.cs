@@ -7,7 +7,6 @@ using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using static CityRise.Content.Models.ModelKit;
 using static CityRise.Content.Palette.Machines;
-using CityRise.Content;
 
 namespace CityRise.Content.Models;
 
