@@ -270,6 +270,7 @@ public sealed class GameRuntime
         foreach (var child in o.Children.ToArray()) DestroyImmediately(child);
         foreach (var c in o._components.ToArray()) Lifecycle.DestroyNow(c);
         o.IsDestroyed = true;
+        Lifecycle.StructureChanged();
         o.DetachForDestruction();
         TrackRoot(o, isRoot: false);
     }

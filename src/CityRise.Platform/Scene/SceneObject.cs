@@ -277,9 +277,13 @@ public sealed class SceneObject
         if (d.LengthSquared() > 1e-10f) Rotation = MathUtil.LookRotation(d, up);
     }
 
+    /// <summary>Where the interface's walk last listed this object, or -1 when it is in no live widget tree.</summary>
+    internal int WidgetTreeIndex { get; set; } = -1;
+
     internal void MarkDirty()
     {
         PlacementVersion++;
+        if (WidgetTreeIndex >= 0) Runtime.Interface.HitsChanged();
         if (_worldDirty) { MarkChildrenDirty(); return; }
         _worldDirty = true;
         MarkChildrenDirty();
