@@ -36,6 +36,7 @@ public sealed class MenuNavigator : BehaviourComponent
 
     private readonly List<InteractiveWidget> _reachable = new();
     private long _reachableStamp = -1;
+    private InteractiveWidget? _firstChoice;
     private SceneObject? _ring;
     private InteractiveWidget? _lastFirstChoice;
 
@@ -54,7 +55,7 @@ public sealed class MenuNavigator : BehaviourComponent
             return;
         }
         // A panel that opens brings its own first choice, wherever the focus was.
-        var first = FirstChoice();
+        var first = _firstChoice;
         if (first != null && first != _lastFirstChoice || Focused == null || !_reachable.Contains(Focused)) Focused = first ?? NearestToCentre();
         _lastFirstChoice = first;
 
@@ -109,6 +110,7 @@ public sealed class MenuNavigator : BehaviourComponent
             var hit = ui.HitTest(rect.Center);
             if (hit != null && IsWithin(hit, w.Owner)) _reachable.Add(w);
         }
+        _firstChoice = FirstChoice();
         _reachableStamp = ui.Stamp;
     }
 
