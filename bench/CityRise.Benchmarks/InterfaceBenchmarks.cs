@@ -32,4 +32,12 @@ public class InterfaceBenchmarks
         _pass.Frame();
         return _pass.Texts;
     }
+
+    /// <summary>One whole simulated frame without a window (input, widget walk and navigator, physics, calls, tweens).</summary>
+    [Benchmark]
+    public long SimulatedFrame()
+    {
+        _pass.Host.Frame();
+        return _pass.Host.Runtime.Clock.FrameCount;
+    }
 }

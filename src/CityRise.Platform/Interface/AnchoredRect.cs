@@ -65,6 +65,7 @@ public sealed class AnchoredRect : BehaviourComponent
         // Take in any outside move first, so it is not mistaken for ours afterwards.
         Sync();
         set();
+        if (Owner != null) Runtime.Interface.LayoutChanged();
         Sync();
     }
 

@@ -13,13 +13,20 @@ namespace CityRise.Platform.Interface;
 public sealed class Canvas : BehaviourComponent
 {
     /// <summary>Canvases with a higher order are drawn later (on top) and hit first.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set { _sortingOrder = value; Owner?.Runtime.Interface.CanvasOrderChanged(); }
+    }
 
+    // The canvas lays itself out from these each time its tree is walked, so they need no signal.
     public float ReferenceWidth { get; set; } = 1280;
     public float ReferenceHeight { get; set; } = 720;
 
     /// <summary>0 scales with the window's width, 1 with its height, in between a blend of the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    private int _sortingOrder;
 
     /// <summary>Window pixels per reference unit, as of the last layout.</summary>
     public float Scale { get; private set; } = 1f;

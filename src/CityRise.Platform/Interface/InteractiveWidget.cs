@@ -18,7 +18,13 @@ public abstract class InteractiveWidget : BehaviourComponent, IPointerPressRecei
     private bool _hovered;
     private bool _pressed;
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set { _interactable = value; Owner?.Runtime.Interface.HitsChanged(); }
+    }
+
+    private bool _interactable = true;
 
     /// <summary>Interactable, live, and not locked by an opacity group above.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && OpacityGroup.AllowsInteraction(Owner);

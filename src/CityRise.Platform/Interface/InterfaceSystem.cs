@@ -9,6 +9,11 @@ namespace CityRise.Platform.Interface;
 /// hits, dispatches pointer presses, clicks, drags, drops and hover at the start of each frame, and
 /// lists what to draw. Draw order: canvases by sorting order (then creation order), and within a
 /// canvas parents before children, siblings in order; the pointer hits the last-drawn element first.
+///
+/// The walk is kept between frames: the list of elements with their rectangle, opacity group,
+/// control and widgets is made again only when the scene's shape changes (the lifecycle's
+/// structure version), and their sizes and opacities only when a rectangle, group, canvas or the
+/// window changes, so a steady frame does no type tests or component searches per widget.
 /// </summary>
 public sealed class InterfaceSystem
 {
@@ -20,13 +25,31 @@ public sealed class InterfaceSystem
         public float Alpha;
         public bool Blocks;
         public int SortingOrder;
+
+        // Found once per walk of the tree's shape.
+        public int Parent;
+        public Canvas? RootCanvas;
+        public AnchoredRect? Rect;
+        public OpacityGroup? Group;
+        public InteractiveWidget? Control;
+        public int FirstWidget;
+        public int WidgetCount;
     }
 
     private readonly GameRuntime _runtime;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _outermost = new();
     private readonly List<Element> _elements = new();
+    private readonly List<Widget> _widgets = new();
+    private readonly List<int> _roots = new();
+    private readonly List<InteractiveWidget> _controls = new();
     private readonly PointerDispatcher _pointer;
+
+    // What the kept walk was made from; -1 forces the first walk.
+    private long _shapeVersion = -1;
+    private long _layoutVersion;
+    private long _laidOutVersion = -1;
+    private long _stamp;
 
     public InterfaceSystem(GameRuntime runtime)
     {
@@ -34,14 +57,21 @@ public sealed class InterfaceSystem
         _pointer = new PointerDispatcher(this);
         runtime.Lifecycle.ComponentLive += c =>
         {
-            if (c is not Canvas canvas) return;
-            int i = _canvases.FindIndex(x => x.CreationIndex > canvas.CreationIndex);
-            _canvases.Insert(i < 0 ? _canvases.Count : i, canvas);
+            if (c is Canvas canvas) InsertByCreation(_canvases, canvas);
+            else if (c is InteractiveWidget control) InsertByCreation(_controls, control);
         };
         runtime.Lifecycle.ComponentNotLive += c =>
         {
             if (c is Canvas canvas) _canvases.Remove(canvas);
+            else if (c is InteractiveWidget control) _controls.Remove(control);
         };
+    }
+
+    private static void InsertByCreation<T>(List<T> list, T item) where T : BehaviourComponent
+    {
+        int i = list.Count;
+        while (i > 0 && list[i - 1].CreationIndex > item.CreationIndex) i--;
+        list.Insert(i, item);
     }
 
     /// <summary>Window size in pixels, set by the host.</summary>
@@ -52,7 +82,37 @@ public sealed class InterfaceSystem
     {
         ScreenWidth = MathF.Max(1, width);
         ScreenHeight = MathF.Max(1, height);
+        _layoutVersion++;
     }
+
+    /// <summary>Live controls (buttons, toggles, sliders, on-screen buttons) in creation order.</summary>
+    public IReadOnlyList<InteractiveWidget> LiveControls => _controls;
+
+    /// <summary>
+    /// Changes whenever what the pointer hits, where a widget lies or whether a control takes
+    /// input may have changed; equal stamps mean hit tests and rectangles answer as before.
+    /// </summary>
+    public long Stamp
+    {
+        get
+        {
+            Walk();
+            return _stamp;
+        }
+    }
+
+    // A rectangle, opacity group or canvas setting changed: sizes and opacities are laid out again.
+    internal void LayoutChanged()
+    {
+        _layoutVersion++;
+        _stamp++;
+    }
+
+    // An object of a live widget tree (or an ancestor of one) moved, or a hit or input flag changed.
+    internal void HitsChanged() => _stamp++;
+
+    // The order of the canvases changed.
+    internal void CanvasOrderChanged() => _shapeVersion = -1;
 
     /// <summary>Pixels the pointer must travel from the press before a drag starts.</summary>
     public float DragThreshold { get; set; } = 5f;
@@ -90,8 +150,17 @@ public sealed class InterfaceSystem
     /// <summary>An object's rectangle in window pixels (axis-aligned bounds when rotated). Lays out the chain above it first.</summary>
     public ScreenRect ScreenRectOf(SceneObject obj)
     {
-        var (size, pivot) = LayoutChain(obj);
+        var (size, pivot) = LaidOut(obj);
         return Bounds(obj, size, pivot);
+    }
+
+    // The kept walk's size and pivot for an object it lists, else the chain laid out afresh.
+    private (Vector2 Size, Vector2 Pivot) LaidOut(SceneObject obj)
+    {
+        Walk();
+        int i = obj.WidgetTreeIndex;
+        if (i >= 0 && i < _elements.Count && _elements[i].Obj == obj) return (_elements[i].Size, _elements[i].Pivot);
+        return LayoutChain(obj);
     }
 
     /// <summary>
@@ -102,21 +171,16 @@ public sealed class InterfaceSystem
     {
         into.Clear();
         Walk();
-        foreach (var e in _elements)
+        for (int i = 0; i < _elements.Count; i++)
         {
-            var o = e.Obj;
-            InteractiveWidget? control = null;
-            bool controlLooked = false;
-            var comps = o.Components;
-            for (int k = 0; k < comps.Count; k++)
+            var e = _elements[i];
+            var control = e.Control;
+            for (int k = e.FirstWidget, end = e.FirstWidget + e.WidgetCount; k < end; k++)
             {
-                if (comps[k] is not Widget w || !w.Enabled || w.IsDestroyed) continue;
+                var w = _widgets[k];
+                if (!w.Enabled || w.IsDestroyed) continue;
                 var color = w.Color;
-                if (w is Image)
-                {
-                    if (!controlLooked) { control = o.Get<InteractiveWidget>(); controlLooked = true; }
-                    if (control != null && control.Enabled) color = Multiply(color, control.CurrentTint);
-                }
+                if (control != null && w is Image && control.Enabled) color = Multiply(color, control.CurrentTint);
                 color = color.WithAlpha(color.A * e.Alpha);
                 if (color.A <= 0f) continue;
                 into.Add(Draw(w, e, color));
@@ -145,7 +209,7 @@ public sealed class InterfaceSystem
     /// <summary>A window point in the object's own units, with its laid-out rectangle (min corner and size).</summary>
     internal (Vector2 Local, Vector2 Min, Vector2 Size) ToLocalRect(SceneObject obj, Vector2 screen)
     {
-        var (size, pivot) = LayoutChain(obj);
+        var (size, pivot) = LaidOut(obj);
         var p = Vector3.Transform(new Vector3(screen, 0), obj.WorldToLocal);
         return (new Vector2(p.X, p.Y), -pivot * size, size);
     }
@@ -171,9 +235,31 @@ public sealed class InterfaceSystem
         return rect == null ? (size, pivot) : (rect.Layout(size, pivot), rect.Pivot);
     }
 
+    // Brings the kept walk up to date: the element list when the scene's shape changed, the sizes
+    // and opacities when a layout input did. Canvases are placed over the window every time (a
+    // handful of them), so a moved canvas object or a new window size is seen at once.
     private void Walk()
     {
+        long shape = _runtime.Lifecycle.StructureVersion;
+        bool relist = shape != _shapeVersion;
+        if (relist) Relist(shape);
+        bool layOut = relist || _laidOutVersion != _layoutVersion;
+        foreach (int i in _roots)
+        {
+            var e = _elements[i];
+            if (e.RootCanvas!.Apply(ScreenWidth, ScreenHeight) != e.Size) layOut = true;
+        }
+        if (layOut) LayOut();
+    }
+
+    private void Relist(long shape)
+    {
+        _shapeVersion = shape;
+        _stamp++;
+        foreach (var e in _elements) if (e.Obj.WidgetTreeIndex >= 0) e.Obj.WidgetTreeIndex = -1;
         _elements.Clear();
+        _widgets.Clear();
+        _roots.Clear();
         _outermost.Clear();
         foreach (var c in _canvases)
             if (c.IsActiveAndEnabled && c.IsOutermost) _outermost.Add(c);
@@ -187,37 +273,71 @@ public sealed class InterfaceSystem
         }
         foreach (var c in _outermost)
         {
-            var size = c.Apply(ScreenWidth, ScreenHeight);
-            var root = new Element { Obj = c.Owner, Size = size, Pivot = Vector2.Zero, Alpha = 1f, Blocks = true, SortingOrder = c.SortingOrder };
-            Visit(c.Owner, root, isCanvasRoot: true);
+            _roots.Add(_elements.Count);
+            List(c.Owner, -1, c, c.SortingOrder);
         }
     }
 
-    private void Visit(SceneObject o, Element inherited, bool isCanvasRoot)
+    private void List(SceneObject o, int parent, Canvas? rootCanvas, int sortingOrder)
     {
         if (o.IsDestroyed || !o.ActiveInHierarchy) return;
-        var e = inherited;
-        e.Obj = o;
-        if (!isCanvasRoot)
+        var e = new Element { Obj = o, Parent = parent, RootCanvas = rootCanvas, SortingOrder = sortingOrder, Alpha = 1f, Blocks = true };
+        if (rootCanvas == null)
         {
             var nested = o.Get<Canvas>();
             if (nested != null && !nested.Enabled) return;
-            var rect = o.Get<AnchoredRect>();
-            if (rect != null)
-            {
-                e.Size = rect.Layout(inherited.Size, inherited.Pivot);
-                e.Pivot = rect.Pivot;
-            }
+            e.Rect = o.Get<AnchoredRect>();
         }
-        var group = o.Get<OpacityGroup>();
-        if (group != null && group.Enabled)
-        {
-            e.Alpha *= group.Alpha;
-            e.Blocks &= group.BlocksPointer;
-        }
+        e.Group = o.Get<OpacityGroup>();
+        e.Control = o.Get<InteractiveWidget>();
+        e.FirstWidget = _widgets.Count;
+        var comps = o.Components;
+        for (int k = 0; k < comps.Count; k++)
+            if (comps[k] is Widget w && !w.IsDestroyed) _widgets.Add(w);
+        e.WidgetCount = _widgets.Count - e.FirstWidget;
+        int index = _elements.Count;
+        o.WidgetTreeIndex = index;
         _elements.Add(e);
         var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], e, false);
+        for (int i = 0; i < children.Count; i++) List(children[i], index, null, sortingOrder);
+    }
+
+    // Parents come before their children, so one pass in order lays every element out in its parent.
+    private void LayOut()
+    {
+        _laidOutVersion = _layoutVersion;
+        _stamp++;
+        for (int i = 0; i < _elements.Count; i++)
+        {
+            var e = _elements[i];
+            if (e.RootCanvas != null)
+            {
+                e.Size = e.RootCanvas.Apply(ScreenWidth, ScreenHeight);
+                e.Pivot = Vector2.Zero;
+                e.Alpha = 1f;
+                e.Blocks = true;
+            }
+            else
+            {
+                var p = _elements[e.Parent];
+                e.Size = p.Size;
+                e.Pivot = p.Pivot;
+                e.Alpha = p.Alpha;
+                e.Blocks = p.Blocks;
+                if (e.Rect != null)
+                {
+                    e.Size = e.Rect.Layout(p.Size, p.Pivot);
+                    e.Pivot = e.Rect.Pivot;
+                }
+            }
+            var group = e.Group;
+            if (group != null && group.Enabled)
+            {
+                e.Alpha *= group.Alpha;
+                e.Blocks &= group.BlocksPointer;
+            }
+            _elements[i] = e;
+        }
     }
 
     // ---------- hits ----------
@@ -227,7 +347,7 @@ public sealed class InterfaceSystem
         for (int i = _elements.Count - 1; i >= 0; i--)
         {
             var e = _elements[i];
-            if (!e.Blocks || !TakesPointer(e.Obj)) continue;
+            if (!e.Blocks || !TakesPointer(e)) continue;
             var p = Vector3.Transform(new Vector3(screen, 0), e.Obj.WorldToLocal);
             var min = -e.Pivot * e.Size;
             if (p.X >= min.X && p.X <= min.X + e.Size.X && p.Y >= min.Y && p.Y <= min.Y + e.Size.Y) return e.Obj;
@@ -235,11 +355,13 @@ public sealed class InterfaceSystem
         return null;
     }
 
-    private static bool TakesPointer(SceneObject o)
+    private bool TakesPointer(in Element e)
     {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Widget w && w.ReceivesPointer && w.Enabled && !w.IsDestroyed) return true;
+        for (int k = e.FirstWidget, end = e.FirstWidget + e.WidgetCount; k < end; k++)
+        {
+            var w = _widgets[k];
+            if (w.ReceivesPointer && w.Enabled && !w.IsDestroyed) return true;
+        }
         return false;
     }
 

@@ -10,16 +10,30 @@ namespace CityRise.Platform.Interface;
 public sealed class OpacityGroup : BehaviourComponent
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksPointer = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            Owner?.Runtime.Interface.LayoutChanged();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set { _interactable = value; Owner?.Runtime.Interface.HitsChanged(); }
+    }
 
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => _blocksPointer;
+        set { _blocksPointer = value; Owner?.Runtime.Interface.LayoutChanged(); }
+    }
 
     /// <summary>The product of the alphas of the enabled groups on the object and above it.</summary>
     public static float EffectiveAlphaOf(SceneObject obj)

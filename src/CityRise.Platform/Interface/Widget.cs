@@ -9,7 +9,13 @@ public abstract class Widget : BehaviourComponent
     public ColorRgba Color { get; set; } = ColorRgba.White;
 
     /// <summary>Whether the pointer can hit this element. Off, the pointer falls through to what lies beneath.</summary>
-    public bool ReceivesPointer { get; set; } = true;
+    public bool ReceivesPointer
+    {
+        get => _receivesPointer;
+        set { _receivesPointer = value; Owner?.Runtime.Interface.HitsChanged(); }
+    }
+
+    private bool _receivesPointer = true;
 
     public AnchoredRect? Rect => Owner.Get<AnchoredRect>();
 

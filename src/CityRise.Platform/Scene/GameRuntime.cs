@@ -149,6 +149,7 @@ public sealed class GameRuntime
         {
             o.InRootList = false;
             _roots.Remove(o);
+            Lifecycle.StructureChanged();
         }
     }
 
@@ -170,15 +171,27 @@ public sealed class GameRuntime
         return list;
     }
 
+    // Game code asks for the same names every frame; an answer holds while the scene keeps its shape.
+    private readonly Dictionary<(string, bool), SceneObject?> _foundByName = new();
+    private long _foundByNameVersion = -1;
+
     /// <summary>An active object by name (depth first through the roots in order).</summary>
     public SceneObject? FindByName(string name, bool includeInactive = false)
     {
+        if (_foundByNameVersion != Lifecycle.StructureVersion)
+        {
+            _foundByName.Clear();
+            _foundByNameVersion = Lifecycle.StructureVersion;
+        }
+        if (_foundByName.TryGetValue((name, includeInactive), out var known)) return known;
+        SceneObject? found = null;
         foreach (var r in _roots)
         {
-            var hit = FindIn(r, name, includeInactive);
-            if (hit != null) return hit;
+            found = FindIn(r, name, includeInactive);
+            if (found != null) break;
         }
-        return null;
+        _foundByName[(name, includeInactive)] = found;
+        return found;
 
         static SceneObject? FindIn(SceneObject o, string name, bool inactive)
         {
@@ -270,6 +283,7 @@ public sealed class GameRuntime
         foreach (var child in o.Children.ToArray()) DestroyImmediately(child);
         foreach (var c in o._components.ToArray()) Lifecycle.DestroyNow(c);
         o.IsDestroyed = true;
+        Lifecycle.StructureChanged();
         o.DetachForDestruction();
         TrackRoot(o, isRoot: false);
     }
@@ -337,5 +351,6 @@ public sealed class GameRuntime
         if (o.InRootList) return;
         o.InRootList = true;
         _roots.Add(o);
+        Lifecycle.StructureChanged();
     }
 }

@@ -16,6 +16,15 @@ public sealed class Lifecycle
 
     internal Lifecycle(GameRuntime runtime) => _runtime = runtime;
 
+    /// <summary>
+    /// Bumped whenever the shape of the scene may have changed: a component added, switched on or
+    /// off or destroyed, an object activated, deactivated, re-parented or destroyed. Caches of what
+    /// a walk of the scene finds compare it instead of walking again.
+    /// </summary>
+    internal long StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     /// <summary>Every live component, in creation order (inactive ones included).</summary>
     internal List<BehaviourComponent> All => _all;
 
@@ -28,11 +37,16 @@ public sealed class Lifecycle
     {
         c.CreationIndex = ++_nextComponentId;
         c.Hooks = HookScanner.For(c.GetType());
+        StructureVersion++;
         _all.Add(c);
         if (c.Owner.ActiveInHierarchy) Wake(c);
     }
 
-    internal void OnReparented(SceneObject o) => ObjectReparented?.Invoke(o);
+    internal void OnReparented(SceneObject o)
+    {
+        StructureVersion++;
+        ObjectReparented?.Invoke(o);
+    }
 
     private int _suspended;
 
@@ -42,6 +56,7 @@ public sealed class Lifecycle
     internal void Resume()
     {
         if (_suspended == 0 || --_suspended > 0) return;
+        StructureVersion++;
         // In creation order, as a loaded scene would wake.
         var batch = _wakeLater.ToArray();
         _wakeLater.Clear();
@@ -78,6 +93,7 @@ public sealed class Lifecycle
     private void Enable(BehaviourComponent c)
     {
         c.Live = true;
+        StructureVersion++;
         ComponentLive?.Invoke(c);
         c.OnEnabled();
         if (!c.FirstRunDone && !c.FirstRunQueued)
@@ -91,12 +107,14 @@ public sealed class Lifecycle
     {
         if (!c.Live) return;
         c.Live = false;
+        StructureVersion++;
         c.OnDisabled();
         ComponentNotLive?.Invoke(c);
     }
 
     internal void OnComponentEnabledChanged(BehaviourComponent c)
     {
+        StructureVersion++;
         if (c.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
         if (c.Enabled) Wake(c);
         else Disable(c);
@@ -112,6 +130,7 @@ public sealed class Lifecycle
     internal void PropagateActivation(SceneObject root, bool active)
     {
         if (root.ActiveInHierarchy == active) return;
+        StructureVersion++;
         var changed = _spareChangeLists.Count > 0 ? _spareChangeLists.Pop() : new List<SceneObject>();
         MarkTree(root, active, changed);
         foreach (var o in changed)
@@ -178,6 +197,7 @@ public sealed class Lifecycle
     internal void DestroyNow(BehaviourComponent c)
     {
         if (c.IsDestroyed) return;
+        StructureVersion++;
         Disable(c);
         if (c.Created) c.OnDestroyed();
         c.IsDestroyed = true;

@@ -29,7 +29,7 @@ public sealed class SceneObject
     internal SceneObject(GameRuntime runtime, string name, long creationIndex)
     {
         Runtime = runtime;
-        Name = name;
+        _name = name;
         CreationIndex = creationIndex;
     }
 
@@ -38,7 +38,17 @@ public sealed class SceneObject
     /// <summary>Creation order; stable across runs, used wherever order matters.</summary>
     internal long CreationIndex { get; }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            Runtime.Lifecycle.StructureChanged();
+        }
+    }
+
+    private string _name;
     public string Tag { get; set; } = DefaultTag;
     public int Layer { get; set; }
 
@@ -277,9 +287,13 @@ public sealed class SceneObject
         if (d.LengthSquared() > 1e-10f) Rotation = MathUtil.LookRotation(d, up);
     }
 
+    /// <summary>Where the interface's walk last listed this object, or -1 when it is in no live widget tree.</summary>
+    internal int WidgetTreeIndex { get; set; } = -1;
+
     internal void MarkDirty()
     {
         PlacementVersion++;
+        if (WidgetTreeIndex >= 0) Runtime.Interface.HitsChanged();
         if (_worldDirty) { MarkChildrenDirty(); return; }
         _worldDirty = true;
         MarkChildrenDirty();

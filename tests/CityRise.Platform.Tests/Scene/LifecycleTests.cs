@@ -168,6 +168,41 @@ public class LifecycleTests
         Assert.Same(a.Owner, rt.FindByName("a", includeInactive: true));
     }
 
+    // Name searches are kept between calls; each change must show in the very next answer.
+    [Theory]
+    [InlineData("renamed", null)]
+    [InlineData("switched off", null)]
+    [InlineData("parent switched off", null)]
+    [InlineData("destroyed", null)]
+    [InlineData("earlier namesake switched on", "first")]
+    [InlineData("other renamed to the name", "other")]
+    public void A_name_search_sees_each_change_at_once(string change, string? expected)
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var first = rt.CreateObject("first");
+        first.Name = "target";
+        first.SetActive(false);
+        var parent = rt.CreateObject("parent");
+        var second = rt.CreateObject("target", parent);
+        var other = rt.CreateObject("other");
+        Assert.Same(second, rt.FindByName("target"));
+
+        switch (change)
+        {
+            case "renamed": second.Name = "moved on"; break;
+            case "switched off": second.SetActive(false); break;
+            case "parent switched off": parent.SetActive(false); break;
+            case "destroyed": rt.Destroy(second); host.Frame(); break;
+            case "earlier namesake switched on": first.SetActive(true); break;
+            case "other renamed to the name": second.Name = "x"; other.Name = "target"; break;
+        }
+
+        var found = rt.FindByName("target");
+        var want = expected switch { "first" => first, "other" => other, _ => null };
+        Assert.Same(want, found);
+    }
+
     [Fact]
     public void Reparenting_keeps_world_placement()
     {

@@ -35,6 +35,8 @@ public sealed class MenuNavigator : BehaviourComponent
     public InteractiveWidget? Focused { get; private set; }
 
     private readonly List<InteractiveWidget> _reachable = new();
+    private long _reachableStamp = -1;
+    private InteractiveWidget? _firstChoice;
     private SceneObject? _ring;
     private InteractiveWidget? _lastFirstChoice;
 
@@ -53,7 +55,7 @@ public sealed class MenuNavigator : BehaviourComponent
             return;
         }
         // A panel that opens brings its own first choice, wherever the focus was.
-        var first = FirstChoice();
+        var first = _firstChoice;
         if (first != null && first != _lastFirstChoice || Focused == null || !_reachable.Contains(Focused)) Focused = first ?? NearestToCentre();
         _lastFirstChoice = first;
 
@@ -91,18 +93,25 @@ public sealed class MenuNavigator : BehaviourComponent
         else if (w is Toggle t && t.IsInteractable) t.IsOn = !t.IsOn;
     }
 
+    // Kept while the interface's stamp stands: nothing that moves a control, hides it or changes
+    // what the pointer hits has happened since.
     private void CollectReachable()
     {
-        _reachable.Clear();
         var ui = Runtime.Interface;
-        foreach (var w in Runtime.FindAll<InteractiveWidget>())
+        if (ui.Stamp == _reachableStamp) return;
+        _reachable.Clear();
+        var controls = ui.LiveControls;
+        for (int i = 0; i < controls.Count; i++)
         {
+            var w = controls[i];
             if (w is not (Button or Toggle) || !w.IsInteractable) continue;
             var rect = ui.ScreenRectOf(w.Owner);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             var hit = ui.HitTest(rect.Center);
             if (hit != null && IsWithin(hit, w.Owner)) _reachable.Add(w);
         }
+        _firstChoice = FirstChoice();
+        _reachableStamp = ui.Stamp;
     }
 
     private static bool IsWithin(SceneObject obj, SceneObject ancestor)
