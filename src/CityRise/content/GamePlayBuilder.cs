@@ -7,6 +7,7 @@ using CityRise.Platform.Cameras;
 using CityRise.Platform.Rendering;
 using CityRise.Platform.Scene;
 using CityRise.Content.Hud;
+using CityRise.Monetisation;
 
 namespace CityRise.Content;
 
@@ -48,9 +49,10 @@ public static class GamePlayBuilder
             g.WinningSoundClip = Clip(clips, ClipNames.Win);
         });
         gmObj.Add<PauseKey>(p => p.gm = gm);
-        // Until a panel opens, the arrows and Enter belong to the machines.
+        // Until a panel opens, the arrows and Enter belong to the machines. The promotion panel
+        // stays active but see-through between showings, so only a shown one counts.
         gmObj.Add<MenuNavigator>(n => n.ActiveWhen = () => gm.IsPaused || gm.pnLevelComplete.ActiveSelf || gm.pnGameOver.ActiveSelf
-            || rt.FindByName("PromoPanel")?.ActiveInHierarchy == true);
+            || rt.FindByName("PromoPanel") is { ActiveInHierarchy: true } promo && promo.Get<CrossPromo>()?.IsShowing == true);
         gmObj.Add<FocusPause>(f => f.gm = gm);
 
         var levelManager = rt.CreateObject("Level Manager").Add<LevelManager>();

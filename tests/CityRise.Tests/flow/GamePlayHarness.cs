@@ -27,14 +27,16 @@ internal sealed class GamePlayHarness
     public double GameTime => Runtime.Clock.GameTime;
 
     /// <summary>Opens level <paramref name="level"/> and runs the first frame (the set-up is done after it).</summary>
-    public static GamePlayHarness Open(int level, int unlock = 1, Action<GamePlayHarness> beforeLoad = null, bool frame = true)
+    /// <remarks><paramref name="gameServices"/> brings the game's own configured ad service (its hidden promotion panel and all) instead of a bare one.</remarks>
+    public static GamePlayHarness Open(int level, int unlock = 1, Action<GamePlayHarness> beforeLoad = null, bool frame = true, bool gameServices = false)
     {
         var h = new GamePlayHarness(GameRun.Start());
         var rt = h.Runtime;
         var prefs = Preferences.Instance;
         prefs.Level = level;
         prefs.LevelUnlock = unlock;
-        rt.CreateObject("Ad Service").Add<MorvaSdk>();
+        if (gameServices) StartSceneBuilder.Services(rt);
+        else rt.CreateObject("Ad Service").Add<MorvaSdk>();
         GameScenes.RegisterGamePlay(rt.Scenes);
         foreach (var name in new[] { GameScenes.Loading, GameScenes.MainMenu })
             rt.Scenes.Register(name, r => r.CreateObject(name + " stand-in"));

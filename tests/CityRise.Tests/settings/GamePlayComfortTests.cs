@@ -1,6 +1,7 @@
 using CityRise.Content.Ui;
 using CityRise.Flow;
 using CityRise.Machines;
+using CityRise.Platform.Ads;
 using CityRise.Platform.Input;
 using CityRise.Platform.Interface;
 using CityRise.Tests.Flow;
@@ -31,14 +32,25 @@ public class GamePlayComfortTests
     [Fact]
     public void The_focus_stays_with_the_machines_until_a_panel_opens()
     {
-        var h = GamePlayHarness.Open(2);
+        // With the game's own ad set-up: its promotion panel is built hidden and stays active.
+        var h = GamePlayHarness.Open(2, gameServices: true);
         h.RunGame(4);
+        Assert.True(h.Runtime.FindByName("PromoPanel")?.ActiveInHierarchy, "the hidden promotion panel is there");
         var nav = h.Runtime.FindOne<MenuNavigator>()!;
+        h.Host.Tap(Key.Right);
         h.Host.Tap(Key.Enter);
         Assert.False(h.Gm.IsPaused);
         Assert.Null(h.Runtime.FindByName(MenuNavigator.RingName) is { ActiveInHierarchy: true } ring ? ring : null);
 
         h.Host.Tap(Key.Escape);
+        Assert.True(h.Gm.IsPaused);
+        // The pause brings a test ad over the panel: Enter closes it once it can, and never clicks it.
+        Assert.NotEqual(TestAdOverlay.ClickButton, nav.Focused?.Owner.Name);
+        for (int i = 0; i < 600 && h.Runtime.FindByName(TestAdOverlay.CloseButton) is not { ActiveInHierarchy: true }; i++) h.Host.Frame();
+        h.Host.Frames(2);
+        Assert.Equal(TestAdOverlay.CloseButton, nav.Focused?.Owner.Name);
+        h.Host.Tap(Key.Enter);
+        h.Host.Frames(2);
         Assert.True(h.Gm.IsPaused);
         Assert.Equal("btn_resume", nav.Focused?.Owner.Name);
         h.Host.Tap(Key.Down);

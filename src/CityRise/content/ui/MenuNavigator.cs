@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityRise.Platform.Ads;
 using CityRise.Platform.Input;
 using CityRise.Platform.Interface;
 using CityRise.Platform.Scene;
@@ -22,9 +23,9 @@ public sealed class MenuNavigator : BehaviourComponent
         ["btn_controls_Back", "btn_settings_Back", "btn_back", "btn_help_Back", "btn_rate_Later", "btn_Exit_No", "skip",
          "btn_closePromoGame", "btnCloseBriefing", "btn_JobsBack", "btn_Exit"];
 
-    /// <summary>Where the focus starts when it has nowhere to be: the panel's main way on, else the control nearest the middle.</summary>
+    /// <summary>Where the focus starts when it has nowhere to be: a test ad's close or skip, the panel's main way on, else the control nearest the middle.</summary>
     public static readonly string[] FirstChoices =
-        ["btn_resume", "btn_Next", "btn_JobAgain", "btn_Play", "btn_Exit_No", "btn_help_Back", "btn_rate_Now", "next", "btn_settings_Back", "btn_controls_Back"];
+        [TestAdOverlay.CloseButton, TestAdOverlay.SkipButton, "btn_resume", "btn_Next", "btn_JobAgain", "btn_Play", "btn_Exit_No", "btn_help_Back", "btn_rate_Now", "next", "btn_settings_Back", "btn_controls_Back"];
 
     /// <summary>When the menus have the keys; null is always (the menu scenes). During a level the machines have them until a panel opens.</summary>
     public Func<bool>? ActiveWhen { get; set; }
@@ -105,6 +106,8 @@ public sealed class MenuNavigator : BehaviourComponent
         {
             var w = controls[i];
             if (w is not (Button or Toggle) || !w.IsInteractable) continue;
+            // An ad's click-through stays a pointer's choice: Enter must never open an ad.
+            if (w.Owner.Name == TestAdOverlay.ClickButton) continue;
             var rect = ui.ScreenRectOf(w.Owner);
             if (rect.Width <= 0 || rect.Height <= 0) continue;
             var hit = ui.HitTest(rect.Center);
