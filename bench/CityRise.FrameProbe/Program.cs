@@ -85,6 +85,8 @@ if (options.RunBare) bare = new double[options.Frames];
 // both alike; the first block of ours also lets the level's opening cover go by before the capture.
 const int turn = 30;
 TimeOurs(turn);
+if (ours == null)
+    for (int i = 0; i < turn; i++) OursFrame();
 
 // One of ours kept: what it sent is what the bare loop draws, and its picture what the bare one is checked against.
 if (options.RunBare || options.Screenshot != null || options.ScreenshotBare != null) CaptureFrame();
