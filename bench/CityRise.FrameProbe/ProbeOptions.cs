@@ -21,6 +21,8 @@ internal sealed class ProbeOptions
     public bool Interface = true;
     public int ShadowMapSize = 2048;
     public string? Screenshot;
+    // The bare loop's picture of the same frame, to lay beside ours.
+    public string? ScreenshotBare;
     public string Scene = "Demo";
     // The main menu with its level grid open.
     public bool Grid;
@@ -56,11 +58,12 @@ internal sealed class ProbeOptions
                         o.Height = int.Parse(parts[1]);
                         break;
                     case "--screenshot": o.Screenshot = Next(); break;
+                    case "--screenshot-bare": o.ScreenshotBare = Next(); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--grid": o.Grid = true; o.Scene = "MainMenu"; break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--screenshot file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--screenshot file.png] [--screenshot-bare file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

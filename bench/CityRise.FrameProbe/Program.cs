@@ -6,9 +6,10 @@ using CityRise.Platform.Scene;
 using Raylib_cs;
 using CityRise.Dev;
 
-// Frame-time probe: opens a 1280x720 window, builds the demo scene and times frames drawn
-// through the scene renderer. --bare times a frozen frame (the same batches, shader and
-// instancing, no scene graph, no simulation); --both runs both and prints the ratio.
+// Frame-time probe: opens a 1280x720 window, builds a scene and times our frames (simulation,
+// scene renderer, interface). --bare times the reference instead: one captured frame drawn again
+// every frame with plain raylib calls (the same meshes, passes, shaders and interface shapes, no
+// scene graph, no renderer of ours); --both runs both and prints the ratio.
 var options = ProbeOptions.Parse(args);
 if (options == null) return 2;
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -66,19 +67,91 @@ if (options.SeaBattle && !SeaBattleStage.Reach(runtime, step))
     return 4;
 }
 
+FrameCapture? capture = null;
+BareInterface? bareUi = null;
+Raylib_cs.Image oursPicture = default;
+Raylib_cs.Image barePicture = default;
 // Let the particles fill the air and the GPU caches warm up.
 for (int i = 0; i < options.Warmup; i++) OursFrame();
 
 double[]? ours = null, bare = null;
 long oursAllocated = 0, frameAllocated = 0;
 double oursSceneMs = 0, oursSubmitMs = 0;
-if (options.RunOurs)
+long sceneTicks = 0, submitTicks = 0;
+int oursDone = 0, bareDone = 0;
+if (options.RunOurs) ours = new double[options.Frames];
+if (options.RunBare) bare = new double[options.Frames];
+// Ours and bare take turns in blocks, so a neighbour's build that starts half-way through slows
+// both alike; the first block of ours also lets the level's opening cover go by before the capture.
+const int turn = 30;
+TimeOurs(turn);
+if (ours == null)
+    for (int i = 0; i < turn; i++) OursFrame();
+
+// One of ours kept: what it sent is what the bare loop draws, and its picture what the bare one is checked against.
+if (options.RunBare || options.Screenshot != null || options.ScreenshotBare != null) CaptureFrame();
+
+BareScene? bareScene = null;
+if (capture != null && (options.RunBare || options.ScreenshotBare != null))
 {
-    ours = new double[options.Frames];
+    bareScene = new BareScene(capture);
+    // Its own warm-up: the first frames load shaders into the driver and fill the shadow map.
+    for (int i = 0; i < Math.Min(options.Warmup, 30); i++) BareFrame(i == 0);
+}
+while ((ours != null && oursDone < ours.Length) || (bare != null && bareDone < bare.Length))
+{
+    TimeBare(turn);
+    TimeOurs(turn);
+}
+if (ours != null)
+{
+    oursSceneMs = sceneTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
+    oursSubmitMs = submitTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
+}
+
+var stats = renderer.Stats;
+Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
+Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up{(ours != null && bare != null ? $", ours and bare in turns of {turn}" : "")}");
+if (ours != null)
+{
+    Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
+    Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
+}
+if (bare != null) Console.WriteLine($"bare: p50 {Percentile(bare, 50):F2} ms  p95 {Percentile(bare, 95):F2} ms  (p10 {Percentile(bare, 10):F2})");
+if (ours != null && bare != null)
+    Console.WriteLine($"ratio ours/bare: p50 {Percentile(ours, 50) / Percentile(bare, 50):F3}  p95 {Percentile(ours, 95) / Percentile(bare, 95):F3}");
+
+if (capture != null)
+{
+    long viewTriangles = capture.Batches.Sum(b => (long)b.Seen.Length * b.Mesh.TriangleCount);
+    long shadowTriangles = capture.ShadowPassDrawn ? capture.Batches.Sum(b => (long)b.Casting.Length * b.Mesh.TriangleCount) : 0;
+    var cs = capture.Stats;
+    Console.WriteLine($"sent by ours: {cs.DrawCalls} draws ({viewTriangles} triangles) + {cs.ShadowDrawCalls} shadow draws ({shadowTriangles} triangles){(bareUi != null ? $"; interface: {WidgetCount()} widgets" : "")}");
+    if (bareScene != null)
+    {
+        var sent = bareScene.Sent;
+        Console.WriteLine($"sent by bare: {sent.Draws} draws ({sent.Triangles} triangles) + {sent.ShadowDraws} shadow draws ({sent.ShadowTriangles} triangles){(bareUi != null ? $"; interface: {bareUi.Count} primitives ({bareUi.Summary})" : "")}");
+    }
+}
+if (barePicture.Width > 0)
+{
+    Console.WriteLine($"picture of bare against ours: {ComparePictures(oursPicture, barePicture)}");
+    if (options.ScreenshotBare != null) Save(barePicture, options.ScreenshotBare);
+}
+if (oursPicture.Width > 0) Raylib.UnloadImage(oursPicture);
+if (barePicture.Width > 0) Raylib.UnloadImage(barePicture);
+
+bareScene?.Unload();
+bareUi?.Unload();
+renderer.Unload();
+Raylib.CloseWindow();
+return 0;
+
+void TimeOurs(int frames)
+{
+    if (ours == null) return;
     var sw = new Stopwatch();
-    long allocated = 0;
-    double sceneTicks = 0, submitTicks = 0;
-    for (int i = 0; i < options.Frames; i++)
+    for (int n = 0; n < frames && oursDone < ours.Length; n++)
     {
         sw.Restart();
         long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -98,67 +171,85 @@ if (options.RunOurs)
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.EndDrawing();
-        ours[i] = sw.Elapsed.TotalMilliseconds;
+        ours[oursDone++] = sw.Elapsed.TotalMilliseconds;
         sceneTicks += t1 - t0;
         submitTicks += t2 - t1;
         frameAllocated += a1 - a0;
-        allocated += a2 - a1;
+        oursAllocated += a2 - a1;
     }
-    oursAllocated = allocated;
-    oursSceneMs = sceneTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
-    oursSubmitMs = submitTicks * 1000.0 / Stopwatch.Frequency / options.Frames;
 }
 
-if (options.RunBare)
+void TimeBare(int frames)
 {
-    bare = new double[options.Frames];
-    renderer.Collect(runtime, w, h);
+    if (bare == null) return;
     var sw = new Stopwatch();
-    for (int i = 0; i < options.Frames; i++)
+    for (int n = 0; n < frames && bareDone < bare.Length; n++)
     {
         sw.Restart();
-        Raylib.BeginDrawing();
-        renderer.Submit(w, h);
-        Raylib.EndDrawing();
-        bare[i] = sw.Elapsed.TotalMilliseconds;
+        BareFrame(false);
+        bare[bareDone++] = sw.Elapsed.TotalMilliseconds;
     }
 }
 
-var stats = renderer.Stats;
-Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
-Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up");
-if (ours != null)
+void CaptureFrame()
 {
-    Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
-    Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
-}
-if (bare != null) Console.WriteLine($"bare: p50 {Percentile(bare, 50):F2} ms  p95 {Percentile(bare, 95):F2} ms  (p10 {Percentile(bare, 10):F2})");
-if (ours != null && bare != null)
-    Console.WriteLine($"ratio ours/bare: p50 {Percentile(ours, 50) / Percentile(bare, 50):F3}  p95 {Percentile(ours, 95) / Percentile(bare, 95):F3}");
-
-if (options.Screenshot != null)
-{
-    for (int i = 0; i < 2; i++)
+    if (options.Interface)
     {
-        runtime.RunFrame(step);
-        Raylib.BeginDrawing();
-        renderer.Draw3D(runtime, w, h);
-        if (i == 1)
-        {
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, Path.GetFullPath(options.Screenshot));
-            Raylib.UnloadImage(image);
-            Console.WriteLine(ok ? $"screenshot: {Path.GetFullPath(options.Screenshot)}" : $"screenshot failed: {options.Screenshot}");
-        }
-        Raylib.EndDrawing();
+        bareUi = new BareInterface();
+        bareUi.Load();
     }
+    OursFrame(keep: true);
+    if (options.Screenshot != null) Save(oursPicture, options.Screenshot);
 }
 
-renderer.Unload();
-Raylib.CloseWindow();
-return 0;
+void BareFrame(bool keepPicture)
+{
+    Raylib.BeginDrawing();
+    bareScene!.Draw(w, h);
+    bareUi?.Draw();
+    if (keepPicture) barePicture = ReadScreen();
+    Raylib.EndDrawing();
+}
 
-void OursFrame()
+// The back buffer as drawn so far, interface included.
+static Raylib_cs.Image ReadScreen()
+{
+    Rlgl.DrawRenderBatchActive();
+    return Raylib.LoadImageFromScreen();
+}
+
+static void Save(Raylib_cs.Image image, string file)
+{
+    bool ok = Raylib.ExportImage(image, Path.GetFullPath(file));
+    Console.WriteLine(ok ? $"screenshot: {Path.GetFullPath(file)}" : $"screenshot failed: {file}");
+}
+
+static unsafe string ComparePictures(Raylib_cs.Image a, Raylib_cs.Image b)
+{
+    if (a.Width != b.Width || a.Height != b.Height) return "sizes differ";
+    var ca = Raylib.LoadImageColors(a);
+    var cb = Raylib.LoadImageColors(b);
+    int n = a.Width * a.Height, off = 0, largest = 0;
+    for (int i = 0; i < n; i++)
+    {
+        int d = Math.Max(Math.Abs(ca[i].R - cb[i].R), Math.Max(Math.Abs(ca[i].G - cb[i].G), Math.Abs(ca[i].B - cb[i].B)));
+        if (d > 2) off++;
+        largest = Math.Max(largest, d);
+    }
+    Raylib.UnloadImageColors(ca);
+    Raylib.UnloadImageColors(cb);
+    return $"{off} of {n} pixels differ by more than 2/255 ({100.0 * off / n:F3}%), largest difference {largest}/255";
+}
+
+int WidgetCount()
+{
+    var list = new List<CityRise.Platform.Interface.WidgetDraw>();
+    runtime.Interface.CollectDrawList(list);
+    return list.Count;
+}
+
+// An untimed frame of ours; the kept one is captured with its picture.
+void OursFrame(bool keep = false)
 {
     Slew();
     runtime.RunFrame(step);
@@ -169,6 +260,12 @@ void OursFrame()
     {
         runtime.Interface.SetScreenSize(w, h);
         ui.Draw(runtime);
+        if (keep) bareUi!.Capture(runtime);
+    }
+    if (keep)
+    {
+        capture = renderer.Capture();
+        oursPicture = ReadScreen();
     }
     Raylib.EndDrawing();
 }

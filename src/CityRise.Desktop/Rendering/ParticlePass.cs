@@ -75,6 +75,9 @@ internal sealed unsafe class ParticlePass
         }
     }
 
+    /// <summary>This frame's particles as pairs: position and size, then colour.</summary>
+    public ReadOnlySpan<Vector4> Instances => MemoryMarshal.Cast<Instance, Vector4>(_stream.Data.AsSpan(0, _stream.Count));
+
     public void Upload() => _stream.Upload();
 
     /// <summary>Call with blending on and depth writes off, after everything solid.</summary>

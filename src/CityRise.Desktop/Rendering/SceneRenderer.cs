@@ -276,6 +276,10 @@ public sealed class SceneRenderer
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count);
     }
 
+    /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
+    internal FrameCapture Capture() => FrameCapture.Of(_batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
+        ShadowStrength, SmoothEdges, ViewDistance, _time, _particles!.Instances, Stats);
+
     public void Unload()
     {
         if (!IsLoaded) return;

@@ -8,25 +8,29 @@ internal static class Executable
     public sealed record Result(int ExitCode, string Output, string Error);
 
     /// <summary>The desktop project's own build output for this configuration, else the copy next to the tests.</summary>
-    public static string Path
+    public static string Path => Built(System.IO.Path.Combine("src", "CityRise.Desktop"), "CityRise.dll");
+
+    /// <summary>The frame probe's build output for this configuration.</summary>
+    public static string FrameProbePath => Built(System.IO.Path.Combine("bench", "CityRise.FrameProbe"), "CityRise.FrameProbe.dll");
+
+    private static string Built(string project, string file)
     {
-        get
+        var here = AppContext.BaseDirectory; // tests/CityRise.Desktop.Tests/bin/<Configuration>/net10.0/
+        var config = new DirectoryInfo(here).Parent?.Name ?? "Debug";
+        for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
         {
-            var here = AppContext.BaseDirectory; // tests/CityRise.Desktop.Tests/bin/<Configuration>/net10.0/
-            var config = new DirectoryInfo(here).Parent?.Name ?? "Debug";
-            for (var dir = new DirectoryInfo(here); dir != null; dir = dir.Parent)
-            {
-                if (!File.Exists(System.IO.Path.Combine(dir.FullName, "CityRise.sln"))) continue;
-                var built = System.IO.Path.Combine(dir.FullName, "src", "CityRise.Desktop", "bin", config, "net10.0", "CityRise.dll");
-                if (File.Exists(built)) return built;
-                break;
-            }
-            return System.IO.Path.Combine(here, "CityRise.dll");
+            if (!File.Exists(System.IO.Path.Combine(dir.FullName, "CityRise.sln"))) continue;
+            var built = System.IO.Path.Combine(dir.FullName, project, "bin", config, "net10.0", file);
+            if (File.Exists(built)) return built;
+            break;
         }
+        return System.IO.Path.Combine(here, file);
     }
 
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? workingDirectory = null, int timeoutSeconds = 120)
+    /// <param name="program">Another built assembly to run instead of the game (the frame probe).</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, string? workingDirectory = null, int timeoutSeconds = 120,
+        string? program = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -35,7 +39,7 @@ internal static class Executable
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? System.IO.Path.GetTempPath(),
         };
-        psi.ArgumentList.Add(Path);
+        psi.ArgumentList.Add(program ?? Path);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_NOLOGO"] = "1";
         if (environment != null)
