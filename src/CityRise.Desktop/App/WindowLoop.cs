@@ -13,26 +13,49 @@ internal static class WindowLoop
 {
     public const int TargetFps = 60;
 
-    public static void Run(GameSession session)
+    /// <summary>
+    /// Opens the window while <paramref name="build"/> makes the session on its own thread, then
+    /// runs it. Null when the build refused the options (the window then never showed).
+    /// </summary>
+    public static GameSession? Run(WindowOptions options, SessionStart build)
     {
-        var options = session.Options;
         // Multisampling doubles the frame on a software renderer; the smoothing pass costs a fraction of it.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Hidden until the session is there, so options the build refuses never flash a window.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        double openedMs = ProcessClock.SinceStartMs;
+        try
+        {
+            var session = build.Join();
+            if (session == null) return null;
+            session.Log.Info($"Window opened {openedMs:0} ms after start");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Run(session);
+            return session;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Run(GameSession session)
+    {
+        var options = session.Options;
         var view = new WindowView(session);
         var shots = new List<string>();
         // raylib's limiter stays the default until the game's pacer is shown smoother on a quiet machine.
         var pacer = options.OwnPacing ? new FramePacer(TargetFps) : null;
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
-        bool closed = false, anyFrame = false;
+        bool closed = false;
 
         void BeforeFrame()
         {
-            if (anyFrame) Present(session, view, shots, finalShot: null, pacer, frames);
-            anyFrame = true;
+            // A scene just switched to has not run yet: there is nothing of it to show.
+            if (session.SceneHasRun) Present(session, view, shots, finalShot: null, pacer, frames);
             if (closed || Raylib.WindowShouldClose())
             {
                 closed = true;
@@ -76,7 +99,6 @@ internal static class WindowLoop
         finally
         {
             view.Unload();
-            Raylib.CloseWindow();
         }
     }
 
@@ -88,6 +110,7 @@ internal static class WindowLoop
         shots.Clear();
         if (finalShot != null) Save(session, finalShot);
         Raylib.EndDrawing();
+        session.Presented();
         pacer?.Wait();
         frames?.Presented();
     }
