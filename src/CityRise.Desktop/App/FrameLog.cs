@@ -4,8 +4,9 @@ using System.Globalization;
 namespace CityRise.Desktop.App;
 
 /// <summary>
-/// Swap-to-swap intervals of the window, for --frame-log: stamped right after each present,
-/// written one millisecond figure a line at exit, with a p50/p95 summary for the log.
+/// Swap-to-swap intervals of the window, for --frame-log: stamped as each frame, drawn to the
+/// end, goes to the swap (after the game's pacer has waited; raylib's limiter waits after the
+/// swap), written one millisecond figure a line at exit, with a p50/p95 summary for the log.
 /// </summary>
 internal sealed class FrameLog
 {

@@ -47,7 +47,7 @@ internal static class WindowLoop
         var options = session.Options;
         var view = new WindowView(session);
         var shots = new List<string>();
-        // raylib's limiter stays the default until the game's pacer is shown smoother on a quiet machine.
+        // raylib's limiter stays the default until the game's pacer is shown smoother.
         var pacer = options.OwnPacing ? new FramePacer(TargetFps) : null;
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false;
@@ -109,10 +109,13 @@ internal static class WindowLoop
         foreach (var path in shots) Save(session, path);
         shots.Clear();
         if (finalShot != null) Save(session, finalShot);
-        Raylib.EndDrawing();
-        session.Presented();
+        // Paced or timed, the frame is drawn to the end first: the swap then only hands it over, and
+        // the wait comes before it, so the picture reaches the screen on the beat however long it took.
+        if (pacer != null || frames != null) GpuFinish.Now();
         pacer?.Wait();
         frames?.Presented();
+        Raylib.EndDrawing();
+        session.Presented();
     }
 
     private static void WriteFrameLog(GameSession session, FrameLog frames, string path)
