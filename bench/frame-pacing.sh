@@ -23,8 +23,11 @@ trap 'rm -rf "$work"' EXIT
 
 echo "Window loop at $size under Xvfb/llvmpipe, $frames frames$([[ $low == 1 ]] && echo ", low preset"); $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
-echo "| Scene | Pacing | p50 | p95 | over 17.5 ms |"
-echo "|---|---|---|---|---|"
+echo "Work: the game frame, drawing and GL finished, from the last swap's return; \"fits\" counts frames whose"
+echo "work and the one before it took at most 14.7 ms (2 ms of the 16.7 ms left for the swap)."
+echo
+echo "| Scene | Pacing | p50 | p95 | over 17.5 ms | work p95 | frames that fit: p95, over 17.5 ms |"
+echo "|---|---|---|---|---|---|---|"
 scenes=("main menu:--scene MainMenu")
 for l in $levels; do scenes+=("level $l:--level $l"); done
 for scene in "${scenes[@]}"; do
@@ -34,10 +37,15 @@ for scene in "${scenes[@]}"; do
         # shellcheck disable=SC2086
         xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" ${scene#*:} --size "$size" --frames "$frames" --mute \
             --data-dir "$data" --frame-log "$work/frames" ${pacing#*:} >/dev/null 2>&1
-        tail -n +121 "$work/frames" | sort -n | awk -v s="${scene%%:*}" -v p="${pacing%%:*}" '
-            { v[NR] = $1; if ($1 > 17.5) late++ }
-            function pct(f,  i) { i = int(f * NR + 0.999999); if (i < 1) i = 1; return v[i] }
-            END { printf "| %s | %s | %.1f ms | %.1f ms | %d of %d |\n", s, p, pct(0.5), pct(0.95), late, NR }'
+        tail -n +121 "$work/frames" | awk -v s="${scene%%:*}" -v p="${pacing%%:*}" '
+            function pct(a, n, f,  i) { i = int(f * n + 0.999999); if (i < 1) i = 1; return a[i] }
+            function sort(a, n,  i, j, t) { for (i = 2; i <= n; i++) { t = a[i]; for (j = i - 1; j >= 1 && a[j] > t; j--) a[j + 1] = a[j]; a[j + 1] = t } }
+            { n++; v[n] = $1; w[n] = $2; if ($1 > 17.5) late++
+              if ($2 <= 14.7 && prev <= 14.7 && n > 1) { m++; f[m] = $1; if ($1 > 17.5) flate++ }
+              prev = $2 }
+            END { sort(v, n); sort(w, n); sort(f, m)
+                  printf "| %s | %s | %.1f ms | %.1f ms | %d of %d | %.1f ms | %s, %d of %d |\n", s, p, pct(v, n, 0.5), pct(v, n, 0.95), late, n,
+                      pct(w, n, 0.95), (m > 0 ? sprintf("%.1f ms", pct(f, m, 0.95)) : "none"), flate, m }'
     done
 done
 echo

@@ -54,8 +54,10 @@ internal static class WindowLoop
 
         void BeforeFrame()
         {
-            // A scene just switched to has not run yet: there is nothing of it to show.
-            if (session.SceneHasRun) Present(session, view, shots, finalShot: null, pacer, frames);
+            // A scene just switched to has not run yet: there is nothing of it to show, and its first
+            // frame is one nominal frame long, not the time its building took.
+            bool fresh = !session.SceneHasRun;
+            if (!fresh) Present(session, view, shots, finalShot: null, pacer, frames);
             if (closed || Raylib.WindowShouldClose())
             {
                 closed = true;
@@ -63,7 +65,7 @@ internal static class WindowLoop
             }
             view.ReadInput();
             float dt = Raylib.GetFrameTime();
-            session.Host.FrameSeconds = dt > 0 ? dt : 1f / TargetFps;
+            session.Host.FrameSeconds = dt > 0 && !fresh ? dt : 1f / TargetFps;
         }
 
         try
@@ -112,9 +114,11 @@ internal static class WindowLoop
         // Paced or timed, the frame is drawn to the end first: the swap then only hands it over, and
         // the wait comes before it, so the picture reaches the screen on the beat however long it took.
         if (pacer != null || frames != null) GpuFinish.Now();
+        frames?.Drawn();
         pacer?.Wait();
-        frames?.Presented();
+        frames?.Swapping();
         Raylib.EndDrawing();
+        frames?.Swapped();
         session.Presented();
     }
 
