@@ -31,7 +31,7 @@ echo "|---|---|---|---|---|---|---|"
 scenes=("main menu:--scene MainMenu")
 for l in $levels; do scenes+=("level $l:--level $l"); done
 for scene in "${scenes[@]}"; do
-    for pacing in "raylib's limiter:" "the game's pacer:--own-pacing"; do
+    for pacing in "raylib's limiter:--raylib-pacing" "the game's pacer:"; do
         data=$(mktemp -d -p "$work")
         [[ $low == 1 ]] && echo '{"edgeSmoothing":0,"shadows":0,"viewDistance":0}' >"$data/settings.json"
         # shellcheck disable=SC2086

@@ -47,8 +47,9 @@ internal static class WindowLoop
         var options = session.Options;
         var view = new WindowView(session);
         var shots = new List<string>();
-        // raylib's limiter stays the default until the game's pacer is shown smoother.
-        var pacer = options.OwnPacing ? new FramePacer(TargetFps) : null;
+        // The game's pacer waits before the swap; raylib's limiter waits after it, so every frame's
+        // work moves its swap (kept to compare them).
+        var pacer = options.RaylibPacing ? null : new FramePacer(TargetFps);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false;
 
@@ -75,8 +76,7 @@ internal static class WindowLoop
             var icon = WindowIcon.Create();
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
-            // Our own pacer holds the beat; raylib's limiter sleeps coarsely and lets intervals swing.
-            Raylib.SetTargetFPS(options.OwnPacing ? 0 : TargetFps);
+            Raylib.SetTargetFPS(options.RaylibPacing ? TargetFps : 0);
             if (options.Fullscreen) view.Fullscreen.Toggle();
             view.Load();
 
