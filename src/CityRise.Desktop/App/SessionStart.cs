@@ -53,7 +53,8 @@ internal sealed class SessionStart
     }
 
     /// <summary>
-    /// Waits for the build and hands the session to the calling thread: null when the options could
+    /// Waits for the build and hands the session to the calling thread, whose runtime it becomes (the
+    /// class-wide access points read it here before its first frame): null when the options could
     /// not be honoured (the message is written). What the build threw is thrown here; the
     /// session it made, if any, is then <see cref="Settle"/>'s to hand over.
     /// </summary>
@@ -65,6 +66,7 @@ internal sealed class SessionStart
             _failure = null;
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
         }
+        _session?.Runtime.AdoptOnThisThread();
         return _session;
     }
 

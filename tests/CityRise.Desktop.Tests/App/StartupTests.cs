@@ -64,6 +64,23 @@ public class StartupTests
         Assert.Matches(@"^Scene Menu shown \d+ ms after start, \d+ ms after Splash$", lines[^1]);
     }
 
+    [Fact]
+    public void The_session_built_on_its_own_thread_is_handed_over_whole_with_its_runtime_current_on_the_joining_thread()
+    {
+        var launch = new LaunchOptions
+        {
+            Game = new CityRise.AppOptions { DataDir = Path.Combine(_dir, "data") },
+            Window = new WindowOptions { Headless = true, Frames = 3 },
+        };
+        using var session = SessionStart.Begin(launch, TextWriter.Null).Join();
+        Assert.NotNull(session);
+        Assert.Same(session.Runtime, CityRise.Platform.Scene.GameRuntime.Current);
+        Assert.Equal(CityRise.Content.GameScenes.Start, session.Runtime.Scenes.Current);
+        Assert.Contains("Session built beside the window", File.ReadAllText(Path.Combine(_dir, "data", "logs", "cityrise.log")));
+        session.RunFrames();
+        Assert.Equal(3, session.FramesRun);
+    }
+
     [WindowFact]
     public void The_window_shows_the_start_scene_built_beside_it_and_a_refused_option_opens_none()
     {
