@@ -30,8 +30,8 @@ internal sealed class SessionStart
     }
 
     /// <summary>
-    /// Starts making the clips on another core, so the sound device finds them made. Started from a
-    /// thread that is not on the way to the first frame: starting the process's first thread takes
+    /// Starts making the clips on another core, so the sound device finds them made. A windowed run
+    /// starts it from the build thread, off the way to the first frame: starting a thread takes
     /// milliseconds, and the clips share the assembly loader with whatever runs beside them.
     /// </summary>
     public static void SynthesiseClipsAside() =>
