@@ -13,8 +13,6 @@ internal static class DesktopApp
 
     public static int Launch(string[] args)
     {
-        // The clips are synthesised on another core while the command line is read and the window opens.
-        _ = Task.Run(() => CityRise.Platform.Audio.ClipLibrary.Shared);
         return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
 
@@ -31,13 +29,23 @@ internal static class DesktopApp
 
         // One guard over the whole run, start-up and shutdown included: whatever escapes is a crash (3).
         GameSession? session = null;
+        SessionStart? build = null;
         try
         {
-            session = GameSession.Create(launch, error);
-            if (session == null) return AppCommandLine.UsageError;
-            session.Start();
-            if (options.Headless) HeadlessLoop.Run(session);
-            else WindowLoop.Run(session);
+            if (options.Headless)
+            {
+                SessionStart.SynthesiseClipsAside();
+                session = GameSession.Create(launch, error);
+                if (session == null) return AppCommandLine.UsageError;
+                session.Start();
+                HeadlessLoop.Run(session);
+            }
+            else
+            {
+                build = SessionStart.Begin(launch, error);
+                session = WindowLoop.Run(options, build);
+                if (session == null) return AppCommandLine.UsageError;
+            }
             session.ReportOutcome(error);
             int code = session.ExitCode;
             session.Dispose();
@@ -46,6 +54,8 @@ internal static class DesktopApp
         }
         catch (Exception e)
         {
+            // The build may still be running when the window failed: its session is ours to close.
+            session ??= build?.Settle();
             ReportCrash(session, error, e);
             return Crashed;
         }

@@ -146,9 +146,15 @@ internal sealed class GameSession : IDisposable
             Script?.Step();
             if (ShouldExit) break;
             Host.Frame();
-            _ready.AfterFrame(!Options.Headless);
+            if (Options.Headless) _ready.Shown();
         }
     }
+
+    /// <summary>A frame has run since the last scene switch, so the window has a frame of the scene to present.</summary>
+    public bool SceneHasRun => _ready.SceneHasRun;
+
+    /// <summary>The window presented a frame.</summary>
+    public void Presented() => _ready.Shown();
 
     /// <summary>The script's failure, reported where a person running it will look.</summary>
     public void ReportOutcome(TextWriter error)

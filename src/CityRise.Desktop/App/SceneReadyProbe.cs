@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CityRise.Platform.Diagnostics;
 using CityRise.Platform.Scene;
 
@@ -6,33 +5,41 @@ namespace CityRise.Desktop.App;
 
 /// <summary>
 /// Logs when each scene has shown its first frame: milliseconds since the process started and
-/// since the scene that led to it was ready. Start-up and hand-over times are read from these lines.
+/// since the scene that led to it was shown. Start-up and hand-over times are read from these lines.
+/// A scene's first frame is the first that ran with it, once it is on screen: headless when it has
+/// run, in a window when it has been presented.
 /// </summary>
 internal sealed class SceneReadyProbe
 {
+    private readonly GameRuntime _runtime;
     private readonly GameLog _log;
-    private readonly DateTime _processStart;
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private readonly double _startOffsetMs;
     private string? _pending;
-    private int _framesSinceLoad;
+    private long _builtAtFrame;
     private string? _previous;
     private double _previousAtMs;
 
     public SceneReadyProbe(GameRuntime runtime, GameLog log)
     {
+        _runtime = runtime;
         _log = log;
-        _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-        _startOffsetMs = (DateTime.UtcNow - _processStart).TotalMilliseconds;
-        runtime.Scenes.SceneLoaded += name => { _pending = name; _framesSinceLoad = 0; };
+        runtime.Scenes.SceneLoaded += name =>
+        {
+            _pending = name;
+            _builtAtFrame = runtime.Clock.FrameCount;
+        };
     }
 
-    /// <summary>Call after every frame. In a window a frame is drawn at the start of the next one, so a scene counts as shown after its second frame.</summary>
-    public void AfterFrame(bool windowed)
+    /// <summary>
+    /// A frame has run since the scene was last switched. Until then what the scene graph holds is
+    /// the new scene as built, before any of its components ran, so a window has nothing of it to show.
+    /// </summary>
+    public bool SceneHasRun => _runtime.Clock.FrameCount > _builtAtFrame;
+
+    /// <summary>Call when a frame has reached the screen: after each frame headless, after each present in a window.</summary>
+    public void Shown()
     {
-        if (_pending == null) return;
-        if (++_framesSinceLoad < (windowed ? 2 : 1)) return;
-        double now = _startOffsetMs + _clock.Elapsed.TotalMilliseconds;
+        if (_pending == null || !SceneHasRun) return;
+        double now = ProcessClock.SinceStartMs;
         string since = _previous == null ? "" : $", {now - _previousAtMs:0} ms after {_previous}";
         _log.Info($"Scene {_pending} shown {now:0} ms after start{since}");
         _previous = _pending;

@@ -13,26 +13,52 @@ internal static class WindowLoop
 {
     public const int TargetFps = 60;
 
-    public static void Run(GameSession session)
+    /// <summary>
+    /// Opens the window while <paramref name="build"/> makes the session on its own thread, then
+    /// runs it. Null when the build refused the options (the window then never showed).
+    /// </summary>
+    public static GameSession? Run(WindowOptions options, SessionStart build)
     {
-        var options = session.Options;
         // Multisampling doubles the frame on a software renderer; the smoothing pass costs a fraction of it.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Hidden until the session is there, so options the build refuses never flash a window.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        double openedMs = ProcessClock.SinceStartMs;
+        try
+        {
+            var session = build.Join();
+            if (session == null) return null;
+            session.Log.Info($"Window opened {openedMs:0} ms after start");
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            Run(session);
+            return session;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void Run(GameSession session)
+    {
+        var options = session.Options;
         var view = new WindowView(session);
         var shots = new List<string>();
-        // raylib's limiter stays the default until the game's pacer is shown smoother on a quiet machine.
-        var pacer = options.OwnPacing ? new FramePacer(TargetFps) : null;
+        // The game's pacer waits before the swap; raylib's limiter waits after it, so every frame's
+        // work moves its swap (kept to compare them).
+        var pacer = options.RaylibPacing ? null : new FramePacer(TargetFps);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
-        bool closed = false, anyFrame = false;
+        bool closed = false;
 
         void BeforeFrame()
         {
-            if (anyFrame) Present(session, view, shots, finalShot: null, pacer, frames);
-            anyFrame = true;
+            // A scene just switched to has not run yet: there is nothing of it to show, and its first
+            // frame is one nominal frame long, not the time its building took.
+            bool fresh = !session.SceneHasRun;
+            if (!fresh) Present(session, view, shots, finalShot: null, pacer, frames);
             if (closed || Raylib.WindowShouldClose())
             {
                 closed = true;
@@ -40,7 +66,7 @@ internal static class WindowLoop
             }
             view.ReadInput();
             float dt = Raylib.GetFrameTime();
-            session.Host.FrameSeconds = dt > 0 ? dt : 1f / TargetFps;
+            session.Host.FrameSeconds = dt > 0 && !fresh ? dt : 1f / TargetFps;
         }
 
         try
@@ -50,8 +76,7 @@ internal static class WindowLoop
             var icon = WindowIcon.Create();
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
-            // Our own pacer holds the beat; raylib's limiter sleeps coarsely and lets intervals swing.
-            Raylib.SetTargetFPS(options.OwnPacing ? 0 : TargetFps);
+            Raylib.SetTargetFPS(options.RaylibPacing ? TargetFps : 0);
             if (options.Fullscreen) view.Fullscreen.Toggle();
             view.Load();
 
@@ -76,7 +101,6 @@ internal static class WindowLoop
         finally
         {
             view.Unload();
-            Raylib.CloseWindow();
         }
     }
 
@@ -87,9 +111,15 @@ internal static class WindowLoop
         foreach (var path in shots) Save(session, path);
         shots.Clear();
         if (finalShot != null) Save(session, finalShot);
-        Raylib.EndDrawing();
+        // Paced or timed, the frame is drawn to the end first: the swap then only hands it over, and
+        // the wait comes before it, so the picture reaches the screen on the beat however long it took.
+        if (pacer != null || frames != null) GpuFinish.Now();
+        frames?.Drawn();
         pacer?.Wait();
-        frames?.Presented();
+        frames?.Swapping();
+        Raylib.EndDrawing();
+        frames?.Swapped();
+        session.Presented();
     }
 
     private static void WriteFrameLog(GameSession session, FrameLog frames, string path)

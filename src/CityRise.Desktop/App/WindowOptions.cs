@@ -32,6 +32,6 @@ internal sealed record WindowOptions
     /// <summary>Write the swap-to-swap intervals here at exit (milliseconds, one a line).</summary>
     public string? FrameLogPath { get; init; }
 
-    /// <summary>The game's own deadline pacer instead of raylib's limiter (while it is measured).</summary>
-    public bool OwnPacing { get; init; }
+    /// <summary>raylib's limiter instead of the game's own pacer (to compare them).</summary>
+    public bool RaylibPacing { get; init; }
 }

@@ -11,8 +11,14 @@ internal static class AudioOutput
     {
         if (options.Headless) return (new SilentAudioBackend(), null);
         if (options.Mute) return (new SilentAudioBackend(), "Sound muted (--mute)");
-        var device = RaylibAudioBackend.TryOpen(ClipLibrary.Shared.Clips);
+        var device = RaylibAudioBackend.TryOpen(SharedClips());
         if (device == null) return (new SilentAudioBackend(), "No sound device is ready; playing silently");
         return (device, $"Sound device ready, {device.LoadedClips} clips loaded");
+    }
+
+    // Made on another core while the window opens: read only once there is a device to load them into.
+    private static IEnumerable<AudioClip> SharedClips()
+    {
+        foreach (var clip in ClipLibrary.Shared.Clips) yield return clip;
     }
 }

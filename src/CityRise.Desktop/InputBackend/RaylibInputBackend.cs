@@ -16,9 +16,21 @@ internal sealed class RaylibInputBackend
 {
     public const int Pad = 0;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
-    private static readonly PadButton[] PadButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
-    private static readonly PadAxis[] PadAxes = Enum.GetValues<PadAxis>();
+    // Read without the generic enum and query helpers: made for the game's enums, their code is
+    // not precompiled and would cost the window's start a few milliseconds of compiling.
+    private static readonly Key[] Keys = (Key[])ValuesBut(typeof(Key), Key.None);
+    private static readonly PadButton[] PadButtons = (PadButton[])ValuesBut(typeof(PadButton), PadButton.None);
+    private static readonly PadAxis[] PadAxes = (PadAxis[])Enum.GetValues(typeof(PadAxis));
+
+    private static Array ValuesBut(Type type, object none)
+    {
+        var all = Enum.GetValues(type);
+        var kept = Array.CreateInstance(type, all.Length - 1);
+        int n = 0;
+        foreach (var v in all)
+            if (!v.Equals(none)) kept.SetValue(v, n++);
+        return kept;
+    }
 
     private readonly HashSet<Key> _keysDown = new();
     private readonly bool[] _pointerDown = new bool[3];

@@ -74,6 +74,9 @@ public sealed class GameRuntime
 
     internal void MakeCurrent() => s_current = this;
 
+    /// <summary>Makes this the runtime of the calling thread, for a host that built it on another and runs it here.</summary>
+    public void AdoptOnThisThread() => MakeCurrent();
+
     /// <summary>The local test-ad network (banner, native, interstitial and video ads).</summary>
     public TestAdService Ads { get; }
 

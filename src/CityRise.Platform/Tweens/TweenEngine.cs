@@ -16,7 +16,8 @@ namespace CityRise.Platform.Tweens;
 public sealed class TweenEngine
 {
     // The engine of the runtime this thread last built or ran, for targets that cannot name their
-    // runtime (a shared material). One runtime per thread is the normal case.
+    // runtime (a shared material): a runtime built on one thread and run on another is the
+    // runner's. One runtime per thread is the normal case.
     [ThreadStatic] private static TweenEngine? s_current;
 
     private readonly GameRuntime _runtime;
@@ -29,7 +30,7 @@ public sealed class TweenEngine
         s_current = this;
     }
 
-    internal static TweenEngine? Current => s_current;
+    internal static TweenEngine? Current => GameRuntime.Current?.Tweens ?? s_current;
 
     /// <summary>Tweens neither finished nor killed (those waiting for their first frame included).</summary>
     public int ActiveCount

@@ -13,7 +13,7 @@ public class AppCommandLineTests
             var o = AppCommandLine.TryParse(
                 ["--data-dir", "/tmp/d", "--level", "3", "--headless", "--frames", "600", "--script", script, "--screenshot", "out/s.png",
                  "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu",
-                 "--msaa", "--frame-log", "frames.txt", "--own-pacing", "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
+                 "--msaa", "--frame-log", "frames.txt", "--raylib-pacing", "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
             Assert.Null(problem);
             Assert.Equal(new AppOptions
             {
@@ -24,7 +24,7 @@ public class AppCommandLineTests
             {
                 Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
                 LogPath = "run.log", Mute = true, SizeGiven = true, Width = 1600, Height = 900, Fullscreen = true, Msaa = true,
-                FrameLogPath = "frames.txt", OwnPacing = true,
+                FrameLogPath = "frames.txt", RaylibPacing = true,
             }, o.Window);
         }
         finally

@@ -12,11 +12,13 @@ public class FramePacerTests
     {
         public long Now;
         public long SleepOvershoot = 1_500;
-        public int Sleeps, Yields;
+        public Func<long>? Overshoot; // per sleep, when they vary
+        public int Sleeps;
+        public long Spun;
 
         public FramePacer Pacer() => new(60, () => Now, TicksPerSecond,
-            ms => { Sleeps++; Now += ms * 1_000 + SleepOvershoot; },
-            () => { Yields++; Now += 20; });
+            ms => { Sleeps++; Now += ms * 1_000 + (Overshoot?.Invoke() ?? SleepOvershoot); },
+            () => { Spun += 20; Now += 20; });
     }
 
     // Runs frames of the given work lengths; returns the times each wait came back.
@@ -32,7 +34,7 @@ public class FramePacerTests
         return returns;
     }
 
-    // Yields come back in 20 µs steps.
+    // Spins come back in 20 µs steps.
     private static void Near(long expected, long actual) => Assert.InRange(actual, expected, expected + 100);
 
     [Theory]
@@ -53,6 +55,25 @@ public class FramePacerTests
         // Six hundred frames later the beat is where it started it: no error carried from frame to frame.
         Assert.InRange(times[^1] - times[0], 599 * Interval - 100, 599 * Interval + 100);
         Assert.True(clock.Sleeps > 500, "the pacer spun instead of sleeping most of the wait");
+    }
+
+    [Fact]
+    public void Sleeps_that_wake_late_by_more_than_the_least_margin_are_learnt_and_the_frames_stay_on_time()
+    {
+        // A busy machine: every sleep wakes 0.5 to 3.5 ms late.
+        var rng = new Random(3);
+        var clock = new Clock { Overshoot = () => rng.Next(500, 3_500) };
+        var pacer = clock.Pacer();
+        var times = Run(clock, pacer, Enumerable.Range(0, 300).Select(_ => 6_000L));
+        // After the first few frames have shown how late sleeps wake, every frame comes on the beat.
+        for (int i = 20; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], Interval - 100, Interval + 100);
+        Assert.InRange(pacer.Margin, 3_400, (long)(FramePacer.MaxMarginSeconds * TicksPerSecond));
+
+        // The machine quietens: the margin fades back, so the pacer spins less again.
+        clock.Overshoot = () => 100;
+        times = Run(clock, pacer, Enumerable.Range(0, 300).Select(_ => 6_000L));
+        for (int i = 1; i < times.Count; i++) Assert.InRange(times[i] - times[i - 1], Interval - 100, Interval + 100);
+        Assert.InRange(pacer.Margin, (long)(FramePacer.MinMarginSeconds * TicksPerSecond), 1_200);
     }
 
     [Fact]

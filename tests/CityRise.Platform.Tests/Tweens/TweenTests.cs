@@ -258,6 +258,31 @@ public class TweenTests
         Assert.False(Runtime.Tweens.IsTweening(m));
     }
 
+    private sealed class Blinker : BehaviourComponent
+    {
+        public Material Lamp = null!;
+        protected internal override void OnFirstRun() => Lamp.ColorTo(ColorRgba.Red, 1f).SetEase(Ease.Linear);
+    }
+
+    [Fact]
+    public void A_runtime_built_on_another_thread_tweens_a_material_without_a_holder_in_the_frames_of_the_thread_that_runs_it()
+    {
+        // The executable builds its session while the window opens, then runs it on the main thread.
+        HeadlessHost host = null!;
+        var lamp = new Material(ColorRgba.White);
+        var build = new Thread(() =>
+        {
+            host = new HeadlessHost(frameSeconds: 0.1f);
+            host.Runtime.CreateObject("lamp").Add<Blinker>(b => b.Lamp = lamp);
+        });
+        build.Start();
+        build.Join();
+
+        host.Frames(6); // the tween starts in the frame after the first run's
+        Assert.Equal(0.5f, lamp.Color.G, 4);
+        Assert.True(host.Runtime.Tweens.IsTweening(lamp));
+    }
+
     [Fact]
     public void Path_motion_runs_its_loop_and_stops_where_it_is_when_removed()
     {
