@@ -228,6 +228,32 @@ public static class MeshFactory
             var other => Merge(key, other.ToArray()),
         });
 
+    /// <summary>
+    /// Joins the parts of something opaque and rigid as <see cref="Merge"/> does, leaving out the
+    /// faces no view can reach: those inside another solid part and, with a
+    /// <paramref name="floor"/>, those facing down onto the ground it stands on.
+    /// </summary>
+    public static MeshData MergeSolid(string name, ReadOnlySpan<MeshPart> parts, float? floor = null)
+    {
+        var masks = HiddenFaces.Find(parts, floor);
+        var kept = new List<MeshPart>(parts.Length);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (masks[i] is not { } keep) kept.Add(parts[i]);
+            else if (Array.IndexOf(keep, true) >= 0) kept.Add(parts[i] with { Mesh = HiddenFaces.Kept(parts[i].Mesh, keep) });
+        }
+        return Merge(name, CollectionsMarshal.AsSpan(kept));
+    }
+
+    /// <summary><see cref="MergeSolid"/> built once per key.</summary>
+    public static MeshData MergedSolid(string key, Func<IEnumerable<MeshPart>> parts, float? floor = null)
+        => Cached("solid " + key, () => parts() switch
+        {
+            MeshPart[] array => MergeSolid(key, array, floor),
+            List<MeshPart> list => MergeSolid(key, CollectionsMarshal.AsSpan(list), floor),
+            var other => MergeSolid(key, other.ToArray(), floor),
+        });
+
     private static MeshData Cached(string key, Func<MeshData> build) => Cache.GetOrAdd(key, _ => build());
 
     private static string Key(string shape, params ReadOnlySpan<float> values)
