@@ -16,6 +16,12 @@ public static class KitStandIns
 {
     public const float BuildingFrom = 70f;
     public const float TreeFrom = 50f;
+    /// <summary>Past this a tree is a handful of facets: its crown is under 30 pixels across.</summary>
+    public const float TreeOutlineFrom = 120f;
+    /// <summary>A barrier's board is under a pixel thick here, so its stripes can be flat panes.</summary>
+    public const float BarrierFrom = 50f;
+    /// <summary>A barrier's posts are about three pixels tall here.</summary>
+    public const float BarrierGone = 200f;
     public const float SmallPropFrom = 35f;
     /// <summary>Where props under a metre or so stop being drawn: about three pixels tall at 720 lines.</summary>
     public const float SmallPropGone = 160f;
@@ -50,8 +56,11 @@ public static class KitStandIns
             return parts;
         }, floor: 0))));
 
-    /// <summary>The same crown and trunk with fewer facets.</summary>
-    public static MeshDetail Tree(int kind, MeshData full) => MeshDetail.Cached("far tree " + kind, () => new MeshDetail(full, new DetailLevel(TreeFrom, kind switch
+    /// <summary>The same crown and trunk with fewer facets, then fewer again.</summary>
+    public static MeshDetail Tree(int kind, MeshData full) => MeshDetail.Cached("far tree " + kind, () => new MeshDetail(full,
+        new DetailLevel(TreeFrom, FarTree(kind)), new DetailLevel(TreeOutlineFrom, TreeOutline(kind))));
+
+    private static MeshData FarTree(int kind) => kind switch
     {
         0 => MeshFactory.MergedSolid("far tree round", () => new[]
         {
@@ -69,33 +78,70 @@ public static class KitStandIns
             MeshPart.At(MeshFactory.Sphere(1.1f, 6, 3), new Vector3(0, 0.8f, 0), DarkGrass),
             MeshPart.At(MeshFactory.Sphere(0.8f, 6, 3), new Vector3(0.8f, 0.6f, 0.3f), Leaves),
         }, floor: 0),
-    })));
+    };
+
+    private static MeshData TreeOutline(int kind) => kind switch
+    {
+        0 => MeshFactory.MergedSolid("outline tree round", () => new[]
+        {
+            MeshPart.At(MeshFactory.Cylinder(0.25f, 0.2f, 2.4f, 3), new Vector3(0, 1.2f, 0), Trunk),
+            MeshPart.At(MeshFactory.Sphere(1.6f, 6, 3), new Vector3(0, 3.3f, 0), Leaves),
+        }, floor: 0),
+        // One cone from the lower one's foot to the upper one's tip.
+        1 => MeshFactory.MergedSolid("outline tree pine", () => new[]
+        {
+            MeshPart.At(MeshFactory.Cylinder(0.22f, 0.18f, 1.6f, 3), new Vector3(0, 0.8f, 0), Trunk),
+            MeshPart.At(MeshFactory.Cone(1.7f, 4.2f, 5), new Vector3(0, 3.3f, 0), CityKit.Darker(Leaves, 0.15f)),
+        }, floor: 0),
+        _ => MeshFactory.MergedSolid("outline tree bush", () => new[]
+        {
+            MeshPart.At(MeshFactory.Sphere(1.1f, 6, 2), new Vector3(0, 0.8f, 0), DarkGrass),
+            MeshPart.At(MeshFactory.Sphere(0.8f, 6, 2), new Vector3(0.8f, 0.6f, 0.3f), Leaves),
+        }, floor: 0),
+    };
 
     public static MeshDetail TrafficCone(MeshData full) => MeshDetail.Cached("far traffic cone", () => new MeshDetail(full,
+        // The foot plate and the white band are a pixel or two there.
         new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid("far traffic cone", () => new[]
         {
-            MeshPart.At(MeshFactory.Box(0.6f, 0.06f, 0.6f), new Vector3(0, 0.03f, 0), CityKit.Darker(SafetyOrange, 0.2f)),
-            MeshPart.At(MeshFactory.Cone(0.25f, 0.8f, 4), new Vector3(0, 0.45f, 0), SafetyOrange),
+            MeshPart.At(MeshFactory.Cone(0.25f, 0.85f, 6), new Vector3(0, 0.425f, 0), SafetyOrange),
         }, floor: 0)),
         new DetailLevel(SmallPropGone, null)));
 
-    /// <summary>One block of the stack's size.</summary>
+    /// <summary>The planks round one dark core, which shows between them as the bearers did.</summary>
     public static MeshDetail Pallets(MeshData full, int layers) => MeshDetail.Cached(CityKit.K("far pallets", layers), () => new MeshDetail(full,
-        new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid(CityKit.K("far pallets", layers), () => new[]
+        new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid(CityKit.K("far pallets", layers), () =>
         {
-            MeshPart.At(MeshFactory.Box(1.2f, layers * 0.3f, 1.0f), new Vector3(0, layers * 0.15f, 0), Wood),
+            // From the lowest bearer's foot into the top plank, so its top is hidden rather than level with the plank's.
+            float core = layers * 0.3f - 0.09f;
+            var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Box(1.1f, core, 0.9f), new Vector3(0, 0.03f + core / 2, 0), CityKit.Darker(Wood, 0.2f)) };
+            for (int l = 0; l < layers; l++)
+                parts.Add(MeshPart.At(MeshFactory.Box(1.2f, 0.12f, 1.0f), new Vector3(0, l * 0.3f + 0.24f, 0), Wood));
+            return parts;
         }, floor: 0)),
         new DetailLevel(SmallPropGone, null)));
 
-    /// <summary>Posts and a board in two halves, red and white.</summary>
+    /// <summary>Posts, and the board's stripes as panes on its two faces; gone once it is a few pixels long.</summary>
     public static MeshDetail Barrier(MeshData full, float width) => MeshDetail.Cached(CityKit.K("far barrier", width), () => new MeshDetail(full,
-        new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid(CityKit.K("far barrier", width), () => new[]
+        new DetailLevel(BarrierFrom, MeshFactory.MergedSolid(CityKit.K("far barrier", width), () =>
         {
-            MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(-width / 2 + 0.1f, 0.5f, 0), Steel),
-            MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(width / 2 - 0.1f, 0.5f, 0), Steel),
-            MeshPart.At(MeshFactory.Box(width / 2, 0.3f, 0.1f), new Vector3(-width / 4, 0.85f, 0), Red),
-            MeshPart.At(MeshFactory.Box(width / 2, 0.3f, 0.1f), new Vector3(width / 4, 0.85f, 0), White),
-        }, floor: 0))));
+            var parts = new List<MeshPart>
+            {
+                MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(-width / 2 + 0.1f, 0.5f, 0), Steel),
+                MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(width / 2 - 0.1f, 0.5f, 0), Steel),
+            };
+            int n = Math.Max(2, (int)(width / 0.5f));
+            var pane = MeshFactory.Plane(width / n, 0.3f);
+            for (int i = 0; i < n; i++)
+            {
+                float x = -width / 2 + (i + 0.5f) * width / n;
+                var colour = i % 2 == 0 ? Red : White;
+                parts.Add(MeshPart.At(pane, new Vector3(x, 0.85f, 0.05f), FacingSouth, colour));
+                parts.Add(MeshPart.At(pane, new Vector3(x, 0.85f, -0.05f), FacingNorth, colour));
+            }
+            return parts;
+        }, floor: 0)),
+        new DetailLevel(BarrierGone, null)));
 
     /// <summary>Rail and mesh on every fourth post: the posts are about a pixel wide there.</summary>
     public static MeshDetail Fence(MeshData full, float length) => MeshDetail.Cached(CityKit.K("far fence", length), () => new MeshDetail(full,
