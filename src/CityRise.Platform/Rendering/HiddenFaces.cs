@@ -20,12 +20,14 @@ internal static class HiddenFaces
     public static bool[]?[] Find(ReadOnlySpan<MeshPart> parts, float? floor)
     {
         var masks = new bool[]?[parts.Length];
+        // A part's planes in the compound's space, made when a face first fits inside its box.
         var solids = new Vector4[]?[parts.Length];
+        var hulls = new Vector4[]?[parts.Length];
         var boxes = new MeshBounds[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
             boxes[i] = Placed(parts[i].Mesh.Bounds, parts[i].Transform);
-            if (IsOpaque(parts[i]) && SolidHull.Of(parts[i].Mesh) is { } hull) solids[i] = Transformed(hull, parts[i].Transform);
+            if (IsOpaque(parts[i])) hulls[i] = SolidHull.Of(parts[i].Mesh);
         }
 
         var near = new List<int>();
@@ -34,7 +36,7 @@ internal static class HiddenFaces
         {
             near.Clear();
             for (int j = 0; j < parts.Length; j++)
-                if (j != i && solids[j] != null && Overlap(boxes[i], boxes[j])) near.Add(j);
+                if (j != i && hulls[j] != null && Overlap(boxes[i], boxes[j])) near.Add(j);
             bool onFloor = floor is { } f && boxes[i].Min.Y <= f + Tolerance;
             if (near.Count == 0 && !onFloor) continue;
 
@@ -57,9 +59,15 @@ internal static class HiddenFaces
                 if (!hidden)
                 {
                     var front = (a + b + c) / 3 + n * (4 * Tolerance);
+                    var face = new MeshBounds(Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)));
                     foreach (int j in near)
-                        if (Inside(solids[j]!, a, Tolerance) && Inside(solids[j]!, b, Tolerance) && Inside(solids[j]!, c, Tolerance)
-                            && Inside(solids[j]!, front, -Tolerance)) { hidden = true; break; }
+                    {
+                        // Only a face within the part's box can be within the part.
+                        if (!Within(face, boxes[j])) continue;
+                        var solid = solids[j] ??= Transformed(hulls[j]!, parts[j].Transform);
+                        if (Inside(solid, a, Tolerance) && Inside(solid, b, Tolerance) && Inside(solid, c, Tolerance)
+                            && Inside(solid, front, -Tolerance)) { hidden = true; break; }
+                    }
                 }
                 if (!hidden) continue;
                 keep ??= Filled(idx.Length / 3);
@@ -68,33 +76,6 @@ internal static class HiddenFaces
             masks[i] = keep;
         }
         return masks;
-    }
-
-    /// <summary>The mesh with only the kept triangles and the vertices they use.</summary>
-    public static MeshData Kept(MeshData mesh, bool[] keep)
-    {
-        var pos = mesh.Positions;
-        var nrm = mesh.Normals;
-        var col = mesh.Colors;
-        var idx = mesh.Indices;
-        var map = new int[pos.Length];
-        Array.Fill(map, -1);
-        var b = new MeshBuilder();
-        for (int t = 0; t < idx.Length; t += 3)
-        {
-            if (!keep[t / 3]) continue;
-            for (int k = 0; k < 3; k++)
-            {
-                int v = idx[t + k];
-                if (map[v] < 0)
-                {
-                    b.Color = col.Length > 0 ? col[v] : null;
-                    map[v] = b.AddVertex(pos[v], nrm[v]);
-                }
-            }
-            b.AddIndices(map[idx[t]], map[idx[t + 1]], map[idx[t + 2]]);
-        }
-        return b.Build(mesh.Name);
     }
 
     private static bool[] Filled(int count)
@@ -142,6 +123,11 @@ internal static class HiddenFaces
             result = result.Include(Vector3.Transform(new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z), m));
         return result;
     }
+
+    private static bool Within(in MeshBounds inner, in MeshBounds outer)
+        => inner.Min.X >= outer.Min.X - Tolerance && inner.Max.X <= outer.Max.X + Tolerance
+        && inner.Min.Y >= outer.Min.Y - Tolerance && inner.Max.Y <= outer.Max.Y + Tolerance
+        && inner.Min.Z >= outer.Min.Z - Tolerance && inner.Max.Z <= outer.Max.Z + Tolerance;
 
     private static bool Overlap(in MeshBounds a, in MeshBounds b)
         => a.Min.X <= b.Max.X + Tolerance && b.Min.X <= a.Max.X + Tolerance

@@ -24,7 +24,7 @@ public sealed class MeshDetail
         {
             var level = _coarser[i];
             if (!(level.From > last)) throw new ArgumentException($"Level {i + 1} starts at {level.From} m, not past {last} m.", nameof(coarser));
-            if (level.Mesh == null && i != _coarser.Length - 1) throw new ArgumentException("Only the last level may draw nothing.", nameof(coarser));
+            if (level.DrawsNothing && i != _coarser.Length - 1) throw new ArgumentException("Only the last level may draw nothing.", nameof(coarser));
             last = level.From;
         }
     }
@@ -37,14 +37,21 @@ public sealed class MeshDetail
         get
         {
             for (int i = _coarser.Length - 1; i >= 0; i--)
-                if (_coarser[i].Mesh is { } m) return m;
+                if (!_coarser[i].DrawsNothing) return MeshOf(i + 1)!;
             return Full;
         }
     }
     public ReadOnlySpan<DetailLevel> Coarser => _coarser;
 
-    /// <summary>Level 0 is <see cref="Full"/>, level k the k-th stand-in.</summary>
-    public MeshData? MeshOf(int level) => level <= 0 ? Full : _coarser[Math.Min(level, _coarser.Length) - 1].Mesh;
+    /// <summary>Level 0 is <see cref="Full"/>, level k the k-th stand-in (made now if it is made on first use).</summary>
+    public MeshData? MeshOf(int level)
+    {
+        if (level <= 0) return Full;
+        int i = Math.Min(level, _coarser.Length) - 1;
+        var at = _coarser[i];
+        if (at.Mesh == null && at.Build != null) _coarser[i] = at = at with { Mesh = at.Build(), Build = null };
+        return at.Mesh;
+    }
 
     /// <summary>How many stand-ins start at or before <paramref name="distance"/>, i.e. the level drawn there.</summary>
     public int LevelAt(float distance)

@@ -29,7 +29,9 @@ public static class MeshFactory
         Face(b, new Vector3(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
         Face(b, new Vector3(0, h.Y, 0), Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
         Face(b, new Vector3(0, -h.Y, 0), -Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        return b.Build("box");
+        var box = b.Build("box");
+        box.Hull = SolidHull.Box(h);
+        return box;
     });
 
     /// <summary>A flat rectangle facing up, split into <paramref name="divisions"/> squares a side.</summary>
@@ -205,17 +207,21 @@ public static class MeshFactory
         });
 
     /// <summary>Joins parts into one compound mesh with their colours in the vertices (uncached; keep the result).</summary>
-    public static MeshData Merge(string name, params ReadOnlySpan<MeshPart> parts)
+    public static MeshData Merge(string name, params ReadOnlySpan<MeshPart> parts) => Merge(name, parts, null);
+
+    // With masks, only the triangles each part's mask keeps (a null mask keeps them all).
+    private static MeshData Merge(string name, ReadOnlySpan<MeshPart> parts, bool[]?[]? masks)
     {
-        // Sized up front, so the parts go straight into the mesh's own arrays.
+        // Sized up front, so the parts go straight into the mesh's own arrays (a masked part's
+        // vertex count is an upper bound, trimmed at the end).
         int vertices = 0, indices = 0;
-        foreach (var part in parts)
+        for (int i = 0; i < parts.Length; i++)
         {
-            vertices += part.Mesh.VertexCount;
-            indices += part.Mesh.Indices.Length;
+            vertices += parts[i].Mesh.VertexCount;
+            indices += masks?[i] is { } keep ? 3 * MeshBuilder.CountKept(keep) : parts[i].Mesh.Indices.Length;
         }
         var b = new MeshBuilder(vertices, indices);
-        foreach (var part in parts) b.Append(part.Mesh, part.Transform, part.Color);
+        for (int i = 0; i < parts.Length; i++) b.Append(parts[i].Mesh, parts[i].Transform, parts[i].Color, masks?[i]);
         return b.Build(name);
     }
 
@@ -234,16 +240,7 @@ public static class MeshFactory
     /// <paramref name="floor"/>, those facing down onto the ground it stands on.
     /// </summary>
     public static MeshData MergeSolid(string name, ReadOnlySpan<MeshPart> parts, float? floor = null)
-    {
-        var masks = HiddenFaces.Find(parts, floor);
-        var kept = new List<MeshPart>(parts.Length);
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (masks[i] is not { } keep) kept.Add(parts[i]);
-            else if (Array.IndexOf(keep, true) >= 0) kept.Add(parts[i] with { Mesh = HiddenFaces.Kept(parts[i].Mesh, keep) });
-        }
-        return Merge(name, CollectionsMarshal.AsSpan(kept));
-    }
+        => Merge(name, parts, HiddenFaces.Find(parts, floor));
 
     /// <summary><see cref="MergeSolid"/> built once per key.</summary>
     public static MeshData MergedSolid(string key, Func<IEnumerable<MeshPart>> parts, float? floor = null)

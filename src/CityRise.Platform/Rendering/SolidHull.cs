@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace CityRise.Platform.Rendering;
 
@@ -11,14 +10,20 @@ namespace CityRise.Platform.Rendering;
 internal static class SolidHull
 {
     private const float Tolerance = 1e-4f;
-    private static readonly ConditionalWeakTable<MeshData, Vector4[]> Planes = new();
-
     /// <summary>Outward planes (xyz the unit normal, w the offset: inside where dot(p, n) + w ≤ 0), or null for a mesh that is not a closed convex solid.</summary>
     public static Vector4[]? Of(MeshData mesh)
     {
-        var planes = Planes.GetValue(mesh, Find);
+        var planes = mesh.Hull ??= Find(mesh);
         return planes.Length == 0 ? null : planes;
     }
+
+    /// <summary>The six planes of a box of half extents <paramref name="half"/> round the origin, known without looking at its faces.</summary>
+    public static Vector4[] Box(Vector3 half) =>
+    [
+        new(1, 0, 0, -half.X), new(-1, 0, 0, -half.X),
+        new(0, 1, 0, -half.Y), new(0, -1, 0, -half.Y),
+        new(0, 0, 1, -half.Z), new(0, 0, -1, -half.Z),
+    ];
 
     private static Vector4[] Find(MeshData mesh)
     {
@@ -49,23 +54,35 @@ internal static class SolidHull
     }
 
     // Every edge one way round a face is met the other way round by a neighbour: no hole for a
-    // face inside the hull to be seen through.
+    // face inside the hull to be seen through. Edges are compared as sorted hashes of their
+    // snapped ends, which needs no dictionary of a new key type at load time.
     private static bool IsClosed(ReadOnlySpan<Vector3> pos, ReadOnlySpan<int> idx)
     {
-        var edges = new Dictionary<(Vector3, Vector3), int>();
+        var forward = new long[idx.Length];
+        var backward = new long[idx.Length];
+        int n = 0;
         for (int t = 0; t < idx.Length; t += 3)
             for (int k = 0; k < 3; k++)
             {
-                var from = Snap(pos[idx[t + k]]);
-                var to = Snap(pos[idx[t + (k + 1) % 3]]);
+                long from = Snap(pos[idx[t + k]]), to = Snap(pos[idx[t + (k + 1) % 3]]);
                 if (from == to) continue;
-                edges[(from, to)] = edges.GetValueOrDefault((from, to)) + 1;
+                forward[n] = Edge(from, to);
+                backward[n] = Edge(to, from);
+                n++;
             }
-        foreach (var (edge, count) in edges)
-            if (edges.GetValueOrDefault((edge.Item2, edge.Item1)) != count) return false;
-        return true;
+        Array.Sort(forward, 0, n);
+        Array.Sort(backward, 0, n);
+        return forward.AsSpan(0, n).SequenceEqual(backward.AsSpan(0, n));
     }
 
-    // On a 0.1 mm grid, with -0 made +0 so both land on one key.
-    private static Vector3 Snap(Vector3 p) => new(MathF.Round(p.X * 1e4f) + 0f, MathF.Round(p.Y * 1e4f) + 0f, MathF.Round(p.Z * 1e4f) + 0f);
+    // A point on a 0.1 mm grid, hashed (-0 lands with +0, as rounding gives integers).
+    private static long Snap(Vector3 p)
+    {
+        long x = (long)MathF.Round(p.X * 1e4f), y = (long)MathF.Round(p.Y * 1e4f), z = (long)MathF.Round(p.Z * 1e4f);
+        return Mix(Mix(Mix(unchecked((long)0xcbf29ce484222325), x), y), z);
+    }
+
+    private static long Edge(long from, long to) => Mix(from, to);
+
+    private static long Mix(long h, long v) => unchecked((h ^ v) * 0x100000001b3L + (h >> 29));
 }

@@ -70,6 +70,18 @@ public class DetailSelectionTests
     }
 
     [Fact]
+    public void A_stand_in_made_on_first_use_is_made_once_when_first_drawn()
+    {
+        int builds = 0;
+        var v = new MeshVisual { Mesh = Full, Detail = new MeshDetail(Full, DetailLevel.Later(40, () => { builds++; return Coarse; })) };
+        Assert.Same(Full, DetailSelection.Pick(v, 10, Tan60));
+        Assert.Equal(0, builds);
+        Assert.Same(Coarse, DetailSelection.Pick(v, 50, Tan60));
+        Assert.Same(Coarse, DetailSelection.Pick(v, 60, Tan60, inView: false));
+        Assert.Equal(1, builds);
+    }
+
+    [Fact]
     public void A_chain_out_of_order_or_with_a_gap_before_its_end_is_refused()
     {
         Assert.Throws<ArgumentException>(() => new MeshDetail(Full, new DetailLevel(50, Coarse), new DetailLevel(50, Coarser)));

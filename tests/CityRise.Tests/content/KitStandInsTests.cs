@@ -35,9 +35,9 @@ public class KitStandInsTests
         Assert.NotNull(detail);
         Assert.Same(visual.Mesh, detail.Full);
         var full = detail.Full;
-        foreach (var level in detail.Coarser)
+        for (int level = 1; level <= detail.Coarser.Length; level++)
         {
-            if (level.Mesh is not { } far) continue;
+            if (detail.MeshOf(level) is not { } far) continue;
             Assert.True(far.TriangleCount * 4 <= full.TriangleCount * 3, $"{what}: {far.TriangleCount} triangles far against {full.TriangleCount}");
             // Within the trim that is left out (ribs, stripes) or a tenth of the size for rounder facets.
             float slack = MathF.Max(0.1f, 0.1f * full.Bounds.Size.Length());
@@ -51,7 +51,7 @@ public class KitStandInsTests
     public void A_far_building_shows_its_window_panes_outwards_on_all_four_sides()
     {
         var host = new HeadlessHost();
-        var far = CityKit.Building(host.Runtime.CreateObject("Kit"), "b", Vector3.Zero, 13, 11, 6, 1).Get<MeshVisual>()!.Detail!.Coarser[0].Mesh!;
+        var far = CityKit.Building(host.Runtime.CreateObject("Kit"), "b", Vector3.Zero, 13, 11, 6, 1).Get<MeshVisual>()!.Detail!.MeshOf(1)!;
         var pos = far.Positions.ToArray();
         var col = far.Colors.ToArray();
         var idx = far.Indices.ToArray();

@@ -31,7 +31,7 @@ public static class KitStandIns
 
     /// <summary>Facade, roof and rooftop box as they are; the door and the window bands as panes on the facade's face.</summary>
     public static MeshDetail Building(string key, MeshData full, float width, float depth, int floors, ColorRgba facade)
-        => MeshDetail.Cached("far " + key, () => new MeshDetail(full, new DetailLevel(BuildingFrom, MeshFactory.MergedSolid("far " + key, () =>
+        => MeshDetail.Cached("far " + key, () => new MeshDetail(full, DetailLevel.Later(BuildingFrom, () => MeshFactory.MergedSolid("far " + key, () =>
         {
             float h = floors * CityKit.FloorHeight;
             var parts = new List<MeshPart>(4 + 4 * Math.Max(0, floors - 1))
@@ -58,7 +58,7 @@ public static class KitStandIns
 
     /// <summary>The same crown and trunk with fewer facets, then fewer again.</summary>
     public static MeshDetail Tree(int kind, MeshData full) => MeshDetail.Cached("far tree " + kind, () => new MeshDetail(full,
-        new DetailLevel(TreeFrom, FarTree(kind)), new DetailLevel(TreeOutlineFrom, TreeOutline(kind))));
+        DetailLevel.Later(TreeFrom, () => FarTree(kind)), DetailLevel.Later(TreeOutlineFrom, () => TreeOutline(kind))));
 
     private static MeshData FarTree(int kind) => kind switch
     {
@@ -102,15 +102,15 @@ public static class KitStandIns
 
     public static MeshDetail TrafficCone(MeshData full) => MeshDetail.Cached("far traffic cone", () => new MeshDetail(full,
         // The foot plate and the white band are a pixel or two there.
-        new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid("far traffic cone", () => new[]
+        DetailLevel.Later(SmallPropFrom, () => MeshFactory.MergedSolid("far traffic cone", () => new[]
         {
             MeshPart.At(MeshFactory.Cone(0.25f, 0.85f, 6), new Vector3(0, 0.425f, 0), SafetyOrange),
         }, floor: 0)),
-        new DetailLevel(SmallPropGone, null)));
+        DetailLevel.Gone(SmallPropGone)));
 
     /// <summary>The planks round one dark core, which shows between them as the bearers did.</summary>
     public static MeshDetail Pallets(MeshData full, int layers) => MeshDetail.Cached(CityKit.K("far pallets", layers), () => new MeshDetail(full,
-        new DetailLevel(SmallPropFrom, MeshFactory.MergedSolid(CityKit.K("far pallets", layers), () =>
+        DetailLevel.Later(SmallPropFrom, () => MeshFactory.MergedSolid(CityKit.K("far pallets", layers), () =>
         {
             // From the lowest bearer's foot into the top plank, so its top is hidden rather than level with the plank's.
             float core = layers * 0.3f - 0.09f;
@@ -119,11 +119,11 @@ public static class KitStandIns
                 parts.Add(MeshPart.At(MeshFactory.Box(1.2f, 0.12f, 1.0f), new Vector3(0, l * 0.3f + 0.24f, 0), Wood));
             return parts;
         }, floor: 0)),
-        new DetailLevel(SmallPropGone, null)));
+        DetailLevel.Gone(SmallPropGone)));
 
     /// <summary>Posts, and the board's stripes as panes on its two faces; gone once it is a few pixels long.</summary>
     public static MeshDetail Barrier(MeshData full, float width) => MeshDetail.Cached(CityKit.K("far barrier", width), () => new MeshDetail(full,
-        new DetailLevel(BarrierFrom, MeshFactory.MergedSolid(CityKit.K("far barrier", width), () =>
+        DetailLevel.Later(BarrierFrom, () => MeshFactory.MergedSolid(CityKit.K("far barrier", width), () =>
         {
             var parts = new List<MeshPart>
             {
@@ -141,11 +141,11 @@ public static class KitStandIns
             }
             return parts;
         }, floor: 0)),
-        new DetailLevel(BarrierGone, null)));
+        DetailLevel.Gone(BarrierGone)));
 
     /// <summary>Rail and mesh on every fourth post: the posts are about a pixel wide there.</summary>
     public static MeshDetail Fence(MeshData full, float length) => MeshDetail.Cached(CityKit.K("far fence", length), () => new MeshDetail(full,
-        new DetailLevel(BuildingFrom, MeshFactory.MergedSolid(CityKit.K("far fence", length), () =>
+        DetailLevel.Later(BuildingFrom, () => MeshFactory.MergedSolid(CityKit.K("far fence", length), () =>
         {
             var parts = new List<MeshPart>
             {
@@ -162,7 +162,7 @@ public static class KitStandIns
 
     /// <summary>The box without its ribs.</summary>
     public static MeshDetail Container(MeshData full, float length, ColorRgba colour) => MeshDetail.Cached(CityKit.K("far container", length, CityKit.C(colour)), () => new MeshDetail(full,
-        new DetailLevel(BuildingFrom, MeshFactory.MergedSolid(CityKit.K("far container", length, CityKit.C(colour)), () => new[]
+        DetailLevel.Later(BuildingFrom, () => MeshFactory.MergedSolid(CityKit.K("far container", length, CityKit.C(colour)), () => new[]
         {
             MeshPart.At(MeshFactory.Box(length, 2.6f, 2.46f), new Vector3(0, 1.3f, 0), CityKit.Darker(colour, 0.05f)),
         }))));
