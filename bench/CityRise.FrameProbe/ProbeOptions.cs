@@ -26,6 +26,8 @@ internal sealed class ProbeOptions
     public string Scene = "Demo";
     // The main menu with its level grid open.
     public bool Grid;
+    // Small kit props scattered over the ground in view: headroom for content to come.
+    public int ExtraProps;
 
     public static ProbeOptions? Parse(string[] args)
     {
@@ -61,9 +63,10 @@ internal sealed class ProbeOptions
                     case "--screenshot-bare": o.ScreenshotBare = Next(); break;
                     case "--scene": o.Scene = Next(); break;
                     case "--grid": o.Grid = true; o.Scene = "MainMenu"; break;
+                    case "--extra-props": o.ExtraProps = Math.Max(0, int.Parse(Next())); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--screenshot file.png] [--screenshot-bare file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--no-interface] [--still] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--extra-props N] [--screenshot file.png] [--screenshot-bare file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

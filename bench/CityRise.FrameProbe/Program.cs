@@ -71,6 +71,9 @@ FrameCapture? capture = null;
 BareInterface? bareUi = null;
 Raylib_cs.Image oursPicture = default;
 Raylib_cs.Image barePicture = default;
+if (options.ExtraProps > 0)
+    Console.WriteLine($"extra props: {options.ExtraProps}, median {ExtraProps.Place(runtime, options.ExtraProps, (float)w / h, step):F0} m from the camera");
+
 // Let the particles fill the air and the GPU caches warm up.
 for (int i = 0; i < options.Warmup; i++) OursFrame();
 
@@ -110,7 +113,7 @@ if (ours != null)
 }
 
 var stats = renderer.Stats;
-Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles");
+Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles; triangles {stats.Triangles} in view, {stats.ShadowTriangles} in the shadow map");
 Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up{(ours != null && bare != null ? $", ours and bare in turns of {turn}" : "")}");
 if (ours != null)
 {

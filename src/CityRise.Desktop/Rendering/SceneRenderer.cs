@@ -42,6 +42,7 @@ public sealed class SceneRenderer
     private bool _shadowValid;
     private ulong _shadowHash;
     private int _visualCount;
+    private int _viewTriangles;
 
     /// <summary>Side of the square shadow map in texels.</summary>
     public int ShadowMapSize { get; init; } = 2048;
@@ -112,7 +113,7 @@ public sealed class SceneRenderer
             b.Casting.Count = 0;
         }
         var meshes = visuals.Meshes;
-        int visible = 0;
+        int visible = 0, viewTriangles = 0;
         ulong casterHash = 14695981039346656037ul;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -127,9 +128,13 @@ public sealed class SceneRenderer
             float scale2 = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
                 MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
             float radius = bounds.Radius * MathF.Sqrt(scale2);
-            bool inView = seen.Touches(centre, radius) && Vector3.Distance(centre, _view.Position) - radius <= ViewDistance;
+            float distance = Vector3.Distance(centre, _view.Position) - radius;
+            bool inView = seen.Touches(centre, radius) && distance <= ViewDistance;
             bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
             if (!inView && !casts) continue;
+            // Far off, a coarser stand-in (or nothing) is drawn in the mesh's place.
+            if (DetailSelection.Pick(v, distance, _view.TanHalfFov, inView) is not { } drawn) continue;
+            mesh = drawn;
             var material = v.Material;
             var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f, material?.Waves ?? 0f);
             if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
@@ -137,6 +142,7 @@ public sealed class SceneRenderer
             {
                 batch.Seen.Add(m);
                 visible++;
+                viewTriangles += mesh.TriangleCount;
             }
             if (casts)
             {
@@ -146,6 +152,7 @@ public sealed class SceneRenderer
             batch.LastUsedFrame = _frame;
         }
         _visualCount = visible;
+        _viewTriangles = viewTriangles;
         if (_shadowsThisFrame)
         {
             casterHash = Mix(casterHash, 0, _shadow.LightViewProjection);
@@ -177,7 +184,7 @@ public sealed class SceneRenderer
         _particles!.Upload();
         uint stream = _instances.Current;
 
-        int drawCalls = 0, shadowCalls = 0, instances = 0, batches = 0;
+        int drawCalls = 0, shadowCalls = 0, instances = 0, batches = 0, shadowTriangles = 0;
         bool shadows = _shadowsThisFrame;
         if (shadows && !_shadowStill)
         {
@@ -192,6 +199,7 @@ public sealed class SceneRenderer
                 if (b.Casting.Count == 0 || b.Transparent) continue;
                 b.Gpu.DrawInstanced(stream, b.Casting.First, b.Casting.Count);
                 shadowCalls++;
+                shadowTriangles += b.Casting.Count * b.Key.Mesh.TriangleCount;
             }
             _shadow.End(width, height);
             _shadowValid = true;
@@ -273,7 +281,7 @@ public sealed class SceneRenderer
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
 
-        Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count);
+        Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
     }
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>

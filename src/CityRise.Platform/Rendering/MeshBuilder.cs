@@ -115,14 +115,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Adds another mesh through a transform (row-vector matrix), with an optional tint for its vertices.</summary>
+    public void Append(MeshData mesh, Matrix4x4 transform, ColorRgba? tint = null) => Append(mesh, transform, tint, null);
+
+    /// <summary>As <see cref="Append(MeshData, Matrix4x4, ColorRgba?)"/>, with only the triangles <paramref name="keep"/> marks and the vertices they use.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs once per part during a scene build, long before tiering would speed it up
-    public void Append(MeshData mesh, Matrix4x4 transform, ColorRgba? tint = null)
+    internal void Append(MeshData mesh, Matrix4x4 transform, ColorRgba? tint, bool[]? keep)
     {
         var pos = mesh.Positions;
         var nrm = mesh.Normals;
         var col = mesh.Colors;
         bool coloured = tint.HasValue || col.Length > 0 || _hasColors;
-        if (!coloured && Color.HasValue)
+        if (!coloured && Color.HasValue && keep == null)
         {
             // The builder's own colour goes to the first vertex, which turns colours on; the
             // rest then come out white. Rare enough to keep the vertex-by-vertex way.
@@ -130,49 +133,70 @@ public sealed class MeshBuilder
             return;
         }
 
+        var idx = mesh.Indices;
+        // Where each source vertex lands among the appended ones; -1 for a vertex no kept triangle uses.
+        int[]? slot = null;
+        int count = pos.Length;
+        if (keep != null)
+        {
+            slot = new int[pos.Length];
+            Array.Fill(slot, -1);
+            count = 0;
+            for (int t = 0; t < idx.Length; t += 3)
+                if (keep[t / 3])
+                    for (int k = t; k < t + 3; k++)
+                        if (slot[idx[k]] < 0) slot[idx[k]] = count++;
+        }
+
         // Normals go through the inverse transpose so non-uniform scale keeps them perpendicular.
         Matrix4x4.Invert(transform, out var inv);
         var normalMatrix = Matrix4x4.Transpose(inv);
         bool mirrored = transform.GetDeterminant() < 0;
-        int start = ReserveVertices(pos.Length);
-        var outPos = _positions.AsSpan(start, pos.Length);
-        var outNrm = _normals.AsSpan(start, pos.Length);
+        int start = ReserveVertices(count);
+        var outPos = _positions.AsSpan(start, count);
+        var outNrm = _normals.AsSpan(start, count);
         for (int i = 0; i < pos.Length; i++)
         {
-            outPos[i] = Vector3.Transform(pos[i], transform);
+            int o = slot == null ? i : slot[i];
+            if (o < 0) continue;
+            outPos[o] = Vector3.Transform(pos[i], transform);
             var n = Vector3.TransformNormal(nrm[i], normalMatrix);
             float len = n.Length();
-            outNrm[i] = len > 1e-12f ? n / len : Vector3.UnitY;
+            outNrm[o] = len > 1e-12f ? n / len : Vector3.UnitY;
         }
-        if (coloured && pos.Length > 0)
+        if (coloured && count > 0)
         {
             if (!_hasColors) StartColours();
-            var outCol = _colors.AsSpan(start, pos.Length);
+            var outCol = _colors.AsSpan(start, count);
             var t = tint ?? ColorRgba.White;
-            for (int i = 0; i < outCol.Length; i++)
+            for (int i = 0; i < pos.Length; i++)
             {
+                int o = slot == null ? i : slot[i];
+                if (o < 0) continue;
                 var b = col.Length > 0 ? col[i] : ColorRgba.White;
-                outCol[i] = new ColorRgba(b.R * t.R, b.G * t.G, b.B * t.B, b.A * t.A);
+                outCol[o] = new ColorRgba(b.R * t.R, b.G * t.G, b.B * t.B, b.A * t.A);
             }
         }
 
-        var idx = mesh.Indices;
-        int at = ReserveIndices(idx.Length);
-        var outIdx = _indices.AsSpan(at, idx.Length);
-        if (mirrored)
+        int kept = keep == null ? idx.Length : 3 * CountKept(keep);
+        int at = ReserveIndices(kept);
+        var outIdx = _indices.AsSpan(at, kept);
+        // A mirroring transform turns the faces inside out; swapping two corners turns them back.
+        int second = mirrored ? 2 : 1, third = mirrored ? 1 : 2;
+        for (int i = 0, w = 0; i + 2 < idx.Length; i += 3)
         {
-            // A mirroring transform turns the faces inside out; swap two corners to turn them back.
-            for (int i = 0; i + 2 < idx.Length; i += 3)
-            {
-                outIdx[i] = start + idx[i];
-                outIdx[i + 1] = start + idx[i + 2];
-                outIdx[i + 2] = start + idx[i + 1];
-            }
+            if (keep != null && !keep[i / 3]) continue;
+            outIdx[w++] = start + (slot == null ? idx[i] : slot[idx[i]]);
+            outIdx[w++] = start + (slot == null ? idx[i + second] : slot[idx[i + second]]);
+            outIdx[w++] = start + (slot == null ? idx[i + third] : slot[idx[i + third]]);
         }
-        else
-        {
-            for (int i = 0; i < idx.Length; i++) outIdx[i] = start + idx[i];
-        }
+    }
+
+    internal static int CountKept(bool[] keep)
+    {
+        int n = 0;
+        foreach (bool k in keep) if (k) n++;
+        return n;
     }
 
     public MeshData Build(string name = "")

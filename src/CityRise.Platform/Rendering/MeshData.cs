@@ -47,5 +47,8 @@ public sealed class MeshData
     public int TriangleCount => _indices.Length / 3;
     public MeshBounds Bounds { get; }
 
+    /// <summary>Face planes when the mesh is a closed convex solid, else empty; null until a solid merge first asks (<see cref="SolidHull"/>).</summary>
+    internal System.Numerics.Vector4[]? Hull;
+
     public override string ToString() => $"MeshData({Name}, {VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -29,7 +29,9 @@ public static class MeshFactory
         Face(b, new Vector3(0, 0, -h.Z), -Vector3.UnitZ, Vector3.UnitY, h.X, h.Y);
         Face(b, new Vector3(0, h.Y, 0), Vector3.UnitY, -Vector3.UnitZ, h.X, h.Z);
         Face(b, new Vector3(0, -h.Y, 0), -Vector3.UnitY, Vector3.UnitZ, h.X, h.Z);
-        return b.Build("box");
+        var box = b.Build("box");
+        box.Hull = SolidHull.Box(h);
+        return box;
     });
 
     /// <summary>A flat rectangle facing up, split into <paramref name="divisions"/> squares a side.</summary>
@@ -205,17 +207,21 @@ public static class MeshFactory
         });
 
     /// <summary>Joins parts into one compound mesh with their colours in the vertices (uncached; keep the result).</summary>
-    public static MeshData Merge(string name, params ReadOnlySpan<MeshPart> parts)
+    public static MeshData Merge(string name, params ReadOnlySpan<MeshPart> parts) => Merge(name, parts, null);
+
+    // With masks, only the triangles each part's mask keeps (a null mask keeps them all).
+    private static MeshData Merge(string name, ReadOnlySpan<MeshPart> parts, bool[]?[]? masks)
     {
-        // Sized up front, so the parts go straight into the mesh's own arrays.
+        // Sized up front, so the parts go straight into the mesh's own arrays (a masked part's
+        // vertex count is an upper bound, trimmed at the end).
         int vertices = 0, indices = 0;
-        foreach (var part in parts)
+        for (int i = 0; i < parts.Length; i++)
         {
-            vertices += part.Mesh.VertexCount;
-            indices += part.Mesh.Indices.Length;
+            vertices += parts[i].Mesh.VertexCount;
+            indices += masks?[i] is { } keep ? 3 * MeshBuilder.CountKept(keep) : parts[i].Mesh.Indices.Length;
         }
         var b = new MeshBuilder(vertices, indices);
-        foreach (var part in parts) b.Append(part.Mesh, part.Transform, part.Color);
+        for (int i = 0; i < parts.Length; i++) b.Append(parts[i].Mesh, parts[i].Transform, parts[i].Color, masks?[i]);
         return b.Build(name);
     }
 
@@ -226,6 +232,23 @@ public static class MeshFactory
             MeshPart[] array => Merge(key, array),
             List<MeshPart> list => Merge(key, CollectionsMarshal.AsSpan(list)),
             var other => Merge(key, other.ToArray()),
+        });
+
+    /// <summary>
+    /// Joins the parts of something opaque and rigid as <see cref="Merge"/> does, leaving out the
+    /// faces no view can reach: those inside another solid part and, with a
+    /// <paramref name="floor"/>, those facing down onto the ground it stands on.
+    /// </summary>
+    public static MeshData MergeSolid(string name, ReadOnlySpan<MeshPart> parts, float? floor = null)
+        => Merge(name, parts, HiddenFaces.Find(parts, floor));
+
+    /// <summary><see cref="MergeSolid"/> built once per key.</summary>
+    public static MeshData MergedSolid(string key, Func<IEnumerable<MeshPart>> parts, float? floor = null)
+        => Cached("solid " + key, () => parts() switch
+        {
+            MeshPart[] array => MergeSolid(key, array, floor),
+            List<MeshPart> list => MergeSolid(key, CollectionsMarshal.AsSpan(list), floor),
+            var other => MergeSolid(key, other.ToArray(), floor),
         });
 
     private static MeshData Cached(string key, Func<MeshData> build) => Cache.GetOrAdd(key, _ => build());

@@ -9,11 +9,15 @@ namespace CityRise.Platform.Rendering;
 public sealed class MeshVisual : BehaviourComponent
 {
     internal int RegistryIndex = -1;
+    /// <summary>The level of <see cref="Detail"/> drawn last (0 the full mesh), kept for the return band.</summary>
+    internal int DetailLevel;
 
     public MeshData? Mesh { get; set; }
     /// <summary>Null draws in plain white (a compound mesh shows its own vertex colours then).</summary>
     public Material? Material { get; set; }
     public bool CastsShadow { get; set; } = true;
+    /// <summary>Coarser stand-ins for <see cref="Mesh"/> far off; ignored while the visual draws another mesh.</summary>
+    public MeshDetail? Detail { get; set; }
     /// <summary>Hidden without switching the component off (it keeps its place and its calls).</summary>
     public bool Visible { get; set; } = true;
 

@@ -16,12 +16,13 @@ public static class CityKit
 {
     // ---------- placing ----------
 
-    public static SceneObject Prop(SceneObject parent, string name, MeshData mesh, Vector3 at, float yaw = 0, bool shadow = true)
+    /// <param name="detail">Coarser stand-ins for <paramref name="mesh"/> far off (see <see cref="KitStandIns"/>).</param>
+    public static SceneObject Prop(SceneObject parent, string name, MeshData mesh, Vector3 at, float yaw = 0, bool shadow = true, MeshDetail? detail = null)
     {
         var o = parent.Runtime.CreateObject(name, parent);
         o.LocalPosition = at;
         if (yaw != 0) o.LocalEulerAngles = new Vector3(0, yaw, 0);
-        o.WithMesh(mesh, null, shadow);
+        o.Add(new MeshVisual { Mesh = mesh, CastsShadow = shadow, Detail = detail });
         return o;
     }
 
@@ -34,9 +35,9 @@ public static class CityKit
         return o;
     }
 
-    private static string K(params object[] parts) => string.Join(' ', parts.Select(p => p is float f ? f.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : p?.ToString()));
+    internal static string K(params object[] parts) => string.Join(' ', parts.Select(p => p is float f ? f.ToString("R", System.Globalization.CultureInfo.InvariantCulture) : p?.ToString()));
 
-    private static string C(ColorRgba c) => K(c.R, c.G, c.B, c.A);
+    internal static string C(ColorRgba c) => K(c.R, c.G, c.B, c.A);
 
     /// <summary>A box in one colour.</summary>
     public static MeshData Block(Vector3 size, ColorRgba color)
@@ -73,7 +74,7 @@ public static class CityKit
     /// <summary>A straight road along local -Z from the position, with kerbs and centre dashes.</summary>
     public static SceneObject Road(SceneObject parent, string name, Vector3 at, float length, float width = 10, float yaw = 0)
     {
-        var mesh = MeshFactory.Merged(K("road", length, width), () =>
+        var mesh = MeshFactory.MergedSolid(K("road", length, width), () =>
         {
             var parts = new List<MeshPart>
             {
@@ -84,7 +85,7 @@ public static class CityKit
             for (float z = 2; z < length - 2; z += 8)
                 parts.Add(MeshPart.At(MeshFactory.Box(0.25f, 0.02f, 3.5f), new Vector3(0, 0.11f, -z - 1.75f), Paint));
             return parts;
-        });
+        }, floor: 0);
         return Prop(parent, name, mesh, at, yaw, shadow: false);
     }
 
@@ -107,10 +108,10 @@ public static class CityKit
     public static SceneObject Building(SceneObject parent, string name, Vector3 at, float width, float depth, int floors, int colour, float yaw = 0)
     {
         var facade = Facades[Math.Abs(colour) % Facades.Length];
-        var mesh = MeshFactory.Merged(K("building", width, depth, floors, colour % Facades.Length), () =>
+        string key = K("building", width, depth, floors, colour % Facades.Length);
+        var mesh = MeshFactory.MergedSolid(key, () =>
         {
-            const float floorHeight = 3.2f;
-            float h = floors * floorHeight;
+            float h = floors * FloorHeight;
             var parts = new List<MeshPart>(4 + 4 * Math.Max(0, floors - 1))
             {
                 MeshPart.At(MeshFactory.Box(width, h, depth), new Vector3(0, h / 2, 0), facade),
@@ -120,16 +121,19 @@ public static class CityKit
             };
             for (int f = 1; f < floors; f++)
             {
-                float y = f * floorHeight + 1.5f;
+                float y = f * FloorHeight + 1.5f;
                 parts.Add(MeshPart.At(MeshFactory.Box(width * 0.86f, 1.3f, 0.12f), new Vector3(0, y, depth / 2 + 0.03f), Glass));
                 parts.Add(MeshPart.At(MeshFactory.Box(width * 0.86f, 1.3f, 0.12f), new Vector3(0, y, -depth / 2 - 0.03f), Glass));
                 parts.Add(MeshPart.At(MeshFactory.Box(0.12f, 1.3f, depth * 0.86f), new Vector3(width / 2 + 0.03f, y, 0), Glass));
                 parts.Add(MeshPart.At(MeshFactory.Box(0.12f, 1.3f, depth * 0.86f), new Vector3(-width / 2 - 0.03f, y, 0), Glass));
             }
             return parts;
-        });
-        return Prop(parent, name, mesh, at, yaw);
+        }, floor: 0);
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.Building(key, mesh, width, depth, floors, facade));
     }
+
+    /// <summary>Storey height of the kit's houses and office blocks.</summary>
+    public const float FloorHeight = 3.2f;
 
     /// <summary>A row of buildings along local -Z, mixed heights and colours from the seed.</summary>
     public static SceneObject Street(SceneObject parent, string name, Vector3 at, int count, float spacing, int seed, float yaw = 0, int minFloors = 2, int maxFloors = 7)
@@ -166,7 +170,7 @@ public static class CityKit
     /// <summary>The bare concrete frame of a building going up: slabs and columns, open floors.</summary>
     public static SceneObject Frame(SceneObject parent, string name, Vector3 at, float width, float depth, int floors, float yaw = 0)
     {
-        var mesh = MeshFactory.Merged(K("frame", width, depth, floors), () =>
+        var mesh = MeshFactory.MergedSolid(K("frame", width, depth, floors), () =>
         {
             const float fh = 3.4f;
             var parts = new List<MeshPart>();
@@ -180,7 +184,7 @@ public static class CityKit
                         parts.Add(MeshPart.At(MeshFactory.Box(0.5f, fh, 0.5f), new Vector3(x, f * fh + fh / 2, z), Darker(Concrete, 0.1f)));
                     }
             return parts;
-        });
+        }, floor: 0);
         return Prop(parent, name, mesh, at, yaw);
     }
 
@@ -188,26 +192,27 @@ public static class CityKit
 
     public static SceneObject Tree(SceneObject parent, string name, Vector3 at, int kind = 0)
     {
-        var mesh = (kind % 3) switch
+        int k = kind % 3;
+        var mesh = k switch
         {
-            0 => MeshFactory.Merged("tree round", () => new[]
+            0 => MeshFactory.MergedSolid("tree round", () => new[]
             {
                 MeshPart.At(MeshFactory.Cylinder(0.25f, 0.2f, 2.4f, 6), new Vector3(0, 1.2f, 0), Trunk),
                 MeshPart.At(MeshFactory.Sphere(1.6f, 8, 5), new Vector3(0, 3.3f, 0), Leaves),
-            }),
-            1 => MeshFactory.Merged("tree pine", () => new[]
+            }, floor: 0),
+            1 => MeshFactory.MergedSolid("tree pine", () => new[]
             {
                 MeshPart.At(MeshFactory.Cylinder(0.22f, 0.18f, 1.6f, 6), new Vector3(0, 0.8f, 0), Trunk),
                 MeshPart.At(MeshFactory.Cone(1.7f, 3.2f, 8), new Vector3(0, 2.8f, 0), Darker(Leaves, 0.2f)),
                 MeshPart.At(MeshFactory.Cone(1.2f, 2.4f, 8), new Vector3(0, 4.2f, 0), Darker(Leaves, 0.1f)),
-            }),
-            _ => MeshFactory.Merged("tree bush", () => new[]
+            }, floor: 0),
+            _ => MeshFactory.MergedSolid("tree bush", () => new[]
             {
                 MeshPart.At(MeshFactory.Sphere(1.1f, 7, 4), new Vector3(0, 0.8f, 0), DarkGrass),
                 MeshPart.At(MeshFactory.Sphere(0.8f, 7, 4), new Vector3(0.8f, 0.6f, 0.3f), Leaves),
-            }),
+            }, floor: 0),
         };
-        return Prop(parent, name, mesh, at);
+        return Prop(parent, name, mesh, at, detail: KitStandIns.Tree(k, mesh));
     }
 
     /// <summary>Trees scattered over a rectangle, kept off a clear strip along local Z if asked.</summary>
@@ -256,16 +261,20 @@ public static class CityKit
         }), at, 0, shadow: false);
 
     public static SceneObject Cone(SceneObject parent, string name, Vector3 at)
-        => Prop(parent, name, MeshFactory.Merged("traffic cone", () => new[]
+    {
+        var mesh = MeshFactory.MergedSolid("traffic cone", () => new[]
         {
             MeshPart.At(MeshFactory.Box(0.6f, 0.06f, 0.6f), new Vector3(0, 0.03f, 0), Darker(SafetyOrange, 0.2f)),
             MeshPart.At(MeshFactory.Cone(0.25f, 0.8f, 8), new Vector3(0, 0.45f, 0), SafetyOrange),
             MeshPart.At(MeshFactory.Cylinder(0.17f, 0.13f, 0.12f, 8), new Vector3(0, 0.5f, 0), White),
-        }), at);
+        }, floor: 0);
+        return Prop(parent, name, mesh, at, detail: KitStandIns.TrafficCone(mesh));
+    }
 
     /// <summary>A striped road barrier across local X.</summary>
     public static SceneObject Barrier(SceneObject parent, string name, Vector3 at, float width = 3, float yaw = 0)
-        => Prop(parent, name, MeshFactory.Merged(K("barrier", width), () =>
+    {
+        var mesh = MeshFactory.MergedSolid(K("barrier", width), () =>
         {
             var parts = new List<MeshPart>
             {
@@ -276,10 +285,13 @@ public static class CityKit
             for (int i = 0; i < n; i++)
                 parts.Add(MeshPart.At(MeshFactory.Box(width / n, 0.3f, 0.1f), new Vector3(-width / 2 + (i + 0.5f) * width / n, 0.85f, 0), i % 2 == 0 ? Red : White));
             return parts;
-        }), at, yaw);
+        }, floor: 0);
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.Barrier(mesh, width));
+    }
 
     public static SceneObject Fence(SceneObject parent, string name, Vector3 at, float length, float yaw = 0)
-        => Prop(parent, name, MeshFactory.Merged(K("fence", length), () =>
+    {
+        var mesh = MeshFactory.MergedSolid(K("fence", length), () =>
         {
             var parts = new List<MeshPart>
             {
@@ -289,7 +301,9 @@ public static class CityKit
             for (float x = -length / 2; x <= length / 2 + 0.01f; x += 2.5f)
                 parts.Add(MeshPart.At(MeshFactory.Box(0.1f, 1.8f, 0.1f), new Vector3(x, 0.9f, 0), Steel));
             return parts;
-        }), at, yaw);
+        }, floor: 0);
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.Fence(mesh, length));
+    }
 
     public static SceneObject StreetLamp(SceneObject parent, string name, Vector3 at, float yaw = 0)
         => Prop(parent, name, MeshFactory.Merged("street lamp", () => new[]
@@ -304,18 +318,20 @@ public static class CityKit
     {
         var c = Containers[Math.Abs(colour) % Containers.Length];
         float len = longOne ? 12 : 6;
-        return Prop(parent, name, MeshFactory.Merged(K("container", len, colour % Containers.Length), () =>
+        var mesh = MeshFactory.MergedSolid(K("container", len, colour % Containers.Length), () =>
         {
             var parts = new List<MeshPart> { MeshPart.At(MeshFactory.Box(len, 2.6f, 2.4f), new Vector3(0, 1.3f, 0), c) };
             for (float x = -len / 2 + 0.4f; x < len / 2; x += 0.8f)
                 parts.Add(MeshPart.At(MeshFactory.Box(0.12f, 2.3f, 2.46f), new Vector3(x, 1.3f, 0), Darker(c, 0.15f)));
             return parts;
-        }), at, yaw);
+        });
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.Container(mesh, len, c));
     }
 
     /// <summary>A stack of timber planks or pallets.</summary>
     public static SceneObject Pallets(SceneObject parent, string name, Vector3 at, int layers = 3, float yaw = 0)
-        => Prop(parent, name, MeshFactory.Merged(K("pallets", layers), () =>
+    {
+        var mesh = MeshFactory.MergedSolid(K("pallets", layers), () =>
         {
             var parts = new List<MeshPart>();
             for (int l = 0; l < layers; l++)
@@ -324,7 +340,9 @@ public static class CityKit
                 parts.Add(MeshPart.At(MeshFactory.Box(1.1f, 0.12f, 0.9f), new Vector3(0, l * 0.3f + 0.09f, 0), Darker(Wood, 0.2f)));
             }
             return parts;
-        }), at, yaw);
+        }, floor: 0);
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.Pallets(mesh, layers));
+    }
 
     // ---------- markers ----------
 

@@ -24,9 +24,9 @@ public static class ModelKit
         return o;
     }
 
-    /// <summary>Gives an object a merged mesh (built once per key).</summary>
+    /// <summary>Gives an object a merged mesh (built once per key), without the faces its own solid parts hide.</summary>
     public static SceneObject Look(SceneObject obj, string key, Func<IEnumerable<MeshPart>> parts, bool shadow = true)
-        => obj.WithMesh(MeshFactory.Merged(key, parts), null, shadow);
+        => obj.WithMesh(MeshFactory.MergedSolid(key, parts), null, shadow);
 
     /// <summary>A child object that only carries a look.</summary>
     public static SceneObject Shape(SceneObject parent, string name, string key, Func<IEnumerable<MeshPart>> parts, Vector3 position = default, bool shadow = true)
