@@ -53,7 +53,7 @@ public sealed class SceneRenderer
     /// <summary>Frames between shadow map redraws while casters move (1: every frame).</summary>
     public int ShadowUpdateInterval { get => _shadowRefresh.Interval; set => _shadowRefresh.Interval = Math.Max(1, value); }
 
-    /// <summary>Leaves the 3D view out when opaque interface images hide the whole window (the menus' backdrop).</summary>
+    /// <summary>Leaves the 3D view out of a scene without meshes when opaque interface images hide the whole window (the menus' backdrop).</summary>
     public bool SkipWhenCovered { get; set; } = true;
 
     /// <summary>How dark full shadow is: 1 leaves only ambient light.</summary>
@@ -115,7 +115,9 @@ public sealed class SceneRenderer
             b.Casting.Count = 0;
         }
         _instances.Clear();
-        if (SkipWhenCovered && _cover.Covers(runtime, width, height))
+        // Only a scene without meshes is checked (menus, loading): the check walks the interface a
+        // second time, which a level would pay every frame for the odd black cut.
+        if (SkipWhenCovered && visuals.Meshes.Count == 0 && _cover.Covers(runtime, width, height))
         {
             _plan = FramePlan.For(true, 0, 0, false, false);
             _visualCount = 0;

@@ -115,7 +115,7 @@ public class PassDecisionTests
     }
 
     [Fact]
-    public void The_main_menu_and_a_level_start_cover_hide_the_view_and_the_level_in_play_does_not()
+    public void The_main_menu_and_a_level_start_black_cover_hide_the_window_and_the_level_in_play_does_not()
     {
         var host = new HeadlessHost(new GameRuntime(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "cityrise-cover-" + Guid.NewGuid().ToString("N")) }));
         var rt = host.Runtime;
