@@ -137,7 +137,8 @@ public sealed class SceneRenderer
         var seen = ViewVolume.From(_view.ViewProjection);
         var lit = ViewVolume.From(_shadow!.LightViewProjection);
         // How far along the light a caster's shadow can fall and still matter.
-        var shadowReach = Vector3.Normalize(settings.SunDirection) * ShadowMap.DepthHalfRange;
+        var sun = settings.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(settings.SunDirection) : -Vector3.UnitY;
+        var shadowReach = sun * ShadowMap.DepthHalfRange;
         var meshes = visuals.Meshes;
         int visible = 0;
         ulong casterHash = 14695981039346656037ul;
