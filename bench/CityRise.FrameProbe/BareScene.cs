@@ -99,6 +99,11 @@ internal sealed unsafe class BareScene
         var c = _c;
         int draws = 0, shadowDraws = 0;
         long triangles = 0, shadowTriangles = 0;
+        if (!c.SceneDrawn)
+        {
+            Sent = (0, 0, 0, 0);
+            return;
+        }
         if (c.Shadows && (c.ShadowPassDrawn || !_shadowReady))
         {
             Raylib.BeginTextureMode(_shadowTarget);

@@ -50,13 +50,15 @@ internal sealed class FrameCapture
     public float SkyCloudCover { get; private set; }
     public float SkyRotationRadians { get; private set; }
 
+    /// <summary>False when the interface hid the whole window and the 3D view was left out.</summary>
+    public bool SceneDrawn { get; private set; }
     public bool SmoothEdges { get; private set; }
     public float ViewDistance { get; private set; }
     /// <summary>Particles as pairs: position and size, then colour (already lit).</summary>
     public Vector4[] Particles { get; private set; } = [];
     public RenderStats Stats { get; private set; }
 
-    internal static FrameCapture Of(IReadOnlyList<RenderBatch> batches, in RenderView view, RenderSettings s, bool shadows, bool shadowReused,
+    internal static FrameCapture Of(bool sceneDrawn, IReadOnlyList<RenderBatch> batches, in RenderView view, RenderSettings s, bool shadows, bool shadowReused,
         ShadowMap shadow, float shadowStrength, bool smoothEdges, float viewDistance, float time, ReadOnlySpan<Vector4> particles, RenderStats stats)
     {
         var fog = s.EffectiveFogColor;
@@ -90,6 +92,7 @@ internal sealed class FrameCapture
             SkyClouds = SkyPass.Rgb(sky.Clouds),
             SkyCloudCover = Math.Clamp(sky.CloudCover, 0f, 1f),
             SkyRotationRadians = s.SkyRotation * MathF.PI / 180f,
+            SceneDrawn = sceneDrawn,
             SmoothEdges = smoothEdges,
             ViewDistance = viewDistance,
             Particles = particles.ToArray(),

@@ -39,13 +39,23 @@ public sealed class SceneRenderer
     private long _frame;
     private bool _shadowsThisFrame;
     private bool _shadowStill;
-    private bool _shadowValid;
-    private ulong _shadowHash;
+    private readonly ShadowRefresh _shadowRefresh = new();
+    private readonly ScreenCover _cover = new();
+    private FramePlan _plan;
+    // The placement the shadow map was drawn with; a kept map is read through it.
+    private Matrix4x4 _shadowDrawnLightViewProj;
+    private float _shadowDrawnTexel;
     private int _visualCount;
     private int _viewTriangles;
 
-    /// <summary>Side of the square shadow map in texels.</summary>
-    public int ShadowMapSize { get; init; } = 2048;
+    /// <summary>Side of the square shadow map in texels; a change makes a new map at the next frame.</summary>
+    public int ShadowMapSize { get; set; } = 2048;
+
+    /// <summary>Frames between shadow map redraws while casters move (1: every frame).</summary>
+    public int ShadowUpdateInterval { get => _shadowRefresh.Interval; set => _shadowRefresh.Interval = Math.Max(1, value); }
+
+    /// <summary>Leaves the 3D view out of a scene without meshes when opaque interface images hide the whole window (the menus' backdrop).</summary>
+    public bool SkipWhenCovered { get; set; } = true;
 
     /// <summary>How dark full shadow is: 1 leaves only ambient light.</summary>
     public float ShadowStrength { get; set; } = 0.8f;
@@ -63,7 +73,7 @@ public sealed class SceneRenderer
     public float ViewDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
-    public bool ReuseStillShadows { get; set; } = true;
+    public bool ReuseStillShadows { get => _shadowRefresh.ReuseStill; set => _shadowRefresh.ReuseStill = value; }
 
     public bool IsLoaded => _lit != null;
     public RenderStats Stats { get; private set; }
@@ -100,18 +110,36 @@ public sealed class SceneRenderer
         _time = (float)(runtime.Clock.GameTime % 3600.0);
         var visuals = runtime.Visuals;
         _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
-
-        var settings = _settings;
-        _shadowsThisFrame = ShadowsAllowed && settings.ShadowsEnabled && ShadowStrength > 0;
-        if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
-        var seen = ViewVolume.From(_view.ViewProjection);
-        var lit = ViewVolume.From(_shadow!.LightViewProjection);
-
         foreach (var b in _batches)
         {
             b.Seen.Count = 0;
             b.Casting.Count = 0;
         }
+        _instances.Clear();
+        // Only a scene without meshes is checked (menus, loading): the check walks the interface a
+        // second time, which a level would pay every frame for the odd black cut.
+        if (SkipWhenCovered && visuals.Meshes.Count == 0 && _cover.Covers(runtime, width, height))
+        {
+            _plan = FramePlan.For(true, 0, 0, false, false);
+            _visualCount = 0;
+            if (_frame % 120 == 0) EvictUnused();
+            return;
+        }
+
+        var settings = _settings;
+        _shadowsThisFrame = ShadowsAllowed && settings.ShadowsEnabled && ShadowStrength > 0;
+        if (_shadowsThisFrame && _shadow!.Size != Math.Clamp(ShadowMapSize, 256, 8192))
+        {
+            _shadow.Unload();
+            _shadow = new ShadowMap(Math.Clamp(ShadowMapSize, 256, 8192));
+            _shadowRefresh.Forget();
+        }
+        if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
+        var seen = ViewVolume.From(_view.ViewProjection);
+        var lit = ViewVolume.From(_shadow!.LightViewProjection);
+        // How far along the light a caster's shadow can fall and still matter.
+        var sun = settings.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(settings.SunDirection) : -Vector3.UnitY;
+        var shadowReach = sun * ShadowMap.DepthHalfRange;
         var meshes = visuals.Meshes;
         int visible = 0, viewTriangles = 0;
         ulong casterHash = 14695981039346656037ul;
@@ -130,7 +158,8 @@ public sealed class SceneRenderer
             float radius = bounds.Radius * MathF.Sqrt(scale2);
             float distance = Vector3.Distance(centre, _view.Position) - radius;
             bool inView = seen.Touches(centre, radius) && distance <= ViewDistance;
-            bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius);
+            // A caster counts when it is in the sun's square and its shadow can fall into the view.
+            bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius) && seen.TouchesSweep(centre, centre + shadowReach, radius);
             if (!inView && !casts) continue;
             // Far off, a coarser stand-in (or nothing) is drawn in the mesh's place.
             if (DetailSelection.Pick(v, distance, _view.TanHalfFov, inView) is not { } drawn) continue;
@@ -153,22 +182,25 @@ public sealed class SceneRenderer
         }
         _visualCount = visible;
         _viewTriangles = viewTriangles;
+        _particles!.Collect(visuals, _settings);
+        _plan = FramePlan.For(false, visible, _particles.Count, _shadowsThisFrame, SmoothEdges);
+        if (!_plan.ShadowPass) _shadowsThisFrame = false;
         if (_shadowsThisFrame)
         {
             casterHash = Mix(casterHash, 0, _shadow.LightViewProjection);
-            // Nothing that casts has moved and the sun and the shadowed square stand still:
-            // last frame's shadow map is still right.
-            _shadowStill = ReuseStillShadows && _shadowValid && casterHash == _shadowHash;
-            _shadowHash = casterHash;
+            _shadowStill = !_shadowRefresh.Redraw(casterHash);
+            if (!_shadowStill)
+            {
+                _shadowDrawnLightViewProj = _shadow.LightViewProjection;
+                _shadowDrawnTexel = _shadow.TexelWorld;
+            }
         }
 
-        _instances.Clear();
         foreach (var b in _batches)
         {
             b.Seen.Pack(_instances);
             b.Casting.Pack(_instances);
         }
-        _particles!.Collect(visuals, _settings);
         if (_frame % 120 == 0) EvictUnused();
     }
 
@@ -178,6 +210,12 @@ public sealed class SceneRenderer
         EnsureLoaded();
         var lit = _lit!;
         var s = _settings;
+        if (!_plan.Scene)
+        {
+            // The interface hides the window: nothing of the view would be seen.
+            Stats = new RenderStats(0, 0, 0, 0, 0, 0);
+            return;
+        }
         // Anything raylib has queued (2D drawn earlier) goes out before our own GL state.
         Rlgl.DrawRenderBatchActive();
         _instances.Upload();
@@ -193,7 +231,7 @@ public sealed class SceneRenderer
             Rlgl.EnableBackfaceCulling();
             _shadow!.Begin();
             _depth!.Use();
-            GlShader.Set(_depthLightViewProj, _shadow.LightViewProjection);
+            GlShader.Set(_depthLightViewProj, _shadowDrawnLightViewProj);
             foreach (var b in _batches)
             {
                 if (b.Casting.Count == 0 || b.Transparent) continue;
@@ -202,11 +240,10 @@ public sealed class SceneRenderer
                 shadowTriangles += b.Casting.Count * b.Key.Mesh.TriangleCount;
             }
             _shadow.End(width, height);
-            _shadowValid = true;
         }
 
         Rlgl.Viewport(0, 0, width, height);
-        bool smoothing = SmoothEdges && width > 0 && height > 0;
+        bool smoothing = _plan.Smoothing && width > 0 && height > 0;
         if (smoothing) _smoothing!.Begin(width, height);
         var fog = s.EffectiveFogColor;
         Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
@@ -220,8 +257,8 @@ public sealed class SceneRenderer
         var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
         lit.Program.Use();
         GlShader.Set(lit.ViewProj, _view.ViewProjection);
-        GlShader.Set(lit.LightViewProj, shadows ? _shadow!.LightViewProjection : Matrix4x4.Identity);
-        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadow!.TexelWorld * 1.5f : 0f);
+        GlShader.Set(lit.LightViewProj, shadows ? _shadowDrawnLightViewProj : Matrix4x4.Identity);
+        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadowDrawnTexel * 1.5f : 0f);
         GlShader.Set(lit.ToSun, -s.SunDirection);
         GlShader.Set(lit.SunColor, SkyPass.Rgb(s.SunColor) * s.SunIntensity);
         GlShader.Set(lit.AmbientSky, SkyPass.Rgb(s.AmbientSky));
@@ -285,8 +322,8 @@ public sealed class SceneRenderer
     }
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
-    internal FrameCapture Capture() => FrameCapture.Of(_batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
-        ShadowStrength, SmoothEdges, ViewDistance, _time, _particles!.Instances, Stats);
+    internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
+        ShadowStrength, _plan.Smoothing, ViewDistance, _time, _particles!.Instances, Stats);
 
     public void Unload()
     {
@@ -303,7 +340,7 @@ public sealed class SceneRenderer
         _depth!.Unload();
         _lit!.Program.Unload();
         _lit = null;
-        _shadowValid = false;
+        _shadowRefresh.Forget();
     }
 
     private RenderBatch NewBatch(BatchKey key)

@@ -30,6 +30,14 @@ internal struct ViewVolume
         && Side(_bottom, centre) >= -radius && Side(_top, centre) >= -radius
         && Side(_near, centre) >= -radius && Side(_far, centre) >= -radius;
 
+    /// <summary>Whether a sphere moved from <paramref name="from"/> to <paramref name="to"/> touches the volume (false only when all of it is outside one plane).</summary>
+    public readonly bool TouchesSweep(Vector3 from, Vector3 to, float radius)
+        => Either(_left, from, to, radius) && Either(_right, from, to, radius)
+        && Either(_bottom, from, to, radius) && Either(_top, from, to, radius)
+        && Either(_near, from, to, radius) && Either(_far, from, to, radius);
+
+    private static bool Either(Vector4 plane, Vector3 a, Vector3 b, float radius) => Side(plane, a) >= -radius || Side(plane, b) >= -radius;
+
     private static float Side(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;
 
     private static Vector4 Normalise(Vector4 p)
