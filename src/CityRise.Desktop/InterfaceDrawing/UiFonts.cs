@@ -1,25 +1,40 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace CityRise.Desktop.InterfaceDrawing;
 
 /// <summary>
-/// The shipped TrueType faces (regular and bold) rasterised at a few pixel sizes; text is drawn
-/// from the smallest atlas at least as large as asked, so it stays sharp at every window size.
-/// Latin-1 is loaded in full (raylib loads only ASCII unless told), plus the typographic marks
-/// texts use.
+/// The shipped TrueType faces (regular and bold) rasterised at a few pixel sizes, all in one
+/// texture with a white block for flat shapes, so a whole screen of text and shapes is one draw.
+/// Text is drawn from the smallest size at least as large as asked, so it stays sharp at every
+/// window size. Latin-1 is loaded in full, plus the typographic marks texts use. The glyphs are
+/// rasterised on worker threads (<see cref="Prepare"/> may start that before the window opens);
+/// <see cref="Load"/> only waits for them and uploads the texture.
 /// </summary>
-internal sealed class UiFonts
+internal sealed class UiFonts : IGlyphSource
 {
     public static readonly int[] AtlasSizes = [16, 24, 36, 54, 80];
 
     private static readonly int[] Extra = [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713];
 
-    private readonly Font[] _regular = new Font[AtlasSizes.Length];
-    private readonly Font[] _bold = new Font[AtlasSizes.Length];
-    private bool _loaded;
+    private static readonly object s_gate = new();
+    private static Task<FontAtlasImage>? s_rasterising;
+
+    private GlyphSet[] _sets = [];
+    private float _texelU, _texelV;
 
     /// <summary>Where the fonts came from, for the log.</summary>
     public string Source { get; private set; } = "";
+
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>Texture coordinates of the middle of the white block.</summary>
+    public System.Numerics.Vector2 White { get; private set; }
+
+    public bool IsLoaded => _sets.Length > 0;
+
+    /// <summary>Milliseconds <see cref="Load"/> took on the calling thread (waiting and uploading).</summary>
+    public double LoadMilliseconds { get; private set; }
 
     public static int[] Codepoints()
     {
@@ -30,61 +45,277 @@ internal sealed class UiFonts
         return list.ToArray();
     }
 
+    /// <summary>Starts rasterising the faces on worker threads, once a process; needs no window.</summary>
+    public static void Prepare()
+    {
+        lock (s_gate) s_rasterising ??= Task.Run(FontAtlasImage.Rasterise);
+    }
+
     public void Load()
     {
-        var regular = FindFont("DejaVuSans.ttf");
-        var bold = FindFont("DejaVuSans-Bold.ttf") ?? regular;
-        var codepoints = Codepoints();
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        if (IsLoaded) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prepare();
+        var atlas = s_rasterising!.GetAwaiter().GetResult();
+        if (atlas.Sets.Length > 0)
         {
-            _regular[i] = LoadFace(regular, AtlasSizes[i], codepoints);
-            _bold[i] = bold == regular ? _regular[i] : LoadFace(bold, AtlasSizes[i], codepoints);
+            Texture = atlas.Upload();
+            _sets = atlas.Sets;
+            Source = atlas.Source;
+            _texelU = 1f / atlas.Width;
+            _texelV = 1f / atlas.Height;
+            White = new System.Numerics.Vector2(atlas.White.X * _texelU, atlas.White.Y * _texelV);
         }
-        Source = regular ?? "raylib's built-in font (DejaVuSans.ttf not found)";
-        _loaded = true;
+        else
+        {
+            UseDefaultFont();
+            Source = "raylib's built-in font (DejaVuSans.ttf not found)";
+        }
+        LoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    public Font Get(bool bold, float pixelSize)
+    // Without the shipped faces: raylib's own small font, whose texture also holds its white block.
+    private unsafe void UseDefaultFont()
     {
-        var set = bold ? _bold : _regular;
-        for (int i = 0; i < AtlasSizes.Length; i++)
-            if (AtlasSizes[i] >= pixelSize * 0.95f) return set[i];
-        return set[^1];
+        var font = Raylib.GetFontDefault();
+        var set = GlyphSet.FromFont(font);
+        _sets = new GlyphSet[AtlasSizes.Length * 2];
+        Array.Fill(_sets, set);
+        Texture = font.Texture;
+        _texelU = 1f / font.Texture.Width;
+        _texelV = 1f / font.Texture.Height;
+        var white = Raylib.GetShapesTextureRectangle();
+        White = new System.Numerics.Vector2((white.X + white.Width * 0.5f) * _texelU, (white.Y + white.Height * 0.5f) * _texelV);
     }
 
-    public float Measure(string text, bool bold, float pixelSize) =>
-        Raylib.MeasureTextEx(Get(bold, pixelSize), text, pixelSize, 0).X;
+    private GlyphSet SetFor(bool bold, float pixelSize)
+    {
+        int i = 0;
+        while (i < AtlasSizes.Length - 1 && AtlasSizes[i] < pixelSize * 0.95f) i++;
+        return _sets[(bold ? AtlasSizes.Length : 0) + i];
+    }
+
+    public float Advance(int codepoint, bool bold, float size)
+    {
+        var set = SetFor(bold, size);
+        return set.Advance[set.Slot(codepoint)] * (size / set.BaseSize);
+    }
+
+    public bool Quad(int codepoint, bool bold, float size, out GlyphQuad quad)
+    {
+        var set = SetFor(bold, size);
+        int slot = set.Slot(codepoint);
+        var r = set.Rects[slot];
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            quad = default;
+            return false;
+        }
+        // One texel of the transparent margin round each glyph keeps its filtered edge.
+        float scale = size / set.BaseSize;
+        quad = new GlyphQuad(
+            (set.OffsetX[slot] - 1) * scale, (set.OffsetY[slot] - 1) * scale, (r.Width + 2) * scale, (r.Height + 2) * scale,
+            (r.X - 1) * _texelU, (r.Y - 1) * _texelV, (r.X + r.Width + 1) * _texelU, (r.Y + r.Height + 1) * _texelV);
+        return true;
+    }
 
     public void Unload()
     {
-        if (!_loaded) return;
-        var seen = new HashSet<uint>();
-        foreach (var f in _regular.Concat(_bold))
-            if (f.Texture.Id != 0 && f.Texture.Id != Raylib.GetFontDefault().Texture.Id && seen.Add(f.Texture.Id)) Raylib.UnloadFont(f);
-        _loaded = false;
+        if (!IsLoaded) return;
+        if (Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadTexture(Texture);
+        _sets = [];
+        Texture = default;
     }
 
-    private static Font LoadFace(string? path, int size, int[] codepoints)
+    /// <summary>The glyphs of one face at one size: where each sits in the atlas and how it is placed.</summary>
+    internal sealed class GlyphSet
     {
-        if (path == null) return Raylib.GetFontDefault();
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0) return Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
+        private static readonly int[] s_slots = BuildSlots();
 
-    // Shipped next to the executable; the system copy is a fallback for odd layouts.
-    private static string? FindFont(string file)
-    {
-        foreach (var dir in new[]
-                 {
-                     Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
-                     "/usr/share/fonts/truetype/dejavu",
-                 })
+        public int BaseSize;
+        public Rectangle[] Rects = [];
+        public float[] OffsetX = [], OffsetY = [], Advance = [];
+        public int Fallback;
+        // Slot of each codepoint for the default font (its own order); the shipped faces use Codepoints().
+        public Dictionary<int, int>? OwnSlots;
+
+        public int Slot(int codepoint)
         {
-            var path = Path.Combine(dir, file);
-            if (File.Exists(path)) return path;
+            if (OwnSlots != null) return OwnSlots.TryGetValue(codepoint, out var own) ? own : Fallback;
+            int s = (uint)codepoint < (uint)s_slots.Length ? s_slots[codepoint] : -1;
+            return s >= 0 ? s : Fallback;
         }
-        return null;
+
+        private static int[] BuildSlots()
+        {
+            var codepoints = Codepoints();
+            var slots = new int[codepoints.Max() + 1];
+            Array.Fill(slots, -1);
+            for (int i = 0; i < codepoints.Length; i++) slots[codepoints[i]] = i;
+            return slots;
+        }
+
+        public static unsafe GlyphSet FromGlyphs(GlyphInfo* glyphs, Rectangle* recs, int count, int baseSize, float atlasX, float atlasY)
+        {
+            var set = new GlyphSet
+            {
+                BaseSize = baseSize,
+                Rects = new Rectangle[count],
+                OffsetX = new float[count],
+                OffsetY = new float[count],
+                Advance = new float[count],
+            };
+            for (int i = 0; i < count; i++)
+            {
+                var r = recs[i];
+                set.Rects[i] = new Rectangle(r.X + atlasX, r.Y + atlasY, r.Width, r.Height);
+                set.OffsetX[i] = glyphs[i].OffsetX;
+                set.OffsetY[i] = glyphs[i].OffsetY;
+                // As raylib draws: a glyph without an advance moves on by its width.
+                set.Advance[i] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : r.Width;
+                if (glyphs[i].Value == '?') set.Fallback = i;
+            }
+            return set;
+        }
+
+        public static unsafe GlyphSet FromFont(Font font)
+        {
+            var set = FromGlyphs(font.Glyphs, font.Recs, font.GlyphCount, font.BaseSize, 0, 0);
+            set.OwnSlots = new Dictionary<int, int>();
+            for (int i = 0; i < font.GlyphCount; i++) set.OwnSlots.TryAdd(font.Glyphs[i].Value, i);
+            // The default font's rectangles already exclude its padding.
+            return set;
+        }
+    }
+
+    /// <summary>The rasterised atlas in managed memory, ready to upload.</summary>
+    private sealed class FontAtlasImage
+    {
+        private const int Padding = 4;
+        private const int AtlasWidth = 2048;
+
+        public GlyphSet[] Sets = [];
+        public byte[] Pixels = []; // grey and alpha per texel
+        public int Width, Height;
+        public (float X, float Y) White;
+        public string Source = "";
+
+        public static FontAtlasImage Rasterise()
+        {
+            var regular = FindFont("DejaVuSans.ttf");
+            if (regular == null) return new FontAtlasImage();
+            var bold = FindFont("DejaVuSans-Bold.ttf") ?? regular;
+            var faces = new[] { File.ReadAllBytes(regular), File.ReadAllBytes(bold) };
+            var codepoints = Codepoints();
+            int n = AtlasSizes.Length;
+            var parts = new Part[n * 2];
+            Parallel.For(0, parts.Length, i => parts[i] = Part.Rasterise(faces[i / n], AtlasSizes[i % n], codepoints));
+            return Pack(parts, regular);
+        }
+
+        // Shelves of the per-size sheets, tallest first, then a white block.
+        private static FontAtlasImage Pack(Part[] parts, string source)
+        {
+            var order = Enumerable.Range(0, parts.Length).OrderByDescending(i => parts[i].Height).ToArray();
+            var at = new (int X, int Y)[parts.Length];
+            int x = 0, y = 0, shelf = 0;
+            foreach (int i in order)
+            {
+                if (x + parts[i].Width > AtlasWidth)
+                {
+                    x = 0;
+                    y += shelf;
+                    shelf = 0;
+                }
+                at[i] = (x, y);
+                x += parts[i].Width;
+                shelf = Math.Max(shelf, parts[i].Height);
+            }
+            const int whiteSize = 4;
+            if (x + whiteSize > AtlasWidth)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+            var white = (x, y);
+            int height = y + Math.Max(shelf, whiteSize);
+
+            var atlas = new FontAtlasImage { Width = AtlasWidth, Height = height, Pixels = new byte[AtlasWidth * height * 2], Source = source };
+            for (int i = 0; i < parts.Length; i++)
+            {
+                var p = parts[i];
+                for (int row = 0; row < p.Height; row++)
+                    Buffer.BlockCopy(p.Pixels, row * p.Width * 2, atlas.Pixels, ((at[i].Y + row) * AtlasWidth + at[i].X) * 2, p.Width * 2);
+            }
+            for (int row = 0; row < whiteSize; row++)
+                atlas.Pixels.AsSpan(((white.y + row) * AtlasWidth + white.x) * 2, whiteSize * 2).Fill(255);
+            atlas.White = (white.x + whiteSize * 0.5f, white.y + whiteSize * 0.5f);
+            atlas.Sets = new GlyphSet[parts.Length];
+            for (int i = 0; i < parts.Length; i++) atlas.Sets[i] = parts[i].Placed(at[i].X, at[i].Y);
+            return atlas;
+        }
+
+        public unsafe Texture2D Upload()
+        {
+            fixed (byte* data = Pixels)
+            {
+                var image = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var texture = Raylib.LoadTextureFromImage(image);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
+            }
+        }
+
+        /// <summary>One face at one size, as raylib lays its own font sheet out.</summary>
+        private sealed class Part
+        {
+            public byte[] Pixels = [];
+            public int Width, Height, BaseSize;
+            public GlyphInfo[] Glyphs = [];
+            public Rectangle[] Recs = [];
+
+            public static unsafe Part Rasterise(byte[] face, int size, int[] codepoints)
+            {
+                fixed (byte* file = face)
+                fixed (int* cps = codepoints)
+                {
+                    var glyphs = Raylib.LoadFontData(file, face.Length, size, cps, codepoints.Length, FontType.Default);
+                    Rectangle* recs = null;
+                    var sheet = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
+                    var part = new Part { Width = sheet.Width, Height = sheet.Height, BaseSize = size };
+                    part.Pixels = new byte[sheet.Width * sheet.Height * 2];
+                    Marshal.Copy((IntPtr)sheet.Data, part.Pixels, 0, part.Pixels.Length);
+                    part.Glyphs = new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length).ToArray();
+                    part.Recs = new ReadOnlySpan<Rectangle>(recs, codepoints.Length).ToArray();
+                    Raylib.UnloadImage(sheet);
+                    Raylib.MemFree(recs);
+                    Raylib.UnloadFontData(glyphs, codepoints.Length);
+                    return part;
+                }
+            }
+
+            public unsafe GlyphSet Placed(float x, float y)
+            {
+                fixed (GlyphInfo* g = Glyphs)
+                fixed (Rectangle* r = Recs)
+                    return GlyphSet.FromGlyphs(g, r, Glyphs.Length, BaseSize, x, y);
+            }
+        }
+
+        // Shipped next to the executable; the system copy is a fallback for odd layouts.
+        private static string? FindFont(string file)
+        {
+            foreach (var dir in new[]
+                     {
+                         Path.Combine(AppContext.BaseDirectory, "assets", "fonts"),
+                         "/usr/share/fonts/truetype/dejavu",
+                     })
+            {
+                var path = Path.Combine(dir, file);
+                if (File.Exists(path)) return path;
+            }
+            return null;
+        }
     }
 }
