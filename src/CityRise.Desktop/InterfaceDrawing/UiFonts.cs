@@ -191,7 +191,8 @@ internal sealed class UiFonts : IGlyphSource
     /// <summary>The rasterised atlas in managed memory, ready to upload.</summary>
     private sealed class FontAtlasImage
     {
-        private const int Padding = 4;
+        // Two clear texels between glyphs: a quad reaches one texel past its glyph, and filtering one more.
+        private const int Gap = 2;
         private const int AtlasWidth = 2048;
 
         public GlyphSet[] Sets = [];
@@ -213,46 +214,59 @@ internal sealed class UiFonts : IGlyphSource
             return Pack(parts, regular);
         }
 
-        // Shelves of the per-size sheets, tallest first, then a white block.
+        // Every glyph of every size on shelves, tallest first, then a white block; the glyphs are
+        // copied in by size on worker threads. Runs once at start, so it is compiled optimised
+        // straight away rather than stepping through its loops.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
         private static FontAtlasImage Pack(Part[] parts, string source)
         {
-            var order = Enumerable.Range(0, parts.Length).OrderByDescending(i => parts[i].Height).ToArray();
-            var at = new (int X, int Y)[parts.Length];
-            int x = 0, y = 0, shelf = 0;
-            foreach (int i in order)
+            int count = parts[0].Bitmaps.Length;
+            // Glyphs as part * count + glyph, ordered by falling height.
+            var keys = new int[parts.Length * count];
+            var glyphs = new int[keys.Length];
+            for (int i = 0; i < keys.Length; i++)
             {
-                if (x + parts[i].Width > AtlasWidth)
+                glyphs[i] = i;
+                keys[i] = -parts[i / count].Heights[i % count];
+            }
+            Array.Sort(keys, glyphs);
+
+            int x = Gap, y = Gap, shelf = 0;
+            foreach (int id in glyphs)
+            {
+                var part = parts[id / count];
+                int g = id % count, w = part.Widths[g], h = part.Heights[g];
+                if (w == 0) continue;
+                if (x + w + Gap > AtlasWidth)
                 {
-                    x = 0;
-                    y += shelf;
+                    x = Gap;
+                    y += shelf + Gap;
                     shelf = 0;
                 }
-                at[i] = (x, y);
-                x += parts[i].Width;
-                shelf = Math.Max(shelf, parts[i].Height);
+                part.Placed[g] = new Rectangle(x, y, w, h);
+                x += w + Gap;
+                shelf = Math.Max(shelf, h);
             }
             const int whiteSize = 4;
-            if (x + whiteSize > AtlasWidth)
+            if (x + whiteSize + Gap > AtlasWidth)
             {
-                x = 0;
-                y += shelf;
+                x = Gap;
+                y += shelf + Gap;
                 shelf = 0;
             }
-            var white = (x, y);
-            int height = y + Math.Max(shelf, whiteSize);
+            var white = (X: x, Y: y);
+            int height = y + Math.Max(shelf, whiteSize) + Gap;
 
             var atlas = new FontAtlasImage { Width = AtlasWidth, Height = height, Pixels = new byte[AtlasWidth * height * 2], Source = source };
-            for (int i = 0; i < parts.Length; i++)
-            {
-                var p = parts[i];
-                for (int row = 0; row < p.Height; row++)
-                    Buffer.BlockCopy(p.Pixels, row * p.Width * 2, atlas.Pixels, ((at[i].Y + row) * AtlasWidth + at[i].X) * 2, p.Width * 2);
-            }
+            var px = atlas.Pixels;
+            // Grey is white everywhere; the glyph's coverage is the alpha, as raylib makes its font sheets.
+            MemoryMarshal.Cast<byte, ushort>(px.AsSpan()).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
             for (int row = 0; row < whiteSize; row++)
-                atlas.Pixels.AsSpan(((white.y + row) * AtlasWidth + white.x) * 2, whiteSize * 2).Fill(255);
-            atlas.White = (white.x + whiteSize * 0.5f, white.y + whiteSize * 0.5f);
+                for (int col = 0; col < whiteSize; col++) px[((white.Y + row) * AtlasWidth + white.X + col) * 2 + 1] = 255;
+            atlas.White = (white.X + whiteSize * 0.5f, white.Y + whiteSize * 0.5f);
+            Parallel.For(0, parts.Length, p => parts[p].CopyInto(px));
             atlas.Sets = new GlyphSet[parts.Length];
-            for (int i = 0; i < parts.Length; i++) atlas.Sets[i] = parts[i].Placed(at[i].X, at[i].Y);
+            for (int i = 0; i < parts.Length; i++) atlas.Sets[i] = parts[i].ToSet();
             return atlas;
         }
 
@@ -267,39 +281,67 @@ internal sealed class UiFonts : IGlyphSource
             }
         }
 
-        /// <summary>One face at one size, as raylib lays its own font sheet out.</summary>
+        /// <summary>One face at one size: raylib's rasterised glyphs, copied out of native memory.</summary>
         private sealed class Part
         {
-            public byte[] Pixels = [];
-            public int Width, Height, BaseSize;
+            public int BaseSize;
+            public byte[][] Bitmaps = [];
+            public int[] Widths = [], Heights = [];
             public GlyphInfo[] Glyphs = [];
-            public Rectangle[] Recs = [];
+            public Rectangle[] Placed = [];
 
             public static unsafe Part Rasterise(byte[] face, int size, int[] codepoints)
             {
+                int count = codepoints.Length;
+                var part = new Part
+                {
+                    BaseSize = size,
+                    Bitmaps = new byte[count][],
+                    Widths = new int[count],
+                    Heights = new int[count],
+                    Placed = new Rectangle[count],
+                };
                 fixed (byte* file = face)
                 fixed (int* cps = codepoints)
                 {
-                    var glyphs = Raylib.LoadFontData(file, face.Length, size, cps, codepoints.Length, FontType.Default);
-                    Rectangle* recs = null;
-                    var sheet = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-                    var part = new Part { Width = sheet.Width, Height = sheet.Height, BaseSize = size };
-                    part.Pixels = new byte[sheet.Width * sheet.Height * 2];
-                    Marshal.Copy((IntPtr)sheet.Data, part.Pixels, 0, part.Pixels.Length);
-                    part.Glyphs = new ReadOnlySpan<GlyphInfo>(glyphs, codepoints.Length).ToArray();
-                    part.Recs = new ReadOnlySpan<Rectangle>(recs, codepoints.Length).ToArray();
-                    Raylib.UnloadImage(sheet);
-                    Raylib.MemFree(recs);
-                    Raylib.UnloadFontData(glyphs, codepoints.Length);
-                    return part;
+                    var glyphs = Raylib.LoadFontData(file, face.Length, size, cps, count, FontType.Default);
+                    part.Glyphs = new ReadOnlySpan<GlyphInfo>(glyphs, count).ToArray();
+                    for (int i = 0; i < count; i++)
+                    {
+                        var image = glyphs[i].Image;
+                        // A blank draws nothing; its advance is all it needs.
+                        bool blank = codepoints[i] == ' ' || image.Data == null || image.Format != PixelFormat.UncompressedGrayscale;
+                        part.Widths[i] = blank ? 0 : image.Width;
+                        part.Heights[i] = blank ? 0 : image.Height;
+                        part.Bitmaps[i] = new byte[part.Widths[i] * part.Heights[i]];
+                        if (part.Bitmaps[i].Length > 0) Marshal.Copy((IntPtr)image.Data, part.Bitmaps[i], 0, part.Bitmaps[i].Length);
+                    }
+                    Raylib.UnloadFontData(glyphs, count);
+                }
+                return part;
+            }
+
+            [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+            public void CopyInto(byte[] atlas)
+            {
+                for (int g = 0; g < Bitmaps.Length; g++)
+                {
+                    var r = Placed[g];
+                    int x = (int)r.X, y = (int)r.Y, w = Widths[g], h = Heights[g];
+                    var bitmap = Bitmaps[g];
+                    for (int row = 0; row < h; row++)
+                    {
+                        int to = ((y + row) * AtlasWidth + x) * 2 + 1;
+                        for (int col = 0; col < w; col++) atlas[to + col * 2] = bitmap[row * w + col];
+                    }
                 }
             }
 
-            public unsafe GlyphSet Placed(float x, float y)
+            public unsafe GlyphSet ToSet()
             {
                 fixed (GlyphInfo* g = Glyphs)
-                fixed (Rectangle* r = Recs)
-                    return GlyphSet.FromGlyphs(g, r, Glyphs.Length, BaseSize, x, y);
+                fixed (Rectangle* r = Placed)
+                    return GlyphSet.FromGlyphs(g, r, Glyphs.Length, BaseSize, 0, 0);
             }
         }
 
