@@ -30,6 +30,7 @@ internal sealed class InterfaceRenderer
     private readonly SpriteTextures _sprites = new();
     private readonly TextLayoutCache _layouts = new();
     private readonly QuadBatch _batch = new();
+    private readonly OpaqueCover _cover = new();
     private readonly List<Vector2> _outline = new();
     private readonly List<float> _outlineAngles = new();
     private float _screenWidth, _screenHeight;
@@ -61,6 +62,7 @@ internal sealed class InterfaceRenderer
         _screenWidth = ui.ScreenWidth;
         _screenHeight = ui.ScreenHeight;
         ui.CollectDrawList(_draws);
+        FindSolids();
         _batch.Begin(_fonts.Texture, _fonts.White);
         for (int i = 0; i < _draws.Count; i++)
         {
@@ -69,7 +71,7 @@ internal sealed class InterfaceRenderer
             switch (d.Widget)
             {
                 case UiImage image:
-                    DrawImage(image, d);
+                    DrawImage(image, d, _cover.Hidden(i, d.Rect));
                     break;
                 case TextLabel label:
                     DrawText(label, d);
@@ -94,6 +96,41 @@ internal sealed class InterfaceRenderer
             && c.Y + halfH + margin >= 0 && c.Y - halfH - margin <= _screenHeight;
     }
 
+    // The large opaque shapes of the frame and the part of each that surely fills: inside the
+    // corner arcs, and clear of the two pixels a pressed control sinks.
+    private void FindSolids()
+    {
+        _cover.Clear();
+        for (int i = 0; i < _draws.Count; i++)
+        {
+            var d = _draws[i];
+            if (d.Widget is not UiImage image || image.FillMethod != FillMethod.None || d.RotationDegrees != 0) continue;
+            if (d.Rect.Width * d.Rect.Height < OpaqueCover.MinArea || ToRaylib(d.Color).A != 255 || !Shows(d)) continue;
+            var shape = Look(image, out var control, out _);
+            if (shape is ImageShape.Circle or ImageShape.Texture) continue;
+            float inset = 0.3f * RadiusOf(shape, d.Rect, d.Scale), sink = control != null ? 2 * d.Scale : 0;
+            _cover.Add(i, Inset(d.Rect, inset, inset + sink));
+        }
+    }
+
+    private static ScreenRect Inset(ScreenRect r, float x, float y) =>
+        new(r.X + x, r.Y + y, MathF.Max(0, r.Width - 2 * x), MathF.Max(0, r.Height - 2 * y));
+
+    private static float RadiusOf(ImageShape shape, ScreenRect rect, float scale) => shape switch
+    {
+        ImageShape.Rounded => MathF.Min(CornerRadius * scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
+        ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
+        _ => 0f,
+    };
+
+    private static ImageShape Look(UiImage image, out InteractiveWidget? control, out bool stick)
+    {
+        var owner = image.Owner;
+        control = owner.Get<InteractiveWidget>();
+        stick = owner.Get<TouchStick>() != null || IsStickKnob(owner);
+        return ShapeOf(image.Sprite, control != null || stick, stick);
+    }
+
     // A turning arc over everything, in the bottom-right corner clear of the screen's own content,
     // while the game says it is busy (loading, waiting for an ad).
     private void DrawBusyIndicator(GameRuntime runtime)
@@ -111,28 +148,26 @@ internal sealed class InterfaceRenderer
 
     // ---------- images ----------
 
-    private void DrawImage(UiImage image, in WidgetDraw d)
+    /// <param name="hidden">The part a later opaque element covers, left unfilled (empty: none).</param>
+    private void DrawImage(UiImage image, in WidgetDraw d, ScreenRect hidden)
     {
         var owner = image.Owner;
-        var control = owner.Get<InteractiveWidget>();
+        var shape = Look(image, out var control, out bool stick);
         // Controls built with their own faces (child images) bring their own pressed look.
         var plainControl = control != null && image.Sprite == null && !HasChildImage(owner) ? control : null;
-        bool stick = owner.Get<TouchStick>() != null || IsStickKnob(owner);
-        var shape = ShapeOf(image.Sprite, control != null || stick, stick);
         var color = ToRaylib(d.Color);
         var rect = d.Rect;
-        float radius = shape switch
-        {
-            ImageShape.Rounded => MathF.Min(CornerRadius * d.Scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
-            ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
-            _ => 0f,
-        };
+        float radius = RadiusOf(shape, rect, d.Scale);
 
         if (plainControl != null && d.Color.A > 0.5f && plainControl.State != ControlState.Pressed)
         {
             var shadow = new ColorRgba(0, 0, 0, 0.22f * d.Color.A);
             var offset = new ScreenRect(rect.X, rect.Y + 3 * d.Scale, rect.Width, rect.Height);
-            Fill(shape, offset, radius, ToRaylib(shadow));
+            // An opaque face hides all of its shadow but the rim below it.
+            var face = color.A == 255 && image.FillMethod == FillMethod.None && shape is not (ImageShape.Circle or ImageShape.Texture)
+                ? UiGeometry.Intersect(offset, Inset(rect, 0.3f * radius, 0.3f * radius))
+                : default;
+            Fill(shape, offset, radius, ToRaylib(shadow), face);
         }
         if (plainControl != null && plainControl.State == ControlState.Pressed)
             rect = new ScreenRect(rect.X, rect.Y + 2 * d.Scale, rect.Width, rect.Height);
@@ -158,7 +193,7 @@ internal sealed class InterfaceRenderer
                 if (d.RotationDegrees != 0 && shape == ImageShape.Plain)
                     _batch.RotatedRect(rect.Center, rect.Width, rect.Height, d.RotationDegrees, color);
                 else
-                    Fill(shape, rect, radius, color);
+                    Fill(shape, rect, radius, color, d.RotationDegrees == 0 && rect == d.Rect ? hidden : default);
                 break;
         }
         if (stick && shape == ImageShape.Circle && owner.Get<TouchStick>() != null)
@@ -193,7 +228,7 @@ internal sealed class InterfaceRenderer
         return false;
     }
 
-    private void Fill(ImageShape shape, ScreenRect r, float radius, Color color)
+    private void Fill(ImageShape shape, ScreenRect r, float radius, Color color, ScreenRect hidden = default)
     {
         switch (shape)
         {
@@ -201,10 +236,10 @@ internal sealed class InterfaceRenderer
                 _batch.Ellipse(new Vector2(MathF.Round(r.Center.X), MathF.Round(r.Center.Y)), r.Width * 0.5f, r.Height * 0.5f, color);
                 break;
             case ImageShape.Rounded or ImageShape.Pill when radius > 0.5f:
-                _batch.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, color);
+                _batch.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, color, hidden);
                 break;
             default:
-                _batch.Rect(r.X, r.Y, r.Width, r.Height, color);
+                _batch.RectAround(r, hidden, color);
                 break;
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CityRise.Platform.Interface;
 using Raylib_cs;
 
 namespace CityRise.Desktop.InterfaceDrawing;
@@ -101,19 +102,30 @@ internal sealed class QuadBatch
         Quad(center - ax - ay, center - ax + ay, center + ax + ay, center + ax - ay, c);
     }
 
-    /// <summary>A rectangle with corners of <paramref name="radius"/>, each of ten segments as raylib draws them.</summary>
-    public void RoundedRect(float x, float y, float w, float h, float radius, Color c)
+    /// <summary>A rectangle without the part under <paramref name="hole"/> (an empty hole cuts nothing).</summary>
+    public void RectAround(ScreenRect r, ScreenRect hole, Color c)
+    {
+        Span<ScreenRect> strips = stackalloc ScreenRect[4];
+        int n = UiGeometry.Around(r, hole, strips);
+        for (int i = 0; i < n; i++) Rect(strips[i].X, strips[i].Y, strips[i].Width, strips[i].Height, c);
+    }
+
+    /// <summary>
+    /// A rectangle with corners of <paramref name="radius"/>, each of ten segments as raylib draws
+    /// them, without the part under <paramref name="hole"/> (corners are always drawn whole).
+    /// </summary>
+    public void RoundedRect(float x, float y, float w, float h, float radius, Color c, ScreenRect hole = default)
     {
         radius = MathF.Min(radius, MathF.Min(w, h) * 0.5f);
         if (radius <= 0.5f)
         {
-            Rect(x, y, w, h, c);
+            RectAround(new ScreenRect(x, y, w, h), hole, c);
             return;
         }
         // Middle column full height, side columns between the corners, then the four corner fans.
-        Rect(x + radius, y, w - 2 * radius, h, c);
-        Rect(x, y + radius, radius, h - 2 * radius, c);
-        Rect(x + w - radius, y + radius, radius, h - 2 * radius, c);
+        RectAround(new ScreenRect(x + radius, y, w - 2 * radius, h), hole, c);
+        RectAround(new ScreenRect(x, y + radius, radius, h - 2 * radius), hole, c);
+        RectAround(new ScreenRect(x + w - radius, y + radius, radius, h - 2 * radius), hole, c);
         Sector(new Vector2(x + radius, y + radius), radius, radius, 180, 270, 10, c);
         Sector(new Vector2(x + w - radius, y + radius), radius, radius, 270, 360, 10, c);
         Sector(new Vector2(x + w - radius, y + h - radius), radius, radius, 0, 90, 10, c);
