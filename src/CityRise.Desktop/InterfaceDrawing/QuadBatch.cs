@@ -61,33 +61,33 @@ internal sealed class QuadBatch
     /// <summary>A textured rectangle; the coordinates are of the current texture.</summary>
     public void Textured(float x, float y, float w, float h, float u0, float v0, float u1, float v1, Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x, y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x, y + h);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + w, y + h);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + w, y);
+        RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
+        RlglCalls.TexCoord2f(u0, v0); RlglCalls.Vertex2f(x, y);
+        RlglCalls.TexCoord2f(u0, v1); RlglCalls.Vertex2f(x, y + h);
+        RlglCalls.TexCoord2f(u1, v1); RlglCalls.Vertex2f(x + w, y + h);
+        RlglCalls.TexCoord2f(u1, v0); RlglCalls.Vertex2f(x + w, y);
         Quads++;
     }
 
     /// <summary>A textured quad with its corners turned about the centre, texture top-left at <paramref name="a"/>, then anticlockwise.</summary>
     public void TexturedQuad(Vector2 a, Vector2 b, Vector2 c2, Vector2 d, float u0, float v0, float u1, float v1, Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c2.X, c2.Y);
-        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, d.Y);
+        RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
+        RlglCalls.TexCoord2f(u0, v0); RlglCalls.Vertex2f(a.X, a.Y);
+        RlglCalls.TexCoord2f(u0, v1); RlglCalls.Vertex2f(b.X, b.Y);
+        RlglCalls.TexCoord2f(u1, v1); RlglCalls.Vertex2f(c2.X, c2.Y);
+        RlglCalls.TexCoord2f(u1, v0); RlglCalls.Vertex2f(d.X, d.Y);
         Quads++;
     }
 
     public void Quad(Vector2 a, Vector2 b, Vector2 c2, Vector2 d, Color c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(_whiteU, _whiteV);
-        Rlgl.Vertex2f(a.X, a.Y);
-        Rlgl.Vertex2f(b.X, b.Y);
-        Rlgl.Vertex2f(c2.X, c2.Y);
-        Rlgl.Vertex2f(d.X, d.Y);
+        RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
+        RlglCalls.TexCoord2f(_whiteU, _whiteV);
+        RlglCalls.Vertex2f(a.X, a.Y);
+        RlglCalls.Vertex2f(b.X, b.Y);
+        RlglCalls.Vertex2f(c2.X, c2.Y);
+        RlglCalls.Vertex2f(d.X, d.Y);
         Quads++;
     }
 
