@@ -4,7 +4,7 @@ namespace CityRise.Benchmarks;
 
 /// <summary>
 /// One steady frame of the interface pass (draw list and text layout) on the main menu, its
-/// level grid and level 2's heads-up display; the allocated column is the bytes a frame.
+/// level grid and every level's heads-up display; the allocated column is the bytes a frame.
 /// </summary>
 [MemoryDiagnoser]
 public class InterfaceBenchmarks
@@ -12,7 +12,7 @@ public class InterfaceBenchmarks
     private SteadyInterface _pass = null!;
     private string _dir = "";
 
-    [Params(SteadyInterface.Screen.MainMenu, SteadyInterface.Screen.LevelGrid, SteadyInterface.Screen.LevelHud)]
+    [ParamsAllValues]
     public SteadyInterface.Screen Screen { get; set; }
 
     [GlobalSetup]

@@ -14,35 +14,36 @@ namespace CityRise.Benchmarks;
 /// </summary>
 public sealed class SteadyInterface
 {
-    public enum Screen { MainMenu, LevelGrid, LevelHud }
+    public enum Screen { MainMenu, LevelGrid, Level1, Level2, Level3, Level4, Level5, Level6, Level7, Level8, Level9, Level10 }
 
     private readonly List<WidgetDraw> _draws = new();
     private readonly TextLayoutCache _layouts = new();
-    private readonly Func<string, bool, float> _measure;
-    private float _size;
+    private readonly StandInGlyphs _glyphs = new();
 
     private SteadyInterface(HeadlessHost host)
     {
         Host = host;
-        // Roughly the shipped face's widths, so lines wrap as they would on screen.
-        _measure = (text, bold) => text.Length * (bold ? 0.62f : 0.55f) * _size;
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>Text runs placed in the last <see cref="Frame"/>.</summary>
+    /// <summary>Texts laid out so far (a steady frame lays none out).</summary>
+    public int Layouts => _layouts.Layouts;
+
+    /// <summary>Glyphs placed in the last <see cref="Frame"/>.</summary>
     public int Texts { get; private set; }
 
-    /// <summary>Builds the real screen headless and lets it settle: the main menu, its level grid, or level 2 with its heads-up display.</summary>
+    /// <summary>Builds the real screen headless and lets it settle: the main menu, its level grid, or a level with its heads-up display.</summary>
     public static SteadyInterface Open(Screen screen, string dataDirectory)
     {
         var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = dataDirectory });
         runtime.App.LinkOpener = _ => true;
         var host = new HeadlessHost(runtime, 1f / 60f);
-        if (screen == Screen.LevelHud)
+        if (screen >= Screen.Level1)
         {
-            Preferences.Instance.Level = 2;
-            Preferences.Instance.LevelUnlock = 2;
+            int level = screen - Screen.Level1 + 1;
+            Preferences.Instance.Level = level;
+            Preferences.Instance.LevelUnlock = level;
             runtime.CreateObject("Ad Service").Add<MorvaSdk>();
             GameScenes.RegisterGamePlay(runtime.Scenes);
             foreach (var name in new[] { GameScenes.Loading, GameScenes.MainMenu })
@@ -71,8 +72,7 @@ public sealed class SteadyInterface
         {
             var d = _draws[i];
             if (d.Widget is not TextLabel label) continue;
-            _size = label.FontSize * d.Scale;
-            texts += _layouts.Get(label, _size, d.Rect, _measure).Count;
+            texts += _layouts.Get(label, label.FontSize * d.Scale, d.Rect, _glyphs).Glyphs.Count;
         }
         Texts = texts;
     }

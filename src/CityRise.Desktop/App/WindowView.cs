@@ -25,7 +25,7 @@ internal sealed class WindowView
     {
         _scene.Load();
         _interface.Load();
-        _session.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, interface font {_interface.FontSource}");
+        _session.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, interface font {_interface.FontSource} (ready in {_interface.FontLoadMilliseconds:F0} ms)");
     }
 
     public void ReadInput()

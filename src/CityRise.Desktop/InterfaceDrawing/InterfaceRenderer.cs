@@ -17,6 +17,9 @@ namespace CityRise.Desktop.InterfaceDrawing;
 /// shadow that goes away while pressed, so a press reads as pushing the button in. Texts use the shipped TrueType font with
 /// bold and coloured runs. Everything scales with the canvas. (Controls drawn from several
 /// images of their own keep exactly the look they build.)
+/// Everything is quads from one texture of fonts and shapes (<see cref="QuadBatch"/>), so a
+/// screen is one draw; elements that show nothing (off the window, fully transparent) are left
+/// out, and texts draw the glyph quads their cached layout holds.
 /// </summary>
 internal sealed class InterfaceRenderer
 {
@@ -26,15 +29,23 @@ internal sealed class InterfaceRenderer
     private readonly UiFonts _fonts = new();
     private readonly SpriteTextures _sprites = new();
     private readonly TextLayoutCache _layouts = new();
-    private readonly Func<string, bool, float> _measure;
-    private float _measureSize;
+    private readonly QuadBatch _batch = new();
+    private readonly OpaqueCover _cover = new();
     private readonly List<Vector2> _outline = new();
     private readonly List<float> _outlineAngles = new();
-
-    // One measuring delegate for every label, so a frame builds no closures.
-    public InterfaceRenderer() => _measure = (text, bold) => _fonts.Measure(text, bold, _measureSize);
+    private float _screenWidth, _screenHeight;
 
     public string FontSource => _fonts.Source;
+
+    /// <summary>Milliseconds the fonts took to be ready when the window loaded them.</summary>
+    public double FontLoadMilliseconds => _fonts.LoadMilliseconds;
+
+    /// <summary>Quads and draws (texture changes) of the last pass.</summary>
+    public int Quads => _batch.Quads;
+    public int DrawCalls => _batch.Draws;
+
+    /// <summary>Starts rasterising the fonts on worker threads; call before the window opens to have them ready by <see cref="Load"/>.</summary>
+    public static void PrepareFonts() => UiFonts.Prepare();
 
     public void Load() => _fonts.Load();
 
@@ -46,14 +57,21 @@ internal sealed class InterfaceRenderer
 
     public void Draw(GameRuntime runtime)
     {
-        runtime.Interface.CollectDrawList(_draws);
+        if (!_fonts.IsLoaded) _fonts.Load();
+        var ui = runtime.Interface;
+        _screenWidth = ui.ScreenWidth;
+        _screenHeight = ui.ScreenHeight;
+        ui.CollectDrawList(_draws);
+        FindSolids();
+        _batch.Begin(_fonts.Texture, _fonts.White);
         for (int i = 0; i < _draws.Count; i++)
         {
             var d = _draws[i];
+            if (!Shows(d)) continue;
             switch (d.Widget)
             {
                 case UiImage image:
-                    DrawImage(image, d);
+                    DrawImage(image, d, _cover.Hidden(i, d.Rect));
                     break;
                 case TextLabel label:
                     DrawText(label, d);
@@ -61,11 +79,61 @@ internal sealed class InterfaceRenderer
             }
         }
         if (runtime.App.BusyIndicatorShown) DrawBusyIndicator(runtime);
+        _batch.End();
+    }
+
+    // Nothing of an element shows when it is fully transparent or wholly off the window
+    // (panels parked below it, cards slid out); a margin keeps drop shadows and outlines.
+    private bool Shows(in WidgetDraw d)
+    {
+        if (d.Color.A * 255f < 0.5f) return false;
+        var r = d.Rect;
+        float margin = 8 * d.Scale + 2;
+        float halfW = r.Width * 0.5f, halfH = r.Height * 0.5f;
+        if (d.RotationDegrees != 0) halfW = halfH = MathF.Sqrt(halfW * halfW + halfH * halfH);
+        var c = r.Center;
+        return c.X + halfW + margin >= 0 && c.X - halfW - margin <= _screenWidth
+            && c.Y + halfH + margin >= 0 && c.Y - halfH - margin <= _screenHeight;
+    }
+
+    // The large opaque shapes of the frame and the part of each that surely fills: inside the
+    // corner arcs, and clear of the two pixels a pressed control sinks.
+    private void FindSolids()
+    {
+        _cover.Clear();
+        for (int i = 0; i < _draws.Count; i++)
+        {
+            var d = _draws[i];
+            if (d.Widget is not UiImage image || image.FillMethod != FillMethod.None || d.RotationDegrees != 0) continue;
+            if (d.Rect.Width * d.Rect.Height < OpaqueCover.MinArea || ToRaylib(d.Color).A != 255 || !Shows(d)) continue;
+            var shape = Look(image, out var control, out _);
+            if (shape is ImageShape.Circle or ImageShape.Texture) continue;
+            float inset = 0.3f * RadiusOf(shape, d.Rect, d.Scale), sink = control != null ? 2 * d.Scale : 0;
+            _cover.Add(i, Inset(d.Rect, inset, inset + sink));
+        }
+    }
+
+    private static ScreenRect Inset(ScreenRect r, float x, float y) =>
+        new(r.X + x, r.Y + y, MathF.Max(0, r.Width - 2 * x), MathF.Max(0, r.Height - 2 * y));
+
+    private static float RadiusOf(ImageShape shape, ScreenRect rect, float scale) => shape switch
+    {
+        ImageShape.Rounded => MathF.Min(CornerRadius * scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
+        ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
+        _ => 0f,
+    };
+
+    private static ImageShape Look(UiImage image, out InteractiveWidget? control, out bool stick)
+    {
+        var owner = image.Owner;
+        control = owner.Get<InteractiveWidget>();
+        stick = owner.Get<TouchStick>() != null || IsStickKnob(owner);
+        return ShapeOf(image.Sprite, control != null || stick, stick);
     }
 
     // A turning arc over everything, in the bottom-right corner clear of the screen's own content,
     // while the game says it is busy (loading, waiting for an ad).
-    private static void DrawBusyIndicator(GameRuntime runtime)
+    private void DrawBusyIndicator(GameRuntime runtime)
     {
         var ui = runtime.Interface;
         float scale = MathF.Min(ui.ScreenWidth / 1280f, ui.ScreenHeight / 720f);
@@ -74,34 +142,32 @@ internal sealed class InterfaceRenderer
         var center = new Vector2(ui.ScreenWidth - margin, ui.ScreenHeight - margin);
         float turn = (float)(runtime.Clock.RealTime * 360.0 % 360.0);
         float thickness = radius * 0.28f;
-        Raylib.DrawRing(center, radius - thickness, radius, 0, 360, 48, new Color(0, 0, 0, 90));
-        Raylib.DrawRing(center, radius - thickness, radius, turn, turn + 270, 36, new Color(255, 255, 255, 230));
+        _batch.Ring(center, radius - thickness, radius, 0, 360, 48, new Color(0, 0, 0, 90));
+        _batch.Ring(center, radius - thickness, radius, turn, turn + 270, 36, new Color(255, 255, 255, 230));
     }
 
     // ---------- images ----------
 
-    private void DrawImage(UiImage image, in WidgetDraw d)
+    /// <param name="hidden">The part a later opaque element covers, left unfilled (empty: none).</param>
+    private void DrawImage(UiImage image, in WidgetDraw d, ScreenRect hidden)
     {
         var owner = image.Owner;
-        var control = owner.Get<InteractiveWidget>();
+        var shape = Look(image, out var control, out bool stick);
         // Controls built with their own faces (child images) bring their own pressed look.
         var plainControl = control != null && image.Sprite == null && !HasChildImage(owner) ? control : null;
-        bool stick = owner.Get<TouchStick>() != null || IsStickKnob(owner);
-        var shape = ShapeOf(image.Sprite, control != null || stick, stick);
         var color = ToRaylib(d.Color);
         var rect = d.Rect;
-        float radius = shape switch
-        {
-            ImageShape.Rounded => MathF.Min(CornerRadius * d.Scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
-            ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
-            _ => 0f,
-        };
+        float radius = RadiusOf(shape, rect, d.Scale);
 
         if (plainControl != null && d.Color.A > 0.5f && plainControl.State != ControlState.Pressed)
         {
             var shadow = new ColorRgba(0, 0, 0, 0.22f * d.Color.A);
             var offset = new ScreenRect(rect.X, rect.Y + 3 * d.Scale, rect.Width, rect.Height);
-            Fill(shape, offset, radius, ToRaylib(shadow));
+            // An opaque face hides all of its shadow but the rim below it.
+            var face = color.A == 255 && image.FillMethod == FillMethod.None && shape is not (ImageShape.Circle or ImageShape.Texture)
+                ? UiGeometry.Intersect(offset, Inset(rect, 0.3f * radius, 0.3f * radius))
+                : default;
+            Fill(shape, offset, radius, ToRaylib(shadow), face);
         }
         if (plainControl != null && plainControl.State == ControlState.Pressed)
             rect = new ScreenRect(rect.X, rect.Y + 2 * d.Scale, rect.Width, rect.Height);
@@ -125,14 +191,13 @@ internal sealed class InterfaceRenderer
                 break;
             default:
                 if (d.RotationDegrees != 0 && shape == ImageShape.Plain)
-                    Raylib.DrawRectanglePro(new Rectangle(rect.Center.X, rect.Center.Y, rect.Width, rect.Height),
-                        new Vector2(rect.Width, rect.Height) * 0.5f, d.RotationDegrees, color);
+                    _batch.RotatedRect(rect.Center, rect.Width, rect.Height, d.RotationDegrees, color);
                 else
-                    Fill(shape, rect, radius, color);
+                    Fill(shape, rect, radius, color, d.RotationDegrees == 0 && rect == d.Rect ? hidden : default);
                 break;
         }
         if (stick && shape == ImageShape.Circle && owner.Get<TouchStick>() != null)
-            Raylib.DrawEllipseLines((int)rect.Center.X, (int)rect.Center.Y, rect.Width * 0.5f, rect.Height * 0.5f, ToRaylib(new ColorRgba(1, 1, 1, 0.6f * d.Color.A)));
+            _batch.EllipseOutline(new Vector2((int)rect.Center.X, (int)rect.Center.Y), rect.Width * 0.5f, rect.Height * 0.5f, ToRaylib(new ColorRgba(1, 1, 1, 0.6f * d.Color.A)));
     }
 
     internal static ImageShape ShapeOf(string? sprite, bool control, bool stick) => sprite switch
@@ -163,20 +228,18 @@ internal sealed class InterfaceRenderer
         return false;
     }
 
-    private static void Fill(ImageShape shape, ScreenRect r, float radius, Color color)
+    private void Fill(ImageShape shape, ScreenRect r, float radius, Color color, ScreenRect hidden = default)
     {
-        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         switch (shape)
         {
             case ImageShape.Circle:
-                Raylib.DrawEllipse((int)MathF.Round(r.Center.X), (int)MathF.Round(r.Center.Y), r.Width * 0.5f, r.Height * 0.5f, color);
+                _batch.Ellipse(new Vector2(MathF.Round(r.Center.X), MathF.Round(r.Center.Y)), r.Width * 0.5f, r.Height * 0.5f, color);
                 break;
             case ImageShape.Rounded or ImageShape.Pill when radius > 0.5f:
-                float roundness = Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
-                Raylib.DrawRectangleRounded(rec, roundness, 10, color);
+                _batch.RoundedRect(r.X, r.Y, r.Width, r.Height, radius, color, hidden);
                 break;
             default:
-                Raylib.DrawRectangleRec(rec, color);
+                _batch.RectAround(r, hidden, color);
                 break;
         }
     }
@@ -193,16 +256,15 @@ internal sealed class InterfaceRenderer
             float start = UiGeometry.StartAngle(image.ResolvedFillOrigin);
             float sweep = image.FillAmount * 360f * (image.FillClockwise ? 1 : -1);
             float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
-            Raylib.DrawCircleSector(rect.Center, r, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
+            _batch.Sector(rect.Center, r, r, MathF.Min(start, start + sweep), MathF.Max(start, start + sweep), 48, color);
             return;
         }
         RadialFill.Outline(rect, image.ResolvedFillOrigin, image.FillAmount, image.FillClockwise, _outline, _outlineAngles);
-        for (int i = 1; i + 1 < _outline.Count; i++) UiGeometry.Triangle(_outline[0], _outline[i], _outline[i + 1], color);
+        for (int i = 1; i + 1 < _outline.Count; i++) _batch.Triangle(_outline[0], _outline[i], _outline[i + 1], color);
     }
 
-    private static void DrawTexture(Texture2D texture, UiImage image, ScreenRect rect, float rotation, Color color)
+    private void DrawTexture(Texture2D texture, UiImage image, ScreenRect rect, float rotation, Color color)
     {
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         var dest = rect;
         if (image.PreserveAspect && texture.Height > 0)
         {
@@ -210,15 +272,28 @@ internal sealed class InterfaceRenderer
             float w = MathF.Min(rect.Width, rect.Height * aspect), h = w / aspect;
             dest = new ScreenRect(rect.Center.X - w / 2, rect.Center.Y - h / 2, w, h);
         }
+        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (image.FillMethod is FillMethod.Horizontal or FillMethod.Vertical)
         {
             var part = UiGeometry.FillRect(dest, image.FillMethod, image.ResolvedFillOrigin, image.FillAmount);
-            float fx = (part.X - dest.X) / dest.Width, fy = (part.Y - dest.Y) / dest.Height;
-            source = new Rectangle(fx * texture.Width, fy * texture.Height, part.Width / dest.Width * texture.Width, part.Height / dest.Height * texture.Height);
+            u0 = (part.X - dest.X) / dest.Width;
+            v0 = (part.Y - dest.Y) / dest.Height;
+            u1 = u0 + part.Width / dest.Width;
+            v1 = v0 + part.Height / dest.Height;
             dest = part;
         }
-        var d = new Rectangle(dest.Center.X, dest.Center.Y, dest.Width, dest.Height);
-        Raylib.DrawTexturePro(texture, source, d, new Vector2(dest.Width, dest.Height) * 0.5f, rotation, color);
+        _batch.UseTexture(texture.Id);
+        if (rotation == 0)
+            _batch.Textured(dest.X, dest.Y, dest.Width, dest.Height, u0, v0, u1, v1, color);
+        else
+        {
+            float r = rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * (dest.Width * 0.5f);
+            var ay = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * (dest.Height * 0.5f);
+            var c = dest.Center;
+            _batch.TexturedQuad(c - ax - ay, c - ax + ay, c + ax + ay, c + ax - ay, u0, v0, u1, v1, color);
+        }
+        _batch.UseAtlas();
     }
 
     // ---------- text ----------
@@ -227,14 +302,22 @@ internal sealed class InterfaceRenderer
     {
         float size = label.FontSize * d.Scale;
         float alpha = d.Color.A;
-        _measureSize = size;
-        var placed = _layouts.Get(label, size, d.Rect, _measure);
-        for (int i = 0; i < placed.Count; i++)
+        var layout = _layouts.Get(label, size, d.Rect, _fonts);
+        var pieces = layout.Pieces;
+        var glyphs = layout.Glyphs;
+        var labelColor = ToRaylib(d.Color);
+        for (int i = 0; i < pieces.Count; i++)
         {
-            var run = placed[i];
-            var c = run.Color is { } own ? own.WithAlpha(own.A * alpha) : d.Color;
-            var font = _fonts.Get(run.Bold, size);
-            Raylib.DrawTextEx(font, run.Text, new Vector2(MathF.Round(run.Position.X), MathF.Round(run.Position.Y)), size, 0, ToRaylib(c));
+            var piece = pieces[i];
+            if (piece.GlyphCount == 0) continue;
+            var c = piece.Color is { } own ? ToRaylib(own.WithAlpha(own.A * alpha)) : labelColor;
+            // Each word starts on a whole pixel, as raylib places a string.
+            float x = MathF.Round(d.Rect.X + piece.Position.X), y = MathF.Round(d.Rect.Y + piece.Position.Y);
+            for (int g = piece.FirstGlyph; g < piece.FirstGlyph + piece.GlyphCount; g++)
+            {
+                var q = glyphs[g];
+                _batch.Textured(x + q.X, y + q.Y, q.Width, q.Height, q.U0, q.V0, q.U1, q.V1, c);
+            }
         }
     }
 

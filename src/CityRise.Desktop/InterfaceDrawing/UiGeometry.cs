@@ -33,6 +33,34 @@ internal static class UiGeometry
         _ => 270f,
     };
 
+    /// <summary>The overlap of two rectangles; empty (zero size) when they do not overlap.</summary>
+    public static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        float r = MathF.Min(a.Right, b.Right), bottom = MathF.Min(a.Bottom, b.Bottom);
+        return r > x && bottom > y ? new ScreenRect(x, y, r - x, bottom - y) : default;
+    }
+
+    /// <summary>
+    /// Up to four strips that cover <paramref name="r"/> except <paramref name="hole"/> (full-width
+    /// bands above and below it, then the pieces left and right of it); returns how many.
+    /// </summary>
+    public static int Around(ScreenRect r, ScreenRect hole, Span<ScreenRect> strips)
+    {
+        var h = Intersect(r, hole);
+        if (h.Width <= 0 || h.Height <= 0)
+        {
+            strips[0] = r;
+            return r.Width > 0 && r.Height > 0 ? 1 : 0;
+        }
+        int n = 0;
+        if (h.Y > r.Y) strips[n++] = new ScreenRect(r.X, r.Y, r.Width, h.Y - r.Y);
+        if (h.Bottom < r.Bottom) strips[n++] = new ScreenRect(r.X, h.Bottom, r.Width, r.Bottom - h.Bottom);
+        if (h.X > r.X) strips[n++] = new ScreenRect(r.X, h.Y, h.X - r.X, h.Height);
+        if (h.Right < r.Right) strips[n++] = new ScreenRect(h.Right, h.Y, r.Right - h.Right, h.Height);
+        return n;
+    }
+
     /// <summary>raylib culls clockwise triangles; put any three points in the order it draws.</summary>
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
