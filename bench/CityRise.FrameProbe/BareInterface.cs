@@ -26,6 +26,7 @@ internal sealed class BareInterface
 
     private readonly List<Primitive> _primitives = new();
     private readonly UiFonts _fonts = new();
+    private readonly TextLayout _layout = new();
     private readonly SpriteTextures _sprites = new();
     private readonly List<Vector2> _outline = new();
     private readonly List<float> _outlineAngles = new();
@@ -187,12 +188,20 @@ internal sealed class BareInterface
     {
         float size = label.FontSize * d.Scale;
         if (size < 1 || label.Text.Length == 0) return;
-        var placed = TextLayout.Layout(label.Runs, size, d.Rect, label.Alignment, label.Wrap, (text, bold) => _fonts.Measure(text, bold, size));
-        foreach (var run in placed)
+        // Laid out once by the game's own layout; each glyph is then a plain textured quad from the atlas.
+        _layout.Lay(label.Text, size, d.Rect.Width, d.Rect.Height, label.Alignment, label.Wrap, _fonts);
+        var atlas = _fonts.Texture;
+        foreach (var piece in _layout.Pieces)
         {
-            var c = run.Color is { } own ? own.WithAlpha(own.A * d.Color.A) : d.Color;
-            _primitives.Add(new Primitive(Kind.Text, new Rectangle(MathF.Round(run.Position.X), MathF.Round(run.Position.Y), 0, 0),
-                InterfaceRenderer.ToRaylib(c), size, Text: run.Text, Font: _fonts.Get(run.Bold, size)));
+            var c = InterfaceRenderer.ToRaylib(piece.Color is { } own ? own.WithAlpha(own.A * d.Color.A) : d.Color);
+            float x = MathF.Round(d.Rect.X + piece.Position.X), y = MathF.Round(d.Rect.Y + piece.Position.Y);
+            for (int g = piece.FirstGlyph; g < piece.FirstGlyph + piece.GlyphCount; g++)
+            {
+                var q = _layout.Glyphs[g];
+                var source = new Rectangle(q.U0 * atlas.Width, q.V0 * atlas.Height, (q.U1 - q.U0) * atlas.Width, (q.V1 - q.V0) * atlas.Height);
+                _primitives.Add(new Primitive(Kind.Texture, new Rectangle(x + q.X + q.Width / 2, y + q.Y + q.Height / 2, q.Width, q.Height), c, 0,
+                    Texture: atlas, Source: source));
+            }
         }
     }
 
