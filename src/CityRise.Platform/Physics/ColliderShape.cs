@@ -17,6 +17,9 @@ internal sealed class ColliderShape : TransformedShape
     /// <summary>The body this shape is part of; null once detached.</summary>
     public PhysicsBody? Body;
 
+    /// <summary>The rigid body's object when the collider is a child shape of it (it hears the collider's calls too); kept once detached.</summary>
+    public Scene.SceneObject? Holder;
+
     public bool IsTrigger;
 
     /// <summary>World scale the inner shape was built for.</summary>

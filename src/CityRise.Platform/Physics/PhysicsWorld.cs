@@ -208,10 +208,24 @@ public sealed class PhysicsWorld
         bool listeners = _touches.RefreshListeners();
         _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
         _roster.Flush(); // a rescaled object rebuilt its shapes
-        _world!.Step(dt, MultiThreaded);
+        bool multi = MultiThreaded;
+        _world!.Step(dt, multi);
         StepCount++;
-        _placements.WriteBackPlacements();
-        _touches.Report(_world.DynamicTree);
+        // The library parks its workers at the end of a step, and waking them costs the next step
+        // more than the whole trigger pass; so they stay awake for the pass (which shares the
+        // volumes out over them) and are parked before any game code runs.
+        var pool = multi ? Jitter2.Parallelization.ThreadPool.Instance : null;
+        pool?.ResumeWorkers();
+        try
+        {
+            _placements.WriteBackPlacements();
+            _touches.Collect(_world.DynamicTree, multi);
+        }
+        finally
+        {
+            pool?.PauseWorkers();
+        }
+        _touches.Dispatch();
     }
 
     internal World EnsureWorld()
