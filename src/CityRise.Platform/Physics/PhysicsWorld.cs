@@ -205,27 +205,30 @@ public sealed class PhysicsWorld
         _roster.Flush();
         if (_roster.Bodies.Count == 0 && !_touches.HasPairs) return;
 
-        bool listeners = _touches.RefreshListeners();
-        _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
-        _roster.Flush(); // a rescaled object rebuilt its shapes
+        // The library parks its workers at the end of a step, and waking them costs a step more
+        // than the whole trigger pass; so they are woken here, while the placements are taken,
+        // stay awake through the trigger pass (whose volume scan they share) and its calls, and
+        // are parked once the step's work is done.
         bool multi = MultiThreaded;
-        _world!.Step(dt, multi);
-        StepCount++;
-        // The library parks its workers at the end of a step, and waking them costs the next step
-        // more than the whole trigger pass; so they stay awake for the pass (which shares the
-        // volumes out over them) and are parked before any game code runs.
         var pool = multi ? Jitter2.Parallelization.ThreadPool.Instance : null;
         pool?.ResumeWorkers();
         try
         {
+            bool listeners = _touches.RefreshListeners();
+            _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
+            _roster.Flush(); // a rescaled object rebuilt its shapes
+            _world!.Step(dt, multi);
+            // (The library parked the workers again; they stay awake for the pass.)
+            pool?.ResumeWorkers();
+            StepCount++;
             _placements.WriteBackPlacements();
             _touches.Collect(_world.DynamicTree, multi);
+            _touches.Dispatch();
         }
         finally
         {
             pool?.PauseWorkers();
         }
-        _touches.Dispatch();
     }
 
     internal World EnsureWorld()

@@ -70,13 +70,15 @@ internal static class ShapeOverlap
     /// <summary>Separating-axis test of two oriented boxes (face axes of both, then the nine edge pairs).</summary>
     public static bool BoxBox(Vector3 ca, Quaternion qa, Vector3 ea, Vector3 cb, Quaternion qb, Vector3 eb)
     {
+        var t = Vector3.Transform(cb - ca, Quaternion.Conjugate(qa));
+        // B's centre inside A (a load in its zone) settles it without the axes.
+        if (MathF.Abs(t.X) <= ea.X && MathF.Abs(t.Y) <= ea.Y && MathF.Abs(t.Z) <= ea.Z) return true;
         // B's frame seen from A: R[i,j] = A_i . B_j, which is the matrix of the relative turn.
         var rel = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(qa) * qb);
         // Row j of rel is B_j in A's frame, so R[i,j] = rel[j,i].
         float r00 = rel.M11, r01 = rel.M21, r02 = rel.M31;
         float r10 = rel.M12, r11 = rel.M22, r12 = rel.M32;
         float r20 = rel.M13, r21 = rel.M23, r22 = rel.M33;
-        var t = Vector3.Transform(cb - ca, Quaternion.Conjugate(qa));
         const float eps = 1e-6f; // keeps near-parallel edge axes from reporting false gaps
         float a00 = MathF.Abs(r00) + eps, a01 = MathF.Abs(r01) + eps, a02 = MathF.Abs(r02) + eps;
         float a10 = MathF.Abs(r10) + eps, a11 = MathF.Abs(r11) + eps, a12 = MathF.Abs(r12) + eps;

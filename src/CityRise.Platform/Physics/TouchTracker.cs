@@ -21,8 +21,17 @@ namespace CityRise.Platform.Physics;
 /// comparing and calling run on the main thread after the step, so calls may change the scene;
 /// those changes reach the world at the next step.
 /// </remarks>
-internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
+internal sealed class TouchTracker
 {
+    private readonly BodyRoster _roster;
+
+    public TouchTracker(BodyRoster roster, CollisionLayers layers)
+    {
+        _roster = roster;
+        _scan = new TriggerScan(roster, layers);
+        _gatherContacts = GatherContacts;
+    }
+
     // Entered and staying events point into this step's list, left and ended ones into the last step's.
     private enum TouchKind : byte { TriggerEntered, TriggerStaying, TriggerLeft, ContactBegan, ContactStaying, ContactEnded }
 
@@ -37,9 +46,11 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
     private List<TouchPair> _contactPairs = new();
     private List<TouchPair> _contactScratch = new();
     private readonly List<TouchPair> _found = new();
+    private readonly List<TouchPair> _contactsFound = new();
+    private readonly Action<int> _gatherContacts;
     private readonly PairSorter _triggerOrder = new();
     private readonly PairSorter _contactOrder = new();
-    private readonly TriggerScan _scan = new(roster, layers);
+    private readonly TriggerScan _scan;
     private readonly List<TouchEvent> _events = new();
     private readonly List<BehaviourComponent> _receivers = new();
 
@@ -60,11 +71,11 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
     /// </summary>
     public bool RefreshListeners()
     {
-        if (!_listenersDirty && _listenersVersion == roster.Version) return _anyListeners;
+        if (!_listenersDirty && _listenersVersion == _roster.Version) return _anyListeners;
         _listenersDirty = false;
-        _listenersVersion = roster.Version;
+        _listenersVersion = _roster.Version;
         _anyListeners = false;
-        foreach (var b in roster.Bodies)
+        foreach (var b in _roster.Bodies)
         {
             bool wants = Listens(b.Anchor);
             if (!wants)
@@ -90,46 +101,42 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
     /// </summary>
     public void Collect(DynamicTree tree, bool multiThreaded)
     {
-        FindTriggerPairs(tree, multiThreaded);
-        FindContactPairs();
+        // Solid contacts are gathered while the volumes are scanned; comparing waits for both.
+        _found.Clear();
+        _scan.Scan(tree, multiThreaded, _found, _gatherContacts);
+        var now = _triggerScratch;
+        _triggerOrder.SortInto(_found, now);
+        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
+        _triggerScratch = _triggerPairs;
+        _triggerPairs = now;
+        CompareContacts();
     }
 
     // ---------- trigger volumes ----------
 
-    private void FindTriggerPairs(DynamicTree tree, bool multiThreaded)
-    {
-        var found = _found;
-        found.Clear();
-        _scan.Scan(tree, multiThreaded, found);
-        var now = _triggerScratch;
-        _triggerOrder.SortInto(found, now);
-        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
-        _triggerScratch = _triggerPairs;
-        _triggerPairs = now;
-    }
-
     // ---------- solid contacts ----------
 
-    private void FindContactPairs()
+    private void GatherContacts(int unused)
+    {
+        var found = _contactsFound;
+        found.Clear();
+        if (!_anyListeners) return;
+        foreach (var b in _roster.Bodies)
+        {
+            if (!b.WantsContacts || b.Removed) continue;
+            foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
+        }
+    }
+
+    private void CompareContacts()
     {
         var now = _contactScratch;
-        now.Clear();
-        if (_anyListeners)
-        {
-            var found = _found;
-            found.Clear();
-            foreach (var b in roster.Bodies)
-            {
-                if (!b.WantsContacts || b.Removed) continue;
-                foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
-            }
-            _contactOrder.SortInto(found, now);
-            // Two listening bodies see the same contact.
-            int w = 0;
-            for (int r = 0; r < now.Count; r++)
-                if (w == 0 || TouchPair.Compare(now[w - 1], now[r]) != 0) now[w++] = now[r];
-            if (w < now.Count) now.RemoveRange(w, now.Count - w);
-        }
+        _contactOrder.SortInto(_contactsFound, now);
+        // Two listening bodies see the same contact.
+        int w = 0;
+        for (int r = 0; r < now.Count; r++)
+            if (w == 0 || TouchPair.Compare(now[w - 1], now[r]) != 0) now[w++] = now[r];
+        if (w < now.Count) now.RemoveRange(w, now.Count - w);
         if (now.Count == 0 && _contactPairs.Count == 0) return;
         Compare(_contactPairs, now, TouchKind.ContactBegan);
         _contactScratch = _contactPairs;

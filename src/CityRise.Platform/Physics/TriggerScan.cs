@@ -36,21 +36,29 @@ internal sealed class TriggerScan
         _scanShare = ScanShare;
     }
 
-    /// <summary>Appends this step's trigger pairs to <paramref name="into"/>, volume by volume in collider-id order.</summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, List<TouchPair> into)
+    /// <summary>
+    /// Appends this step's trigger pairs to <paramref name="into"/>, volume by volume in
+    /// collider-id order. <paramref name="alongside"/> (other
+    /// read-only work of the pass) runs meanwhile, on a worker of its own when there are several.
+    /// </summary>
+    public void Scan(DynamicTree tree, bool multiThreaded, List<TouchPair> into, Action<int> alongside)
     {
         Refresh();
         int n = _volumes.Count;
         _tree = tree;
-        var pool = multiThreaded && n > 1 ? JitterPool.Instance : null;
-        if (pool != null && pool.ThreadCount > 1)
+        var pool = multiThreaded ? JitterPool.Instance : null;
+        if (pool != null && pool.ThreadCount > 2 && n > 0)
         {
-            _shares = Math.Min(n, pool.ThreadCount);
+            _shares = Math.Min(n, pool.ThreadCount - 1);
+            pool.AddTask(alongside, 0);
             for (int i = 0; i < _shares; i++) pool.AddTask(_scanShare, i);
             pool.Execute();
         }
         else
+        {
+            alongside(0);
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
+        }
         _tree = null;
         for (int i = 0; i < n; i++) into.AddRange(_volumes[i].Found);
     }
