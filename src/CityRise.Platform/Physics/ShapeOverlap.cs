@@ -30,20 +30,20 @@ internal static class ShapeOverlap
     public static bool Test(ColliderShape a, in Pose pa, ColliderShape b)
     {
         var jb = b.Body!.J;
-        switch (a.Inner, b.Inner)
+        switch (a.Kind, b.Kind)
         {
-            case (BoxShape ba, BoxShape bb):
+            case (OverlapKind.Box, OverlapKind.Box):
                 Place(b, jb, out var cb, out var qb);
-                return BoxBox(pa.Centre, pa.Rotation, (Vector3)ba.Size * 0.5f, cb, qb, (Vector3)bb.Size * 0.5f);
-            case (SphereShape sa, BoxShape bb):
+                return BoxBox(pa.Centre, pa.Rotation, a.HalfSize, cb, qb, b.HalfSize);
+            case (OverlapKind.Sphere, OverlapKind.Box):
                 Place(b, jb, out cb, out qb);
-                return SphereBox(pa.Centre, sa.Radius, cb, qb, (Vector3)bb.Size * 0.5f);
-            case (BoxShape ba, SphereShape sb):
+                return SphereBox(pa.Centre, a.Radius, cb, qb, b.HalfSize);
+            case (OverlapKind.Box, OverlapKind.Sphere):
                 Place(b, jb, out cb, out _);
-                return SphereBox(cb, sb.Radius, pa.Centre, pa.Rotation, (Vector3)ba.Size * 0.5f);
-            case (SphereShape sa, SphereShape sb):
+                return SphereBox(cb, b.Radius, pa.Centre, pa.Rotation, a.HalfSize);
+            case (OverlapKind.Sphere, OverlapKind.Sphere):
                 Place(b, jb, out cb, out _);
-                float r = sa.Radius + sb.Radius;
+                float r = a.Radius + b.Radius;
                 return Vector3.DistanceSquared(pa.Centre, cb) <= r * r;
         }
         ref var da = ref a.Body!.J.Data;

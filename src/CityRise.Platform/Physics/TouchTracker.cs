@@ -237,9 +237,13 @@ internal sealed class TouchTracker
     {
         // Only components that hear this kind of call; the list is taken first, as calls may add or remove components.
         bool trigger = kind <= TouchKind.TriggerLeft;
+        var o = own.Owner;
+        bool ownHears = (trigger ? o.TriggerHearers : o.ContactHearers) > 0 && !o.IsDestroyed;
+        bool holderHears = holder != null && (trigger ? holder.TriggerHearers : holder.ContactHearers) > 0 && !holder.IsDestroyed;
+        if (!ownHears && !holderHears) return;
         _receivers.Clear();
-        if (!own.Owner.IsDestroyed) AddHearing(own.Owner._components, trigger);
-        if (holder != null && !holder.IsDestroyed) AddHearing(holder._components, trigger);
+        if (ownHears) AddHearing(o._components, trigger);
+        if (holderHears) AddHearing(holder!._components, trigger);
         if (_receivers.Count == 0) return;
         var contact = new Contact(own, other, p.Point, towardsOwn, p.Speed);
         for (int i = 0; i < _receivers.Count; i++)

@@ -104,16 +104,17 @@ internal sealed class TriggerScan
         _tree!.Query(ref sink, in box);
         if (candidates.Count == 0) return;
         var pose = ShapeOverlap.PoseOf(t);
+        bool staticVolume = tb.IsStatic, looseVolume = tb.IsLoose;
         for (int i = 0; i < candidates.Count; i++)
         {
             if (candidates[i] is not ColliderShape s || s == t) continue;
             var sb = s.Body;
             if (sb == null || sb == tb || sb.Removed) continue;
             // Two static colliders never meet; a trigger pair is reported once, by the lower id.
-            if (sb.IsStatic && tb.IsStatic) continue;
+            if (staticVolume && sb.IsStatic) continue;
             if (s.IsTrigger && s.ColliderId < t.ColliderId) continue;
             // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
-            if (sb.IsLoose && tb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
+            if (looseVolume && sb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
             if (!_layers.MayCollide(t, s)) continue;
             if (!ShapeOverlap.Test(t, pose, s)) continue;
             found.Add(TouchPair.Of(t, s));
