@@ -14,9 +14,12 @@ namespace CityRise.Benchmarks;
 /// (placements in and out, trigger and contact bookkeeping), the same library world stepped
 /// bare, and a plain library world built with the library's own shapes. Sleep is off so every
 /// box stays awake. With touches, ten trigger volumes cover the grid and every tenth box listens
-/// for contacts, so the trigger pass and the contact lists have work to do.
+/// for contacts, so the trigger pass and the contact lists have work to do. Each case runs on one
+/// thread and on the library's worker threads (both worlds alike); medians are shown beside means
+/// as the machine is shared.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class PhysicsBenchmarks
 {
     private const int Boxes = 300;

@@ -213,6 +213,7 @@ internal sealed class BodyRoster(Func<World> ensureWorld)
     private void Attach(PhysicsBody b, ColliderShape s)
     {
         s.Body = b;
+        s.Holder = b.Anchor == s.Collider.Owner ? null : b.Anchor;
         // The pose in the body is set with the mass, once the centre of mass is known.
         b.J.AddShape(s, MassInertiaUpdateMode.Preserve);
         int at = b.Shapes.Count;

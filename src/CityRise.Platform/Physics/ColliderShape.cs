@@ -14,8 +14,16 @@ internal sealed class ColliderShape : TransformedShape
     public readonly long ColliderId;
     public readonly RigidBodyShape Inner;
 
+    /// <summary>Which closed-form overlap test the inner shape takes, and its measurements, kept here so the trigger pass reads one object.</summary>
+    public readonly OverlapKind Kind;
+    public readonly Vector3 HalfSize;
+    public readonly float Radius;
+
     /// <summary>The body this shape is part of; null once detached.</summary>
     public PhysicsBody? Body;
+
+    /// <summary>The rigid body's object when the collider is a child shape of it (it hears the collider's calls too); kept once detached.</summary>
+    public Scene.SceneObject? Holder;
 
     public bool IsTrigger;
 
@@ -37,6 +45,17 @@ internal sealed class ColliderShape : TransformedShape
         Collider = collider;
         ColliderId = collider.CreationIndex;
         Inner = inner;
+        switch (inner)
+        {
+            case BoxShape box:
+                Kind = OverlapKind.Box;
+                HalfSize = (Vector3)box.Size * 0.5f;
+                break;
+            case SphereShape sphere:
+                Kind = OverlapKind.Sphere;
+                Radius = sphere.Radius;
+                break;
+        }
         Scale = scale;
         IsTrigger = collider.IsTrigger;
         inner.CalculateMassInertia(out _, out var com, out float mass);
@@ -76,3 +95,5 @@ internal sealed class ColliderShape : TransformedShape
 
     public override string ToString() => $"shape of {Collider}";
 }
+
+internal enum OverlapKind : byte { General, Box, Sphere }

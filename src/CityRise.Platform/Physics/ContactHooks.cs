@@ -1,20 +1,13 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using CityRise.Platform.Scene;
 
 namespace CityRise.Platform.Physics;
 
-/// <summary>Which component types listen for solid contacts, so bodies without listeners skip the bookkeeping.</summary>
+/// <summary>Which components hear trigger or contact calls, so objects without listeners skip the bookkeeping and the calls.</summary>
 internal static class ContactHooks
 {
-    private static readonly ConcurrentDictionary<Type, bool> Cache = new();
+    /// <summary>True if the component's type overrides a contact call.</summary>
+    public static bool Listens(BehaviourComponent c) => (HookScanner.For(c.GetType()) & HookSet.ContactCalls) != 0;
 
-    public static bool Listens(BehaviourComponent c) => Cache.GetOrAdd(c.GetType(), static t =>
-        Overrides(t, "OnContactBegan") || Overrides(t, "OnContactStaying") || Overrides(t, "OnContactEnded"));
-
-    private static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m != null && m.DeclaringType != typeof(BehaviourComponent);
-    }
+    /// <summary>True if the component hears calls of this kind (trigger or contact); its hooks were scanned when it was added.</summary>
+    public static bool Hears(BehaviourComponent c, bool trigger) => (c.Hooks & (trigger ? HookSet.TriggerCalls : HookSet.ContactCalls)) != 0;
 }

@@ -205,13 +205,30 @@ public sealed class PhysicsWorld
         _roster.Flush();
         if (_roster.Bodies.Count == 0 && !_touches.HasPairs) return;
 
-        bool listeners = _touches.RefreshListeners();
-        _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
-        _roster.Flush(); // a rescaled object rebuilt its shapes
-        _world!.Step(dt, MultiThreaded);
-        StepCount++;
-        _placements.WriteBackPlacements();
-        _touches.Report(_world.DynamicTree);
+        // The library parks its workers at the end of a step, and waking them costs a step more
+        // than the whole trigger pass; so they are woken here, while the placements are taken,
+        // stay awake through the trigger pass (whose volume scan they share) and its calls, and
+        // are parked once the step's work is done.
+        bool multi = MultiThreaded;
+        var pool = multi ? Jitter2.Parallelization.ThreadPool.Instance : null;
+        pool?.ResumeWorkers();
+        try
+        {
+            bool listeners = _touches.RefreshListeners();
+            _placements.TakePlacements(dt, _runtime.Clock.FrameCount, keepVelocities: listeners);
+            _roster.Flush(); // a rescaled object rebuilt its shapes
+            _world!.Step(dt, multi);
+            // (The library parked the workers again; they stay awake for the pass.)
+            pool?.ResumeWorkers();
+            StepCount++;
+            _placements.WriteBackPlacements();
+            _touches.Collect(_world.DynamicTree, multi);
+            _touches.Dispatch();
+        }
+        finally
+        {
+            pool?.PauseWorkers();
+        }
     }
 
     internal World EnsureWorld()

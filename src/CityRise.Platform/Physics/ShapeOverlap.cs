@@ -11,31 +11,42 @@ namespace CityRise.Platform.Physics;
 /// </summary>
 internal static class ShapeOverlap
 {
-    public static bool Test(ColliderShape a, ColliderShape b)
+    /// <summary>World centre and turn of a shape's inner shape, taken once per trigger volume and step.</summary>
+    public readonly struct Pose(Vector3 centre, Quaternion rotation)
     {
-        var ja = a.Body!.J;
+        public readonly Vector3 Centre = centre;
+        public readonly Quaternion Rotation = rotation;
+    }
+
+    public static Pose PoseOf(ColliderShape s)
+    {
+        Place(s, s.Body!.J, out var centre, out var rotation);
+        return new Pose(centre, rotation);
+    }
+
+    public static bool Test(ColliderShape a, ColliderShape b) => Test(a, PoseOf(a), b);
+
+    /// <summary>Overlap of <paramref name="a"/>, placed at <paramref name="pa"/>, with <paramref name="b"/>.</summary>
+    public static bool Test(ColliderShape a, in Pose pa, ColliderShape b)
+    {
         var jb = b.Body!.J;
-        switch (a.Inner, b.Inner)
+        switch (a.Kind, b.Kind)
         {
-            case (BoxShape ba, BoxShape bb):
-                Place(a, ja, out var ca, out var qa);
+            case (OverlapKind.Box, OverlapKind.Box):
                 Place(b, jb, out var cb, out var qb);
-                return BoxBox(ca, qa, (Vector3)ba.Size * 0.5f, cb, qb, (Vector3)bb.Size * 0.5f);
-            case (SphereShape sa, BoxShape bb):
-                Place(a, ja, out ca, out _);
+                return BoxBox(pa.Centre, pa.Rotation, a.HalfSize, cb, qb, b.HalfSize);
+            case (OverlapKind.Sphere, OverlapKind.Box):
                 Place(b, jb, out cb, out qb);
-                return SphereBox(ca, sa.Radius, cb, qb, (Vector3)bb.Size * 0.5f);
-            case (BoxShape ba, SphereShape sb):
-                Place(a, ja, out ca, out qa);
+                return SphereBox(pa.Centre, a.Radius, cb, qb, b.HalfSize);
+            case (OverlapKind.Box, OverlapKind.Sphere):
                 Place(b, jb, out cb, out _);
-                return SphereBox(cb, sb.Radius, ca, qa, (Vector3)ba.Size * 0.5f);
-            case (SphereShape sa, SphereShape sb):
-                Place(a, ja, out ca, out _);
+                return SphereBox(cb, b.Radius, pa.Centre, pa.Rotation, a.HalfSize);
+            case (OverlapKind.Sphere, OverlapKind.Sphere):
                 Place(b, jb, out cb, out _);
-                float r = sa.Radius + sb.Radius;
-                return Vector3.DistanceSquared(ca, cb) <= r * r;
+                float r = a.Radius + b.Radius;
+                return Vector3.DistanceSquared(pa.Centre, cb) <= r * r;
         }
-        ref var da = ref ja.Data;
+        ref var da = ref a.Body!.J.Data;
         ref var db = ref jb.Data;
         return NarrowPhase.Overlap(in a, in b, in da.Orientation, in db.Orientation, in da.Position, in db.Position);
     }
@@ -59,21 +70,27 @@ internal static class ShapeOverlap
     /// <summary>Separating-axis test of two oriented boxes (face axes of both, then the nine edge pairs).</summary>
     public static bool BoxBox(Vector3 ca, Quaternion qa, Vector3 ea, Vector3 cb, Quaternion qb, Vector3 eb)
     {
+        var t = Vector3.Transform(cb - ca, Quaternion.Conjugate(qa));
+        // B's centre inside A (a load in its zone) settles it without the axes.
+        if (MathF.Abs(t.X) <= ea.X && MathF.Abs(t.Y) <= ea.Y && MathF.Abs(t.Z) <= ea.Z) return true;
         // B's frame seen from A: R[i,j] = A_i . B_j, which is the matrix of the relative turn.
         var rel = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(qa) * qb);
         // Row j of rel is B_j in A's frame, so R[i,j] = rel[j,i].
         float r00 = rel.M11, r01 = rel.M21, r02 = rel.M31;
         float r10 = rel.M12, r11 = rel.M22, r12 = rel.M32;
         float r20 = rel.M13, r21 = rel.M23, r22 = rel.M33;
-        var t = Vector3.Transform(cb - ca, Quaternion.Conjugate(qa));
         const float eps = 1e-6f; // keeps near-parallel edge axes from reporting false gaps
         float a00 = MathF.Abs(r00) + eps, a01 = MathF.Abs(r01) + eps, a02 = MathF.Abs(r02) + eps;
         float a10 = MathF.Abs(r10) + eps, a11 = MathF.Abs(r11) + eps, a12 = MathF.Abs(r12) + eps;
         float a20 = MathF.Abs(r20) + eps, a21 = MathF.Abs(r21) + eps, a22 = MathF.Abs(r22) + eps;
 
-        if (MathF.Abs(t.X) > ea.X + eb.X * a00 + eb.Y * a01 + eb.Z * a02) return false;
-        if (MathF.Abs(t.Y) > ea.Y + eb.X * a10 + eb.Y * a11 + eb.Z * a12) return false;
-        if (MathF.Abs(t.Z) > ea.Z + eb.X * a20 + eb.Y * a21 + eb.Z * a22) return false;
+        // B's reach along A's faces; B wholly inside A (a load well inside its zone) needs no more axes.
+        float px = eb.X * a00 + eb.Y * a01 + eb.Z * a02;
+        float py = eb.X * a10 + eb.Y * a11 + eb.Z * a12;
+        float pz = eb.X * a20 + eb.Y * a21 + eb.Z * a22;
+        float dx = MathF.Abs(t.X), dy = MathF.Abs(t.Y), dz = MathF.Abs(t.Z);
+        if (dx > ea.X + px || dy > ea.Y + py || dz > ea.Z + pz) return false;
+        if (dx + px <= ea.X && dy + py <= ea.Y && dz + pz <= ea.Z) return true;
 
         if (MathF.Abs(t.X * r00 + t.Y * r10 + t.Z * r20) > ea.X * a00 + ea.Y * a10 + ea.Z * a20 + eb.X) return false;
         if (MathF.Abs(t.X * r01 + t.Y * r11 + t.Z * r21) > ea.X * a01 + ea.Y * a11 + ea.Z * a21 + eb.Y) return false;

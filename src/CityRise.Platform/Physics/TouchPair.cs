@@ -3,30 +3,35 @@ using CityRise.Platform.Scene;
 
 namespace CityRise.Platform.Physics;
 
-/// <summary>Two colliders touching (or one inside a trigger volume), lower collider id first.</summary>
+/// <summary>
+/// Two colliders' shapes touching (or one inside a trigger volume), lower collider id first. A
+/// shape keeps its collider and holder after it leaves the world, so a pair can still be told
+/// it ended.
+/// </summary>
 internal struct TouchPair
 {
-    public ColliderBase A;
-    public ColliderBase B;
-    public long IdA;
-    public long IdB;
+    public ColliderShape X;
+    public ColliderShape Y;
 
-    /// <summary>The rigid body's object where a collider is a child shape of it (it hears the calls too).</summary>
-    public SceneObject? HolderA;
-    public SceneObject? HolderB;
+    /// <summary>Both ids in one sortable number (component ids stay far below 2^32).</summary>
+    public ulong Key;
 
     /// <summary>For solid contacts: a contact point, the normal pointing from A towards B, and the approach speed.</summary>
     public Vector3 Point;
     public Vector3 NormalTowardsB;
     public float Speed;
 
-    public static TouchPair Of(ColliderBase a, ColliderBase b)
-        => a.CreationIndex <= b.CreationIndex
-            ? new TouchPair { A = a, B = b, IdA = a.CreationIndex, IdB = b.CreationIndex }
-            : new TouchPair { A = b, B = a, IdA = b.CreationIndex, IdB = a.CreationIndex };
+    public readonly ColliderBase A => X.Collider;
+    public readonly ColliderBase B => Y.Collider;
 
-    /// <summary>Both ids in one sortable number (component ids stay far below 2^32).</summary>
-    public readonly ulong Key => ((ulong)IdA << 32) | (uint)IdB;
+    /// <summary>The rigid body's object where a collider is a child shape of it (it hears the calls too).</summary>
+    public readonly SceneObject? HolderA => X.Holder;
+    public readonly SceneObject? HolderB => Y.Holder;
+
+    public static TouchPair Of(ColliderShape x, ColliderShape y)
+        => x.ColliderId <= y.ColliderId
+            ? new TouchPair { X = x, Y = y, Key = ((ulong)x.ColliderId << 32) | (uint)y.ColliderId }
+            : new TouchPair { X = y, Y = x, Key = ((ulong)y.ColliderId << 32) | (uint)x.ColliderId };
 
     public static int Compare(in TouchPair x, in TouchPair y) => x.Key.CompareTo(y.Key);
 }

@@ -14,20 +14,31 @@ namespace CityRise.Platform.Physics;
 /// body's object where a collider is a child shape.
 /// </summary>
 /// <remarks>
-/// Trigger pairs come from an overlap pass over each trigger volume rather than from the solver's
-/// collision callbacks: the library skips pairs of two non-dynamic bodies (a kinematic part passing
-/// a static volume) and pairs of two sleeping bodies, and its callbacks see the poses before the step.
-/// Everything here runs on the main thread after the step, so calls may change the scene; those
-/// changes reach the world at the next step.
+/// Trigger pairs come from an overlap pass over each trigger volume (<see cref="TriggerScan"/>)
+/// rather than from the solver's collision callbacks: the library skips pairs of two non-dynamic
+/// bodies (a kinematic part passing a static volume) and pairs of two sleeping bodies, and its
+/// callbacks see the poses before the step. The volumes may be scanned on the library's workers;
+/// comparing and calling run on the main thread after the step, so calls may change the scene;
+/// those changes reach the world at the next step.
 /// </remarks>
-internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
+internal sealed class TouchTracker
 {
+    private readonly BodyRoster _roster;
+
+    public TouchTracker(BodyRoster roster, CollisionLayers layers)
+    {
+        _roster = roster;
+        _scan = new TriggerScan(roster, layers);
+        _gatherContacts = GatherContacts;
+    }
+
+    // Entered and staying events point into this step's list, left and ended ones into the last step's.
     private enum TouchKind : byte { TriggerEntered, TriggerStaying, TriggerLeft, ContactBegan, ContactStaying, ContactEnded }
 
-    private readonly struct TouchEvent(TouchKind kind, TouchPair pair)
+    private readonly struct TouchEvent(TouchKind kind, int index)
     {
         public readonly TouchKind Kind = kind;
-        public readonly TouchPair Pair = pair;
+        public readonly int Index = index;
     }
 
     private List<TouchPair> _triggerPairs = new();
@@ -35,15 +46,15 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
     private List<TouchPair> _contactPairs = new();
     private List<TouchPair> _contactScratch = new();
     private readonly List<TouchPair> _found = new();
-    private ulong[] _sortKeys = new ulong[64];
-    private int[] _sortOrder = new int[64];
+    private readonly List<TouchPair> _contactsFound = new();
+    private readonly Action<int> _gatherContacts;
+    private readonly PairSorter _triggerOrder = new();
+    private readonly PairSorter _contactOrder = new();
+    private readonly TriggerScan _scan;
     private readonly List<TouchEvent> _events = new();
-    private readonly List<ColliderShape> _triggerShapes = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<BehaviourComponent> _receivers = new();
 
-    // The roster version the trigger list and the listener marks were taken at.
-    private int _triggersVersion = -1;
+    // The roster version the listener marks were taken at.
     private int _listenersVersion = -1;
     private bool _listenersDirty = true;
     private bool _anyListeners;
@@ -60,11 +71,11 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
     /// </summary>
     public bool RefreshListeners()
     {
-        if (!_listenersDirty && _listenersVersion == roster.Version) return _anyListeners;
+        if (!_listenersDirty && _listenersVersion == _roster.Version) return _anyListeners;
         _listenersDirty = false;
-        _listenersVersion = roster.Version;
+        _listenersVersion = _roster.Version;
         _anyListeners = false;
-        foreach (var b in roster.Bodies)
+        foreach (var b in _roster.Bodies)
         {
             bool wants = Listens(b.Anchor);
             if (!wants)
@@ -84,100 +95,48 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
         return false;
     }
 
-    /// <summary>Finds this step's trigger and contact pairs and makes the calls.</summary>
-    public void Report(DynamicTree tree)
+    /// <summary>
+    /// Finds this step's trigger and contact pairs and what changed since the last step; the
+    /// volumes are scanned on the library's workers when <paramref name="multiThreaded"/>.
+    /// </summary>
+    public void Collect(DynamicTree tree, bool multiThreaded)
     {
-        FindTriggerPairs(tree);
-        FindContactPairs();
-        DispatchTouches();
+        // Solid contacts are gathered while the volumes are scanned; comparing waits for both.
+        _found.Clear();
+        _scan.Scan(tree, multiThreaded, _found, _gatherContacts);
+        var now = _triggerScratch;
+        _triggerOrder.SortInto(_found, now);
+        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
+        _triggerScratch = _triggerPairs;
+        _triggerPairs = now;
+        CompareContacts();
     }
 
     // ---------- trigger volumes ----------
 
-    private void RefreshTriggerList()
-    {
-        if (_triggersVersion == roster.Version) return;
-        _triggersVersion = roster.Version;
-        _triggerShapes.Clear();
-        foreach (var b in roster.Bodies)
-            foreach (var s in b.Shapes)
-                if (s.IsTrigger) _triggerShapes.Add(s);
-        _triggerShapes.Sort(static (x, y) => x.ColliderId.CompareTo(y.ColliderId));
-    }
-
-    private void FindTriggerPairs(DynamicTree tree)
-    {
-        RefreshTriggerList();
-        var found = _found;
-        found.Clear();
-        foreach (var t in _triggerShapes)
-        {
-            var tb = t.Body;
-            if (tb == null || tb.Removed) continue;
-            _candidates.Clear();
-            var sink = new ProxySink(_candidates);
-            var box = t.WorldBoundingBox;
-            tree.Query(ref sink, in box);
-            foreach (var proxy in _candidates)
-            {
-                if (proxy is not ColliderShape s || s == t) continue;
-                var sb = s.Body;
-                if (sb == null || sb == tb || sb.Removed) continue;
-                // Two static colliders never meet; a trigger pair is reported once, by the lower id.
-                if (sb.IsStatic && tb.IsStatic) continue;
-                if (s.IsTrigger && s.ColliderId < t.ColliderId) continue;
-                // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
-                if (sb.IsLoose && tb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
-                if (!layers.MayCollide(t, s)) continue;
-                if (!ShapeOverlap.Test(t, s)) continue;
-                found.Add(Pair(t, s));
-            }
-        }
-        var now = _triggerScratch;
-        SortInto(found, now);
-        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
-        _triggerScratch = _triggerPairs;
-        _triggerPairs = now;
-    }
-
-    private static TouchPair Pair(ColliderShape x, ColliderShape y)
-    {
-        var p = TouchPair.Of(x.Collider, y.Collider);
-        var hx = Holder(x);
-        var hy = Holder(y);
-        if (p.A == x.Collider) { p.HolderA = hx; p.HolderB = hy; }
-        else { p.HolderA = hy; p.HolderB = hx; }
-        return p;
-    }
-
-    private static SceneObject? Holder(ColliderShape s)
-    {
-        var o = s.Body?.Component?.Owner;
-        return o == s.Collider.Owner ? null : o;
-    }
-
     // ---------- solid contacts ----------
 
-    private void FindContactPairs()
+    private void GatherContacts(int unused)
+    {
+        var found = _contactsFound;
+        found.Clear();
+        if (!_anyListeners) return;
+        foreach (var b in _roster.Bodies)
+        {
+            if (!b.WantsContacts || b.Removed) continue;
+            foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
+        }
+    }
+
+    private void CompareContacts()
     {
         var now = _contactScratch;
-        now.Clear();
-        if (_anyListeners)
-        {
-            var found = _found;
-            found.Clear();
-            foreach (var b in roster.Bodies)
-            {
-                if (!b.WantsContacts || b.Removed) continue;
-                foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
-            }
-            SortInto(found, now);
-            // Two listening bodies see the same contact.
-            int w = 0;
-            for (int r = 0; r < now.Count; r++)
-                if (w == 0 || TouchPair.Compare(now[w - 1], now[r]) != 0) now[w++] = now[r];
-            if (w < now.Count) now.RemoveRange(w, now.Count - w);
-        }
+        _contactOrder.SortInto(_contactsFound, now);
+        // Two listening bodies see the same contact.
+        int w = 0;
+        for (int r = 0; r < now.Count; r++)
+            if (w == 0 || TouchPair.Compare(now[w - 1], now[r]) != 0) now[w++] = now[r];
+        if (w < now.Count) now.RemoveRange(w, now.Count - w);
         if (now.Count == 0 && _contactPairs.Count == 0) return;
         Compare(_contactPairs, now, TouchKind.ContactBegan);
         _contactScratch = _contactPairs;
@@ -206,10 +165,10 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
             if (n == 0) normal = c.Normal;
             n++;
         }
-        var pair = Pair(s1, s2);
+        var pair = TouchPair.Of(s1, s2);
         pair.Point = point / n;
         // The library's normal points from its first body towards its second.
-        pair.NormalTowardsB = pair.A == s1.Collider ? normal : -normal;
+        pair.NormalTowardsB = pair.X == s1 ? normal : -normal;
         pair.Speed = (b1.VelocityBeforeStep - b2.VelocityBeforeStep).Length();
         into.Add(pair);
     }
@@ -234,28 +193,6 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
 
     // ---------- comparing and calling ----------
 
-    /// <summary>Copies the pairs into <paramref name="into"/> in collider-id order (sorting keys, not the pairs themselves).</summary>
-    private void SortInto(List<TouchPair> found, List<TouchPair> into)
-    {
-        into.Clear();
-        int n = found.Count;
-        if (n == 0) return;
-        if (_sortKeys.Length < n)
-        {
-            _sortKeys = new ulong[n * 2];
-            _sortOrder = new int[n * 2];
-        }
-        var pairs = CollectionsMarshal.AsSpan(found);
-        for (int i = 0; i < n; i++)
-        {
-            _sortKeys[i] = pairs[i].Key;
-            _sortOrder[i] = i;
-        }
-        Array.Sort(_sortKeys, _sortOrder, 0, n);
-        for (int i = 0; i < n; i++) into.Add(pairs[_sortOrder[i]]);
-        found.Clear();
-    }
-
     /// <summary>Merges the sorted lists of last step and this step into enter/stay/leave events.</summary>
     private void Compare(List<TouchPair> before, List<TouchPair> now, TouchKind entered)
     {
@@ -265,25 +202,29 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
         while (i < before.Count || k < now.Count)
         {
             int c = i == before.Count ? 1 : k == now.Count ? -1 : TouchPair.Compare(before[i], now[k]);
-            if (c < 0) _events.Add(new TouchEvent(left, before[i++]));
-            else if (c > 0) _events.Add(new TouchEvent(entered, now[k++]));
+            if (c < 0) _events.Add(new TouchEvent(left, i++));
+            else if (c > 0) _events.Add(new TouchEvent(entered, k++));
             else
             {
-                _events.Add(new TouchEvent(stayed, now[k++]));
+                _events.Add(new TouchEvent(stayed, k++));
                 i++;
             }
         }
     }
 
-    private void DispatchTouches()
+    /// <summary>Makes the calls of what <see cref="Collect"/> found: trigger calls, then contact calls, each in pair order.</summary>
+    public void Dispatch()
     {
         if (_events.Count == 0) return;
         // Calls may add, remove or move colliders; those changes wait for the next step.
         for (int e = 0; e < _events.Count; e++)
         {
             var ev = _events[e];
-            var p = ev.Pair;
             bool leaving = ev.Kind is TouchKind.TriggerLeft or TouchKind.ContactEnded;
+            bool trigger = ev.Kind <= TouchKind.TriggerLeft;
+            // The lists were swapped after comparing: the last step's pairs are now the scratch lists.
+            var list = trigger ? (leaving ? _triggerScratch : _triggerPairs) : (leaving ? _contactScratch : _contactPairs);
+            ref readonly var p = ref CollectionsMarshal.AsSpan(list)[ev.Index];
             // A collider switched off by an earlier call this step gets its leave next step.
             if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) continue;
             Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
@@ -294,9 +235,15 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
 
     private void Deliver(TouchKind kind, ColliderBase own, SceneObject? holder, ColliderBase other, in TouchPair p, Vector3 towardsOwn)
     {
+        // Only components that hear this kind of call; the list is taken first, as calls may add or remove components.
+        bool trigger = kind <= TouchKind.TriggerLeft;
+        var o = own.Owner;
+        bool ownHears = (trigger ? o.TriggerHearers : o.ContactHearers) > 0 && !o.IsDestroyed;
+        bool holderHears = holder != null && (trigger ? holder.TriggerHearers : holder.ContactHearers) > 0 && !holder.IsDestroyed;
+        if (!ownHears && !holderHears) return;
         _receivers.Clear();
-        if (!own.Owner.IsDestroyed) _receivers.AddRange(own.Owner.Components);
-        if (holder != null && !holder.IsDestroyed) _receivers.AddRange(holder.Components);
+        if (ownHears) AddHearing(o._components, trigger);
+        if (holderHears) AddHearing(holder!._components, trigger);
         if (_receivers.Count == 0) return;
         var contact = new Contact(own, other, p.Point, towardsOwn, p.Speed);
         for (int i = 0; i < _receivers.Count; i++)
@@ -313,5 +260,11 @@ internal sealed class TouchTracker(BodyRoster roster, CollisionLayers layers)
                 case TouchKind.ContactEnded: r.OnContactEnded(contact); break;
             }
         }
+    }
+
+    private void AddHearing(List<BehaviourComponent> components, bool trigger)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (ContactHooks.Hears(components[i], trigger)) _receivers.Add(components[i]);
     }
 }

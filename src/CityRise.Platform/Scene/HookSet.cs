@@ -12,6 +12,10 @@ internal enum HookSet
     PhysicsStep = 2,
     LateFrame = 4,
     FirstRun = 8,
+    /// <summary>Any of the trigger calls (entered, staying, left).</summary>
+    TriggerCalls = 16,
+    /// <summary>Any of the solid contact calls (began, staying, ended).</summary>
+    ContactCalls = 32,
 }
 
 internal static class HookScanner
@@ -25,6 +29,10 @@ internal static class HookScanner
         if (Overrides(t, nameof(BehaviourComponent.OnPhysicsStep))) set |= HookSet.PhysicsStep;
         if (Overrides(t, nameof(BehaviourComponent.OnLateFrame))) set |= HookSet.LateFrame;
         if (Overrides(t, nameof(BehaviourComponent.OnFirstRun))) set |= HookSet.FirstRun;
+        if (Overrides(t, nameof(BehaviourComponent.OnTriggerEntered)) || Overrides(t, nameof(BehaviourComponent.OnTriggerStaying))
+            || Overrides(t, nameof(BehaviourComponent.OnTriggerLeft))) set |= HookSet.TriggerCalls;
+        if (Overrides(t, nameof(BehaviourComponent.OnContactBegan)) || Overrides(t, nameof(BehaviourComponent.OnContactStaying))
+            || Overrides(t, nameof(BehaviourComponent.OnContactEnded))) set |= HookSet.ContactCalls;
         return set;
     });
 

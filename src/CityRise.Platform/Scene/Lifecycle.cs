@@ -38,6 +38,7 @@ public sealed class Lifecycle
         c.CreationIndex = ++_nextComponentId;
         c.Hooks = HookScanner.For(c.GetType());
         StructureVersion++;
+        c.Owner.CountHearer(c.Hooks, +1);
         _all.Add(c);
         if (c.Owner.ActiveInHierarchy) Wake(c);
     }
@@ -202,7 +203,7 @@ public sealed class Lifecycle
         if (c.Created) c.OnDestroyed();
         c.IsDestroyed = true;
         _runtime.Scheduler.Forget(c);
-        c.Owner._components.Remove(c);
+        if (c.Owner._components.Remove(c)) c.Owner.CountHearer(c.Hooks, -1);
         FrameList.MarkRemoved();
         PhysicsList.MarkRemoved();
         LateList.MarkRemoved();

@@ -75,6 +75,16 @@ public sealed class SceneObject
     public IReadOnlyList<SceneObject> Children => _children;
     public IReadOnlyList<BehaviourComponent> Components => _components;
 
+    /// <summary>How many of the components hear trigger calls, and contact calls (so the physics passes skip objects that hear none).</summary>
+    internal int TriggerHearers { get; private set; }
+    internal int ContactHearers { get; private set; }
+
+    internal void CountHearer(HookSet hooks, int change)
+    {
+        if ((hooks & HookSet.TriggerCalls) != 0) TriggerHearers += change;
+        if ((hooks & HookSet.ContactCalls) != 0) ContactHearers += change;
+    }
+
     public SceneObject Root
     {
         get

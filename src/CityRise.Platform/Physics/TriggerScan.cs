@@ -1,0 +1,123 @@
+using CityRise.Platform.Scene;
+using Jitter2.Collision;
+using JitterPool = Jitter2.Parallelization.ThreadPool;
+
+namespace CityRise.Platform.Physics;
+
+/// <summary>
+/// Finds the shapes inside each trigger volume after a step: the volume's box in the world's
+/// tree gives the shapes near it, a closed-form (or the library's) overlap test keeps those
+/// inside. Each volume writes only its own list and reads nothing a scan changes, so with
+/// several threads the volumes are shared out over the library's workers; the lists are then
+/// joined in volume order on the calling thread.
+/// </summary>
+internal sealed class TriggerScan
+{
+    private sealed class Volume(ColliderShape shape)
+    {
+        public readonly ColliderShape Shape = shape;
+        public readonly List<TouchPair> Found = new();
+        public readonly List<IDynamicTreeProxy> Candidates = new();
+    }
+
+    private readonly BodyRoster _roster;
+    private readonly CollisionLayers _layers;
+    private readonly List<Volume> _volumes = new();
+    private readonly Dictionary<ColliderShape, Volume> _byShape = new();
+    private readonly Action<int> _scanShare;
+    private int _version = -1;
+    private int _shares;
+    private DynamicTree? _tree;
+
+    public TriggerScan(BodyRoster roster, CollisionLayers layers)
+    {
+        _roster = roster;
+        _layers = layers;
+        _scanShare = ScanShare;
+    }
+
+    /// <summary>
+    /// Appends this step's trigger pairs to <paramref name="into"/>, volume by volume in
+    /// collider-id order. <paramref name="alongside"/> (other
+    /// read-only work of the pass) runs meanwhile, on a worker of its own when there are several.
+    /// </summary>
+    public void Scan(DynamicTree tree, bool multiThreaded, List<TouchPair> into, Action<int> alongside)
+    {
+        Refresh();
+        int n = _volumes.Count;
+        _tree = tree;
+        var pool = multiThreaded ? JitterPool.Instance : null;
+        if (pool != null && pool.ThreadCount > 2 && n > 0)
+        {
+            _shares = Math.Min(n, pool.ThreadCount - 1);
+            pool.AddTask(alongside, 0);
+            for (int i = 0; i < _shares; i++) pool.AddTask(_scanShare, i);
+            pool.Execute();
+        }
+        else
+        {
+            alongside(0);
+            for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
+        }
+        _tree = null;
+        for (int i = 0; i < n; i++) into.AddRange(_volumes[i].Found);
+    }
+
+    /// <summary>Takes the trigger shapes again when shapes joined, left or changed kind; kept volumes keep their lists.</summary>
+    private void Refresh()
+    {
+        if (_version == _roster.Version) return;
+        _version = _roster.Version;
+        _volumes.Clear();
+        foreach (var b in _roster.Bodies)
+            foreach (var s in b.Shapes)
+            {
+                if (!s.IsTrigger) continue;
+                if (!_byShape.TryGetValue(s, out var v)) _byShape[s] = v = new Volume(s);
+                _volumes.Add(v);
+            }
+        if (_byShape.Count > _volumes.Count)
+        {
+            foreach (var s in _byShape.Keys.ToArray())
+                if (s.Body == null || !s.IsTrigger) _byShape.Remove(s);
+        }
+        _volumes.Sort(static (x, y) => x.Shape.ColliderId.CompareTo(y.Shape.ColliderId));
+    }
+
+    // Share i of the volumes: every _shares-th from i, so neighbouring (similar) volumes spread out.
+    private void ScanShare(int share)
+    {
+        for (int i = share; i < _volumes.Count; i += _shares) ScanVolume(_volumes[i]);
+    }
+
+    private void ScanVolume(Volume v)
+    {
+        var found = v.Found;
+        found.Clear();
+        var t = v.Shape;
+        var tb = t.Body;
+        if (tb == null || tb.Removed) return;
+        var candidates = v.Candidates;
+        candidates.Clear();
+        var sink = new ProxySink(candidates);
+        var box = t.WorldBoundingBox;
+        _tree!.Query(ref sink, in box);
+        if (candidates.Count == 0) return;
+        var pose = ShapeOverlap.PoseOf(t);
+        bool staticVolume = tb.IsStatic, looseVolume = tb.IsLoose;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            if (candidates[i] is not ColliderShape s || s == t) continue;
+            var sb = s.Body;
+            if (sb == null || sb == tb || sb.Removed) continue;
+            // Two static colliders never meet; a trigger pair is reported once, by the lower id.
+            if (staticVolume && sb.IsStatic) continue;
+            if (s.IsTrigger && s.ColliderId < t.ColliderId) continue;
+            // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
+            if (looseVolume && sb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
+            if (!_layers.MayCollide(t, s)) continue;
+            if (!ShapeOverlap.Test(t, pose, s)) continue;
+            found.Add(TouchPair.Of(t, s));
+        }
+    }
+}
