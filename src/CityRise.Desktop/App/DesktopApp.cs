@@ -35,10 +35,10 @@ internal static class DesktopApp
             if (options.Headless)
             {
                 SessionStart.SynthesiseClipsAside();
-                SessionStart.WarmLibrariesAside();
                 session = GameSession.Create(launch, error);
                 if (session == null) return AppCommandLine.UsageError;
                 session.Start();
+                SessionStart.WarmLibrariesAside();
                 HeadlessLoop.Run(session);
             }
             else

@@ -50,12 +50,13 @@ internal sealed class SessionStart
     private void Build(LaunchOptions launch, TextWriter error)
     {
         SynthesiseClipsAside();
-        WarmLibrariesAside();
         try
         {
             _session = GameSession.Create(launch, error);
             _session?.Start();
             _session?.Log.Info($"Session built beside the window {ProcessClock.SinceStartMs:0} ms after start");
+            // After the build, so its assembly loads do not queue behind the warm-up's.
+            if (_session != null) WarmLibrariesAside();
         }
         catch (Exception e)
         {
