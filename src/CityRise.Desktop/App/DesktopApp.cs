@@ -38,6 +38,7 @@ internal static class DesktopApp
                 session = GameSession.Create(launch, error);
                 if (session == null) return AppCommandLine.UsageError;
                 session.Start();
+                SessionStart.WarmLibrariesAside();
                 HeadlessLoop.Run(session);
             }
             else

@@ -133,6 +133,9 @@ internal sealed class GameSession : IDisposable
     {
         Log.Info($"{StartLinePrefix}: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
         Runtime.Scenes.BuildNow(StartScene);
+        // The physics world lives as long as the runtime; made here (beside the window when there
+        // is one) rather than by the first level's first step, where its buffers cost 10 ms.
+        Runtime.Physics.Prepare();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using CityRise.Platform.Audio;
+using CityRise.Platform.Net;
 
 namespace CityRise.Desktop.App;
 
@@ -37,6 +38,15 @@ internal sealed class SessionStart
     public static void SynthesiseClipsAside() =>
         new Thread(() => _ = ClipLibrary.Shared) { Name = "clips", IsBackground = true }.Start();
 
+    /// <summary>
+    /// Loads, on another core, library code the first level's frames would otherwise load on the
+    /// way to the screen: the XML reader the promotion panels parse their feed with (10–15 ms cold).
+    /// It touches nothing of the session.
+    /// </summary>
+    public static void WarmLibrariesAside() =>
+        new Thread(() => _ = SafeXmlDocument.Parse("<games><count>1</count><game><name>a</name></game></games>").Select("games/game"))
+        { Name = "warm-up", IsBackground = true }.Start();
+
     private void Build(LaunchOptions launch, TextWriter error)
     {
         SynthesiseClipsAside();
@@ -45,6 +55,8 @@ internal sealed class SessionStart
             _session = GameSession.Create(launch, error);
             _session?.Start();
             _session?.Log.Info($"Session built beside the window {ProcessClock.SinceStartMs:0} ms after start");
+            // After the build, so its assembly loads do not queue behind the warm-up's.
+            if (_session != null) WarmLibrariesAside();
         }
         catch (Exception e)
         {

@@ -231,6 +231,9 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Makes the library world now rather than at the first step or query that needs it.</summary>
+    public void Prepare() => EnsureWorld();
+
     internal World EnsureWorld()
     {
         if (_world != null) return _world;
