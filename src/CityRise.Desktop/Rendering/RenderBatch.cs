@@ -7,16 +7,22 @@ internal sealed class RenderBatch
 {
     public RenderBatch(BatchKey key, GpuMesh gpu)
     {
-        Key = key;
         Gpu = gpu;
+        Rekey(key);
+    }
+
+    public BatchKey Key { get; private set; }
+    public GpuMesh Gpu { get; }
+    public Vector4 Color { get; private set; }
+    public bool Transparent { get; private set; }
+
+    /// <summary>Gives the batch another look of the same mesh (a colour being faded, a blinking light).</summary>
+    public void Rekey(BatchKey key)
+    {
+        Key = key;
         Color = key.Color.ToVector4();
         Transparent = key.Color.A < 0.999f;
     }
-
-    public BatchKey Key { get; }
-    public GpuMesh Gpu { get; }
-    public Vector4 Color { get; }
-    public bool Transparent { get; }
     /// <summary>Placements inside the camera's view.</summary>
     public readonly InstanceList Seen = new();
     /// <summary>Placements casting into the shadow map.</summary>

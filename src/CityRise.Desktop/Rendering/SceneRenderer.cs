@@ -345,6 +345,17 @@ public sealed class SceneRenderer
 
     private RenderBatch NewBatch(BatchKey key)
     {
+        // A colour that changes every frame (a fading guide arrow) would leave a batch behind per
+        // frame until eviction; a batch of the same mesh with nothing placed this frame takes it.
+        for (int i = 0; i < _batches.Count; i++)
+        {
+            var idle = _batches[i];
+            if (idle.LastUsedFrame == _frame || !ReferenceEquals(idle.Key.Mesh, key.Mesh)) continue;
+            _batchByKey.Remove(idle.Key);
+            idle.Rekey(key);
+            _batchByKey.Add(key, idle);
+            return idle;
+        }
         if (!_gpuMeshes.TryGetValue(key.Mesh, out var gpu))
         {
             gpu = GpuMesh.Upload(key.Mesh);

@@ -34,7 +34,8 @@ internal sealed class ScreenCover
             _bands.Add((r.Top, r.Bottom));
         }
         if (_bands.Count == 0) return false;
-        _bands.Sort(ByTop.Instance);
+        // A comparison, not a comparer: List.Sort wraps a comparer in a new delegate every call.
+        _bands.Sort(ByTop);
         // Sweep down the window: each band must start at or above where the covered part ends.
         float covered = 0;
         foreach (var (top, bottom) in _bands)
@@ -46,11 +47,7 @@ internal sealed class ScreenCover
         return false;
     }
 
-    private sealed class ByTop : IComparer<(float Top, float Bottom)>
-    {
-        public static readonly ByTop Instance = new();
-        public int Compare((float Top, float Bottom) a, (float Top, float Bottom) b) => a.Top.CompareTo(b.Top);
-    }
+    private static readonly Comparison<(float Top, float Bottom)> ByTop = (a, b) => a.Top.CompareTo(b.Top);
 
     // Drawn as a plain, fully opaque rectangle: no picture, no rounded corners, no cut-away fill, no turn.
     private static bool HidesBehind(in WidgetDraw d)

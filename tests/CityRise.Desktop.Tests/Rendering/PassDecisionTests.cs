@@ -115,6 +115,20 @@ public class PassDecisionTests
     }
 
     [Fact]
+    public void Checking_the_cover_every_frame_allocates_nothing()
+    {
+        var opaque = new ColorRgba(0.2f, 0.3f, 0.4f, 1f);
+        // Bands out of order, so the check sorts them.
+        var rt = Canvas(c => { Band(c, 0.5f, 1, opaque); Band(c, 0, 0.5f, opaque); });
+        var cover = new ScreenCover();
+        Assert.True(cover.Covers(rt, 1280, 720));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) cover.Covers(rt, 1280, 720);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_main_menu_and_a_level_start_black_cover_hide_the_window_and_the_level_in_play_does_not()
     {
         var host = new HeadlessHost(new GameRuntime(new RuntimeOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "cityrise-cover-" + Guid.NewGuid().ToString("N")) }));
