@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CityRise.Platform.Scene;
 using Jitter2.Collision;
 using JitterPool = Jitter2.Parallelization.ThreadPool;
@@ -18,6 +19,23 @@ internal sealed class TriggerScan
         public readonly ColliderShape Shape = shape;
         public readonly List<TouchPair> Found = new();
         public readonly List<IDynamicTreeProxy> Candidates = new();
+
+        /// <summary>Overlap answers of the last tests, each with the other body's pose stamp then.</summary>
+        public readonly Dictionary<ColliderShape, Answer> Answers = new(ReferenceEqualityComparer.Instance);
+
+        /// <summary>The roster version and the volume's pose stamp the answers hold for.</summary>
+        public int AnswersVersion = -1;
+        public int AnswersStamp;
+
+        /// <summary>This step found the same pairs in the same order as the last one.</summary>
+        public bool Unchanged;
+        public ulong[] LastKeys = new ulong[16];
+    }
+
+    private readonly struct Answer(int stamp, bool inside)
+    {
+        public readonly int Stamp = stamp;
+        public readonly bool Inside = inside;
     }
 
     private readonly BodyRoster _roster;
@@ -26,6 +44,7 @@ internal sealed class TriggerScan
     private readonly Dictionary<ColliderShape, Volume> _byShape = new();
     private readonly Action<int> _scanShare;
     private int _version = -1;
+    private int _joinedVersion = -1;
     private int _shares;
     private DynamicTree? _tree;
 
@@ -37,11 +56,11 @@ internal sealed class TriggerScan
     }
 
     /// <summary>
-    /// Appends this step's trigger pairs to <paramref name="into"/>, volume by volume in
-    /// collider-id order. <paramref name="alongside"/> (other
-    /// read-only work of the pass) runs meanwhile, on a worker of its own when there are several.
+    /// Finds this step's pairs of each volume (<see cref="Join"/> collects them).
+    /// <paramref name="alongside"/> (other read-only work of the pass) runs meanwhile, on a worker
+    /// of its own when there are several.
     /// </summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, List<TouchPair> into, Action<int> alongside)
+    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside)
     {
         Refresh();
         int n = _volumes.Count;
@@ -60,7 +79,25 @@ internal sealed class TriggerScan
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
         }
         _tree = null;
-        for (int i = 0; i < n; i++) into.AddRange(_volumes[i].Found);
+    }
+
+    /// <summary>True when every volume found what it found the last step, in the same order, with no shape rebuilt between.</summary>
+    public bool Unchanged
+    {
+        get
+        {
+            if (_joinedVersion != _roster.Version) return false;
+            for (int i = 0; i < _volumes.Count; i++)
+                if (!_volumes[i].Unchanged) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Appends this step's pairs to <paramref name="into"/>, volume by volume in collider-id order.</summary>
+    public void Join(List<TouchPair> into)
+    {
+        _joinedVersion = _roster.Version;
+        for (int i = 0; i < _volumes.Count; i++) into.AddRange(_volumes[i].Found);
     }
 
     /// <summary>Takes the trigger shapes again when shapes joined, left or changed kind; kept volumes keep their lists.</summary>
@@ -93,7 +130,34 @@ internal sealed class TriggerScan
     private void ScanVolume(Volume v)
     {
         var found = v.Found;
+        int before = found.Count;
         found.Clear();
+        FindPairs(v);
+        // The tree's order changes as bodies move; sorted, the same pairs compare the same.
+        if (found.Count > 1) CollectionsMarshal.AsSpan(found).Sort(ByKey);
+        v.Unchanged = found.Count == before && SameKeys(v);
+    }
+
+    // Compares the found keys with the last step's and keeps them for the next.
+    private static readonly Comparison<TouchPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
+
+    private static bool SameKeys(Volume v)
+    {
+        var found = v.Found;
+        if (v.LastKeys.Length < found.Count) v.LastKeys = new ulong[found.Count * 2];
+        bool same = true;
+        for (int i = 0; i < found.Count; i++)
+        {
+            ulong k = found[i].Key;
+            if (v.LastKeys[i] != k) same = false;
+            v.LastKeys[i] = k;
+        }
+        return same;
+    }
+
+    private void FindPairs(Volume v)
+    {
+        var found = v.Found;
         var t = v.Shape;
         var tb = t.Body;
         if (tb == null || tb.Removed) return;
@@ -103,6 +167,16 @@ internal sealed class TriggerScan
         var box = t.WorldBoundingBox;
         _tree!.Query(ref sink, in box);
         if (candidates.Count == 0) return;
+        // The answers hold while the volume keeps its pose and no shape was rebuilt.
+        var answers = v.Answers;
+        if (v.AnswersVersion != _roster.Version || v.AnswersStamp != tb.PoseStamp)
+        {
+            answers.Clear();
+            v.AnswersVersion = _roster.Version;
+            v.AnswersStamp = tb.PoseStamp;
+        }
+        // Answers of shapes that drifted away are let go now and then.
+        if (answers.Count > 2 * candidates.Count + 16) answers.Clear();
         var pose = ShapeOverlap.PoseOf(t);
         bool staticVolume = tb.IsStatic, looseVolume = tb.IsLoose;
         for (int i = 0; i < candidates.Count; i++)
@@ -116,8 +190,10 @@ internal sealed class TriggerScan
             // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
             if (looseVolume && sb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
             if (!_layers.MayCollide(t, s)) continue;
-            if (!ShapeOverlap.Test(t, pose, s)) continue;
-            found.Add(TouchPair.Of(t, s));
+            ref var a = ref CollectionsMarshal.GetValueRefOrAddDefault(answers, s, out bool known);
+            if (!known || a.Stamp != sb.PoseStamp) a = new Answer(sb.PoseStamp, ShapeOverlap.Test(t, pose, s));
+            if (a.Inside) found.Add(TouchPair.Of(t, s));
         }
     }
+
 }
