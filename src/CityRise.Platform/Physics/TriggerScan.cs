@@ -20,22 +20,22 @@ internal sealed class TriggerScan
         public readonly List<TouchPair> Found = new();
         public readonly List<IDynamicTreeProxy> Candidates = new();
 
-        /// <summary>Overlap answers of the last tests, each with the other body's pose stamp then.</summary>
-        public readonly Dictionary<ColliderShape, Answer> Answers = new(ReferenceEqualityComparer.Instance);
-
-        /// <summary>The roster version and the volume's pose stamp the answers hold for.</summary>
-        public int AnswersVersion = -1;
-        public int AnswersStamp;
+        /// <summary>Overlap answers of the last tests by the other shape's slot, each with the stamps it holds for.</summary>
+        public Answer[] Answers = new Answer[16];
 
         /// <summary>This step found the same pairs in the same order as the last one.</summary>
         public bool Unchanged;
         public ulong[] LastKeys = new ulong[16];
+        public ulong[] Keys = new ulong[16];
     }
 
-    private readonly struct Answer(int stamp, bool inside)
+    private struct Answer
     {
-        public readonly int Stamp = stamp;
-        public readonly bool Inside = inside;
+        // The roster version (slots are given again when it changes) and both bodies' pose stamps.
+        public int Version;
+        public int VolumeStamp;
+        public int Stamp;
+        public bool Inside;
     }
 
     private readonly BodyRoster _roster;
@@ -106,9 +106,11 @@ internal sealed class TriggerScan
         if (_version == _roster.Version) return;
         _version = _roster.Version;
         _volumes.Clear();
+        int slot = 0;
         foreach (var b in _roster.Bodies)
             foreach (var s in b.Shapes)
             {
+                s.Slot = slot++;
                 if (!s.IsTrigger) continue;
                 if (!_byShape.TryGetValue(s, out var v)) _byShape[s] = v = new Volume(s);
                 _volumes.Add(v);
@@ -133,25 +135,28 @@ internal sealed class TriggerScan
         int before = found.Count;
         found.Clear();
         FindPairs(v);
-        // The tree's order changes as bodies move; sorted, the same pairs compare the same.
-        if (found.Count > 1) CollectionsMarshal.AsSpan(found).Sort(ByKey);
-        v.Unchanged = found.Count == before && SameKeys(v);
+        bool same = SameKeys(v);
+        v.Unchanged = same && found.Count == before;
     }
 
-    // Compares the found keys with the last step's and keeps them for the next.
-    private static readonly Comparison<TouchPair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
-
+    // Compares the found pairs, as a set, with the last step's and keeps them for the next: the
+    // tree's order changes as bodies move, so the keys are sorted first.
     private static bool SameKeys(Volume v)
     {
         var found = v.Found;
-        if (v.LastKeys.Length < found.Count) v.LastKeys = new ulong[found.Count * 2];
-        bool same = true;
-        for (int i = 0; i < found.Count; i++)
+        int n = found.Count;
+        if (v.Keys.Length < n)
         {
-            ulong k = found[i].Key;
-            if (v.LastKeys[i] != k) same = false;
-            v.LastKeys[i] = k;
+            v.Keys = new ulong[n * 2];
+            var last = new ulong[n * 2];
+            Array.Copy(v.LastKeys, last, v.LastKeys.Length);
+            v.LastKeys = last;
         }
+        var keys = v.Keys;
+        for (int i = 0; i < n; i++) keys[i] = found[i].Key;
+        Array.Sort(keys, 0, n);
+        bool same = keys.AsSpan(0, n).SequenceEqual(v.LastKeys.AsSpan(0, n));
+        (v.Keys, v.LastKeys) = (v.LastKeys, keys);
         return same;
     }
 
@@ -167,16 +172,9 @@ internal sealed class TriggerScan
         var box = t.WorldBoundingBox;
         _tree!.Query(ref sink, in box);
         if (candidates.Count == 0) return;
-        // The answers hold while the volume keeps its pose and no shape was rebuilt.
-        var answers = v.Answers;
-        if (v.AnswersVersion != _roster.Version || v.AnswersStamp != tb.PoseStamp)
-        {
-            answers.Clear();
-            v.AnswersVersion = _roster.Version;
-            v.AnswersStamp = tb.PoseStamp;
-        }
-        // Answers of shapes that drifted away are let go now and then.
-        if (answers.Count > 2 * candidates.Count + 16) answers.Clear();
+        // An answer holds while both sides keep their poses and no shape was rebuilt.
+        // (Offset by one so that an answer never given does not match.)
+        int version = _roster.Version + 1, volumeStamp = tb.PoseStamp;
         var pose = ShapeOverlap.PoseOf(t);
         bool staticVolume = tb.IsStatic, looseVolume = tb.IsLoose;
         for (int i = 0; i < candidates.Count; i++)
@@ -190,10 +188,16 @@ internal sealed class TriggerScan
             // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
             if (looseVolume && sb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
             if (!_layers.MayCollide(t, s)) continue;
-            ref var a = ref CollectionsMarshal.GetValueRefOrAddDefault(answers, s, out bool known);
-            if (!known || a.Stamp != sb.PoseStamp) a = new Answer(sb.PoseStamp, ShapeOverlap.Test(t, pose, s));
+            if (s.Slot < 0)
+            {
+                if (ShapeOverlap.Test(t, pose, s)) found.Add(TouchPair.Of(t, s));
+                continue;
+            }
+            if (s.Slot >= v.Answers.Length) Array.Resize(ref v.Answers, Math.Max(s.Slot + 1, v.Answers.Length * 2));
+            ref var a = ref v.Answers[s.Slot];
+            if (a.Version != version || a.VolumeStamp != volumeStamp || a.Stamp != sb.PoseStamp)
+                a = new Answer { Version = version, VolumeStamp = volumeStamp, Stamp = sb.PoseStamp, Inside = ShapeOverlap.Test(t, pose, s) };
             if (a.Inside) found.Add(TouchPair.Of(t, s));
         }
     }
-
 }

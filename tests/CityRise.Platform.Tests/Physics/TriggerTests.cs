@@ -131,6 +131,33 @@ public class TriggerTests
         Assert.Equal("leave Crate", log.Events.Last());
     }
 
+    /// <summary>Guests swapped step by step, the count changing and then coming back with other guests.</summary>
+    [Fact]
+    public void Swapped_guests_enter_and_leave_each_step()
+    {
+        var s = new PhysicsScene();
+        var volume = s.Volume("Yard", Vector3.Zero, new Vector3(4, 4, 4));
+        var log = volume.Add<TouchLog>();
+        var boxes = new[] { "A", "B", "X", "C", "D" }.ToDictionary(n => n, n => s.Box(n, new Vector3(20, 0, 0), size: new Vector3(0.5f, 0.5f, 0.5f), gravity: false));
+        void Inside(params string[] names)
+        {
+            int inside = 0, outside = 0;
+            foreach (var (name, box) in boxes)
+                box.Position = names.Contains(name) ? new Vector3(inside++ - 1, 0, 0) : new Vector3(20 + 2 * outside++, 0, 0);
+            log.Events.Clear();
+            s.Steps(1);
+        }
+
+        Inside("A", "B", "X");
+        Inside("A", "B", "X");
+        Inside("C", "D");
+        Assert.Equal(new[] { "enter C", "enter D", "leave A", "leave B", "leave X" }, log.Events.Order(StringComparer.Ordinal));
+        Inside("A", "B");
+        Assert.Equal(new[] { "enter A", "enter B", "leave C", "leave D" }, log.Events.Order(StringComparer.Ordinal));
+        Inside("A", "B");
+        Assert.Equal(new[] { "stay A", "stay B" }, log.Events);
+    }
+
     [Fact]
     public void Volume_switched_off_by_its_own_call_reports_once_and_its_guest_hears_it_leave()
     {
