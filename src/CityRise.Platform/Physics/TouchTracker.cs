@@ -261,7 +261,7 @@ internal sealed class TouchTracker
         if (ownHears) AddHearing(o._components, trigger);
         if (holderHears) AddHearing(holder!._components, trigger);
         if (_receivers.Count == 0) return;
-        var contact = new Contact(own, other, p.Point, towardsOwn, p.Speed);
+        var contact = trigger ? default : new Contact(own, other, p.Point, towardsOwn, p.Speed);
         for (int i = 0; i < _receivers.Count; i++)
         {
             var r = _receivers[i];
