@@ -27,6 +27,9 @@ internal sealed class ColliderShape : TransformedShape
 
     public bool IsTrigger;
 
+    /// <summary>Index of the shape among the world's shapes, for the trigger pass's kept answers (-1 until given).</summary>
+    public int Slot = -1;
+
     /// <summary>World scale the inner shape was built for.</summary>
     public Vector3 Scale;
 

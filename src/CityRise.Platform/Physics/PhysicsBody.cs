@@ -40,6 +40,16 @@ internal sealed class PhysicsBody
     public long LastMoveStep = long.MinValue / 2;
     public long LastMoveFrame = long.MinValue / 2;
 
+    /// <summary>
+    /// Counts the changes of the world body's pose (or of a shape's pose in it) seen after steps,
+    /// so the trigger pass can keep the answers of pairs whose two sides stayed put.
+    /// </summary>
+    public int PoseStamp;
+
+    /// <summary>The world body's pose when <see cref="PoseStamp"/> was last taken.</summary>
+    public Vector3 StampedPosition = new(float.NaN);
+    public Quaternion StampedRotation;
+
     /// <summary>Linear velocity before the step, for the approach speed of new contacts.</summary>
     public Vector3 VelocityBeforeStep;
 

@@ -75,10 +75,20 @@ internal sealed class PlacementSync(BodyRoster roster)
         {
             var b = bodies[i];
             b.WrittenBack = false;
-            if (b.Removed || b.IsLoose) continue;
+            if (b.Removed) continue;
             var j = b.J;
-            if (j.MotionType != MotionType.Dynamic || !j.IsActive) continue;
-            WriteBack(b);
+            Vector3 pos = j.Position;
+            Quaternion rot = j.Orientation;
+            bool stayed = pos == b.StampedPosition && rot == b.StampedRotation;
+            if (!stayed)
+            {
+                b.PoseStamp++;
+                b.StampedPosition = pos;
+                b.StampedRotation = rot;
+            }
+            if (b.IsLoose || j.MotionType != MotionType.Dynamic || !j.IsActive) continue;
+            // A body that kept its pose leaves its object alone, unless code placed the object since.
+            if (!stayed || b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             b.WrittenBack = true;
             nested |= b.Anchor.Parent != null;
         }
@@ -134,7 +144,11 @@ internal sealed class PlacementSync(BodyRoster roster)
                 _anchorPos = b.Anchor.Position;
             }
             // A sleeping body would not notice its own part moving into something.
-            if (BodyRoster.PlaceShape(b, s, _anchorPos, _anchorRot, Quaternion.Inverse(_anchorRot))) b.J.SetActivationState(true);
+            if (BodyRoster.PlaceShape(b, s, _anchorPos, _anchorRot, Quaternion.Inverse(_anchorRot)))
+            {
+                b.J.SetActivationState(true);
+                b.PoseStamp++;
+            }
         }
     }
 

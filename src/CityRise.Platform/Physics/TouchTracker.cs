@@ -54,6 +54,9 @@ internal sealed class TouchTracker
     private readonly List<TouchEvent> _events = new();
     private readonly List<BehaviourComponent> _receivers = new();
 
+    // Trigger pairs that all stayed, called without events when nothing changed.
+    private int _triggersStayed;
+
     // The roster version the listener marks were taken at.
     private int _listenersVersion = -1;
     private bool _listenersDirty = true;
@@ -102,13 +105,23 @@ internal sealed class TouchTracker
     public void Collect(DynamicTree tree, bool multiThreaded)
     {
         // Solid contacts are gathered while the volumes are scanned; comparing waits for both.
-        _found.Clear();
-        _scan.Scan(tree, multiThreaded, _found, _gatherContacts);
-        var now = _triggerScratch;
-        _triggerOrder.SortInto(_found, now);
-        Compare(_triggerPairs, now, TouchKind.TriggerEntered);
-        _triggerScratch = _triggerPairs;
-        _triggerPairs = now;
+        _scan.Scan(tree, multiThreaded, _gatherContacts);
+        if (_scan.Unchanged)
+        {
+            // The same pairs as the last step: all stay, in the order already sorted.
+            _triggersStayed = _triggerPairs.Count;
+        }
+        else
+        {
+            _triggersStayed = 0;
+            _found.Clear();
+            _scan.Join(_found);
+            var now = _triggerScratch;
+            _triggerOrder.SortInto(_found, now);
+            Compare(_triggerPairs, now, TouchKind.TriggerEntered);
+            _triggerScratch = _triggerPairs;
+            _triggerPairs = now;
+        }
         CompareContacts();
     }
 
@@ -215,22 +228,25 @@ internal sealed class TouchTracker
     /// <summary>Makes the calls of what <see cref="Collect"/> found: trigger calls, then contact calls, each in pair order.</summary>
     public void Dispatch()
     {
-        if (_events.Count == 0) return;
         // Calls may add, remove or move colliders; those changes wait for the next step.
-        for (int e = 0; e < _events.Count; e++)
-        {
-            var ev = _events[e];
-            bool leaving = ev.Kind is TouchKind.TriggerLeft or TouchKind.ContactEnded;
-            bool trigger = ev.Kind <= TouchKind.TriggerLeft;
-            // The lists were swapped after comparing: the last step's pairs are now the scratch lists.
-            var list = trigger ? (leaving ? _triggerScratch : _triggerPairs) : (leaving ? _contactScratch : _contactPairs);
-            ref readonly var p = ref CollectionsMarshal.AsSpan(list)[ev.Index];
-            // A collider switched off by an earlier call this step gets its leave next step.
-            if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) continue;
-            Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
-            Deliver(ev.Kind, p.B, p.HolderB, p.A, p, towardsOwn: p.NormalTowardsB);
-        }
+        int stayed = _triggersStayed;
+        _triggersStayed = 0;
+        for (int i = 0; i < stayed; i++) Deliver(new TouchEvent(TouchKind.TriggerStaying, i));
+        for (int e = 0; e < _events.Count; e++) Deliver(_events[e]);
         _events.Clear();
+    }
+
+    private void Deliver(TouchEvent ev)
+    {
+        bool leaving = ev.Kind is TouchKind.TriggerLeft or TouchKind.ContactEnded;
+        bool trigger = ev.Kind <= TouchKind.TriggerLeft;
+        // The lists were swapped after comparing: the last step's pairs are now the scratch lists.
+        var list = trigger ? (leaving ? _triggerScratch : _triggerPairs) : (leaving ? _contactScratch : _contactPairs);
+        ref readonly var p = ref CollectionsMarshal.AsSpan(list)[ev.Index];
+        // A collider switched off by an earlier call this step gets its leave next step.
+        if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) return;
+        Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
+        Deliver(ev.Kind, p.B, p.HolderB, p.A, p, towardsOwn: p.NormalTowardsB);
     }
 
     private void Deliver(TouchKind kind, ColliderBase own, SceneObject? holder, ColliderBase other, in TouchPair p, Vector3 towardsOwn)
@@ -245,7 +261,7 @@ internal sealed class TouchTracker
         if (ownHears) AddHearing(o._components, trigger);
         if (holderHears) AddHearing(holder!._components, trigger);
         if (_receivers.Count == 0) return;
-        var contact = new Contact(own, other, p.Point, towardsOwn, p.Speed);
+        var contact = trigger ? default : new Contact(own, other, p.Point, towardsOwn, p.Speed);
         for (int i = 0; i < _receivers.Count; i++)
         {
             var r = _receivers[i];

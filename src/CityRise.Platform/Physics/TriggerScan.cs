@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CityRise.Platform.Scene;
 using Jitter2.Collision;
 using JitterPool = Jitter2.Parallelization.ThreadPool;
@@ -18,6 +19,23 @@ internal sealed class TriggerScan
         public readonly ColliderShape Shape = shape;
         public readonly List<TouchPair> Found = new();
         public readonly List<IDynamicTreeProxy> Candidates = new();
+
+        /// <summary>Overlap answers of the last tests by the other shape's slot, each with the stamps it holds for.</summary>
+        public Answer[] Answers = new Answer[16];
+
+        /// <summary>This step found the same pairs in the same order as the last one.</summary>
+        public bool Unchanged;
+        public ulong[] LastKeys = new ulong[16];
+        public ulong[] Keys = new ulong[16];
+    }
+
+    private struct Answer
+    {
+        // The roster version (slots are given again when it changes) and both bodies' pose stamps.
+        public int Version;
+        public int VolumeStamp;
+        public int Stamp;
+        public bool Inside;
     }
 
     private readonly BodyRoster _roster;
@@ -26,6 +44,7 @@ internal sealed class TriggerScan
     private readonly Dictionary<ColliderShape, Volume> _byShape = new();
     private readonly Action<int> _scanShare;
     private int _version = -1;
+    private int _joinedVersion = -1;
     private int _shares;
     private DynamicTree? _tree;
 
@@ -37,11 +56,11 @@ internal sealed class TriggerScan
     }
 
     /// <summary>
-    /// Appends this step's trigger pairs to <paramref name="into"/>, volume by volume in
-    /// collider-id order. <paramref name="alongside"/> (other
-    /// read-only work of the pass) runs meanwhile, on a worker of its own when there are several.
+    /// Finds this step's pairs of each volume (<see cref="Join"/> collects them).
+    /// <paramref name="alongside"/> (other read-only work of the pass) runs meanwhile, on a worker
+    /// of its own when there are several.
     /// </summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, List<TouchPair> into, Action<int> alongside)
+    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside)
     {
         Refresh();
         int n = _volumes.Count;
@@ -60,7 +79,25 @@ internal sealed class TriggerScan
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
         }
         _tree = null;
-        for (int i = 0; i < n; i++) into.AddRange(_volumes[i].Found);
+    }
+
+    /// <summary>True when every volume found what it found the last step, in the same order, with no shape rebuilt between.</summary>
+    public bool Unchanged
+    {
+        get
+        {
+            if (_joinedVersion != _roster.Version) return false;
+            for (int i = 0; i < _volumes.Count; i++)
+                if (!_volumes[i].Unchanged) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Appends this step's pairs to <paramref name="into"/>, volume by volume in collider-id order.</summary>
+    public void Join(List<TouchPair> into)
+    {
+        _joinedVersion = _roster.Version;
+        for (int i = 0; i < _volumes.Count; i++) into.AddRange(_volumes[i].Found);
     }
 
     /// <summary>Takes the trigger shapes again when shapes joined, left or changed kind; kept volumes keep their lists.</summary>
@@ -69,9 +106,11 @@ internal sealed class TriggerScan
         if (_version == _roster.Version) return;
         _version = _roster.Version;
         _volumes.Clear();
+        int slot = 0;
         foreach (var b in _roster.Bodies)
             foreach (var s in b.Shapes)
             {
+                s.Slot = slot++;
                 if (!s.IsTrigger) continue;
                 if (!_byShape.TryGetValue(s, out var v)) _byShape[s] = v = new Volume(s);
                 _volumes.Add(v);
@@ -93,7 +132,37 @@ internal sealed class TriggerScan
     private void ScanVolume(Volume v)
     {
         var found = v.Found;
+        int before = found.Count;
         found.Clear();
+        FindPairs(v);
+        bool same = SameKeys(v);
+        v.Unchanged = same && found.Count == before;
+    }
+
+    // Compares the found pairs, as a set, with the last step's and keeps them for the next: the
+    // tree's order changes as bodies move, so the keys are sorted first.
+    private static bool SameKeys(Volume v)
+    {
+        var found = v.Found;
+        int n = found.Count;
+        if (v.Keys.Length < n)
+        {
+            v.Keys = new ulong[n * 2];
+            var last = new ulong[n * 2];
+            Array.Copy(v.LastKeys, last, v.LastKeys.Length);
+            v.LastKeys = last;
+        }
+        var keys = v.Keys;
+        for (int i = 0; i < n; i++) keys[i] = found[i].Key;
+        Array.Sort(keys, 0, n);
+        bool same = keys.AsSpan(0, n).SequenceEqual(v.LastKeys.AsSpan(0, n));
+        (v.Keys, v.LastKeys) = (v.LastKeys, keys);
+        return same;
+    }
+
+    private void FindPairs(Volume v)
+    {
+        var found = v.Found;
         var t = v.Shape;
         var tb = t.Body;
         if (tb == null || tb.Removed) return;
@@ -103,6 +172,9 @@ internal sealed class TriggerScan
         var box = t.WorldBoundingBox;
         _tree!.Query(ref sink, in box);
         if (candidates.Count == 0) return;
+        // An answer holds while both sides keep their poses and no shape was rebuilt.
+        // (Offset by one so that an answer never given does not match.)
+        int version = _roster.Version + 1, volumeStamp = tb.PoseStamp;
         var pose = ShapeOverlap.PoseOf(t);
         bool staticVolume = tb.IsStatic, looseVolume = tb.IsLoose;
         for (int i = 0; i < candidates.Count; i++)
@@ -116,8 +188,16 @@ internal sealed class TriggerScan
             // Loose colliders of one carried rig (no rigid body anywhere) do not report each other.
             if (looseVolume && sb.IsLoose && sb.Anchor.Root == tb.Anchor.Root) continue;
             if (!_layers.MayCollide(t, s)) continue;
-            if (!ShapeOverlap.Test(t, pose, s)) continue;
-            found.Add(TouchPair.Of(t, s));
+            if (s.Slot < 0)
+            {
+                if (ShapeOverlap.Test(t, pose, s)) found.Add(TouchPair.Of(t, s));
+                continue;
+            }
+            if (s.Slot >= v.Answers.Length) Array.Resize(ref v.Answers, Math.Max(s.Slot + 1, v.Answers.Length * 2));
+            ref var a = ref v.Answers[s.Slot];
+            if (a.Version != version || a.VolumeStamp != volumeStamp || a.Stamp != sb.PoseStamp)
+                a = new Answer { Version = version, VolumeStamp = volumeStamp, Stamp = sb.PoseStamp, Inside = ShapeOverlap.Test(t, pose, s) };
+            if (a.Inside) found.Add(TouchPair.Of(t, s));
         }
     }
 }

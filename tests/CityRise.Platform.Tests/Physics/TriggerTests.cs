@@ -89,6 +89,75 @@ public class TriggerTests
         Assert.All(log.Events.SkipLast(1), e => Assert.Equal("stay Load", e));
     }
 
+    public static TheoryData<string> ChangesToAStillPair => new()
+    {
+        "box placed outside", "volume placed elsewhere", "volume shrunk", "box collider switched off",
+        "box destroyed", "box on a layer the volume ignores",
+    };
+
+    /// <summary>
+    /// A small box held still (no gravity) near the rim of a still ball-shaped volume keeps its
+    /// answer between steps; every change to either side must drop it. The changes leave the box
+    /// inside the volume's bounding box, so it is still a candidate and only a fresh test tells.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ChangesToAStillPair))]
+    public void A_still_pair_leaves_when_either_side_changes(string change)
+    {
+        var s = new PhysicsScene();
+        var volume = s.Runtime.CreateObject("Bay");
+        volume.Add<SphereCollider>(c => { c.Radius = 2f; c.IsTrigger = true; });
+        var log = volume.Add<TouchLog>();
+        var box = s.Box("Crate", new Vector3(1.2f, 1.2f, 0), size: new Vector3(0.5f, 0.5f, 0.5f), gravity: false);
+        s.Steps(10);
+        Assert.Equal(new[] { "enter Crate", "stay Crate*" }, log.Folded());
+
+        log.Events.Clear();
+        switch (change)
+        {
+            case "box placed outside": box.Position = new Vector3(1.8f, 1.8f, 0); break;
+            case "volume placed elsewhere": volume.Position = new Vector3(-0.6f, -0.6f, 0); break;
+            case "volume shrunk": volume.Get<SphereCollider>()!.Radius = 1.2f; break;
+            case "box collider switched off": box.Get<BoxCollider>()!.Enabled = false; break;
+            case "box destroyed": s.Runtime.Destroy(box); break;
+            case "box on a layer the volume ignores":
+                s.World.SetLayersCollide(0, 3, false);
+                box.Layer = 3;
+                break;
+        }
+        s.Steps(5);
+
+        Assert.Equal(1, log.Count("leave Crate"));
+        Assert.Equal("leave Crate", log.Events.Last());
+    }
+
+    /// <summary>Guests swapped step by step, the count changing and then coming back with other guests.</summary>
+    [Fact]
+    public void Swapped_guests_enter_and_leave_each_step()
+    {
+        var s = new PhysicsScene();
+        var volume = s.Volume("Yard", Vector3.Zero, new Vector3(4, 4, 4));
+        var log = volume.Add<TouchLog>();
+        var boxes = new[] { "A", "B", "X", "C", "D" }.ToDictionary(n => n, n => s.Box(n, new Vector3(20, 0, 0), size: new Vector3(0.5f, 0.5f, 0.5f), gravity: false));
+        void Inside(params string[] names)
+        {
+            int inside = 0, outside = 0;
+            foreach (var (name, box) in boxes)
+                box.Position = names.Contains(name) ? new Vector3(inside++ - 1, 0, 0) : new Vector3(20 + 2 * outside++, 0, 0);
+            log.Events.Clear();
+            s.Steps(1);
+        }
+
+        Inside("A", "B", "X");
+        Inside("A", "B", "X");
+        Inside("C", "D");
+        Assert.Equal(new[] { "enter C", "enter D", "leave A", "leave B", "leave X" }, log.Events.Order(StringComparer.Ordinal));
+        Inside("A", "B");
+        Assert.Equal(new[] { "enter A", "enter B", "leave C", "leave D" }, log.Events.Order(StringComparer.Ordinal));
+        Inside("A", "B");
+        Assert.Equal(new[] { "stay A", "stay B" }, log.Events);
+    }
+
     [Fact]
     public void Volume_switched_off_by_its_own_call_reports_once_and_its_guest_hears_it_leave()
     {
