@@ -17,15 +17,16 @@ public class StartupTests
         if (!Executable.Path.Contains("/Release/", StringComparison.Ordinal) || !OperatingSystem.IsLinux()
             || RuntimeInformation.OSArchitecture != Architecture.X64)
             return; // only Release builds on Linux x64 are precompiled
-        var jitted = Path.Combine(_dir, "jit.txt");
+        // The summary goes to standard output: the runtime's JitStdOutFile is not safe with several
+        // threads compiling at once (the start-up threads made the process crash under load).
         var r = Executable.Run(["--headless", "--frames", "30", "--data-dir", Path.Combine(_dir, "data")],
-            new Dictionary<string, string?> { ["DOTNET_JitDisasmSummary"] = "1", ["DOTNET_JitStdOutFile"] = jitted });
+            new Dictionary<string, string?> { ["DOTNET_JitDisasmSummary"] = "1" });
         Assert.True(r.ExitCode == 0, r.Error);
 
         // The runtime lists every method it compiles; hot precompiled code is compiled again
         // (tier 1), which is fine. Generic instantiations over the framework's collections are the
         // JIT's to make; a first compile of a plain method of the game's own is a fault.
-        var own = File.ReadAllLines(jitted)
+        var own = r.Output.Split('\n')
             .Where(line => line.Contains("Tier0", StringComparison.Ordinal))
             .Select(line => line.Split("JIT compiled ", 2) is [_, var method] ? method : "")
             .Where(m => m.StartsWith("CityRise.", StringComparison.Ordinal) && m.Split(':')[0].IndexOfAny(['`', '[']) < 0)
