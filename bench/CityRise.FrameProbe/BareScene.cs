@@ -17,15 +17,15 @@ internal sealed unsafe class BareScene
     private readonly Dictionary<(uint, string), int> _locations = new();
     private readonly (Mesh Mesh, int Triangles, Matrix4x4[] Seen, Matrix4x4[] Casting)[] _batches;
     private readonly bool[] _transparent;
-    private readonly Shader _lit, _depth, _sky, _smooth, _particle;
+    private readonly Shader _lit, _depth, _sky, _smooth, _copy, _particle;
     private Material _litMaterial, _depthMaterial, _particleMaterial;
     private readonly Mesh _quad;
     private readonly Matrix4x4[] _particles;
     private readonly RenderTexture2D _shadowTarget;
-    private RenderTexture2D _smoothTarget;
+    private RenderTexture2D _smoothTarget, _scaledTarget;
     private readonly uint _emptyVao;
     private readonly int _baseColor, _emission, _waves;
-    private readonly int _smoothScene, _smoothTexel;
+    private readonly int _smoothScene, _smoothTexel, _copyScene;
     private bool _shadowReady;
 
     public BareScene(FrameCapture capture)
@@ -36,6 +36,7 @@ internal sealed unsafe class BareScene
         _sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _smooth = Load(ShaderSources.SmoothVertex, ShaderSources.SmoothFragment);
         _particle = Load(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
+        _copy = Load(ShaderSources.SmoothVertex, ShaderSources.CopyFragment);
         // DrawMeshInstanced feeds each placement to the attribute at the model-matrix slot.
         foreach (var s in new[] { _lit, _depth, _particle }) s.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceLocation;
 
@@ -67,6 +68,7 @@ internal sealed unsafe class BareScene
         _waves = Loc(_lit, "waves");
         _smoothScene = Raylib.GetShaderLocation(_smooth, "scene");
         _smoothTexel = Raylib.GetShaderLocation(_smooth, "texel");
+        _copyScene = Raylib.GetShaderLocation(_copy, "scene");
         _emptyVao = Rlgl.LoadVertexArray();
 
         _batches = new (Mesh, int, Matrix4x4[], Matrix4x4[])[capture.Batches.Count];
@@ -123,7 +125,14 @@ internal sealed unsafe class BareScene
             _shadowReady = true;
         }
 
-        if (c.SmoothEdges) Raylib.BeginTextureMode(SmoothTarget(width, height));
+        bool scaled = c.RenderScale < 1f;
+        if (scaled)
+        {
+            var (sw, sh) = ScaledView.SizeFor(width, height, c.RenderScale);
+            _scaledTarget = Target(_scaledTarget, sw, sh);
+            Raylib.BeginTextureMode(_scaledTarget);
+        }
+        if (c.SmoothEdges) Raylib.BeginTextureMode(_smoothTarget = Target(_smoothTarget, width, height));
         Raylib.ClearBackground(ToColor(c.ClearColor));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -170,17 +179,15 @@ internal sealed unsafe class BareScene
         if (c.SmoothEdges)
         {
             Raylib.EndTextureMode();
-            Rlgl.DisableDepthTest();
-            Rlgl.DisableColorBlend();
-            Rlgl.EnableShader(_smooth.Id);
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(_smoothTarget.Texture.Id);
-            Raylib.SetShaderValue(_smooth, _smoothScene, 0, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(_smooth, _smoothTexel, new Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-            Rlgl.EnableVertexArray(_emptyVao);
-            Rlgl.DrawVertexArray(0, 3);
-            Rlgl.DisableTexture();
-            Rlgl.EnableColorBlend();
+            DrawOver(_smooth, _smoothScene, _smoothTarget);
+            draws++;
+        }
+        if (scaled)
+        {
+            // The smaller picture stretched over the window through its linear filter.
+            Raylib.EndTextureMode();
+            DrawOver(_copy, _copyScene, _scaledTarget);
             draws++;
         }
 
@@ -197,9 +204,10 @@ internal sealed unsafe class BareScene
     {
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(_quad);
-        foreach (var s in new[] { _lit, _depth, _sky, _smooth, _particle }) Raylib.UnloadShader(s);
+        foreach (var s in new[] { _lit, _depth, _sky, _smooth, _copy, _particle }) Raylib.UnloadShader(s);
         foreach (var m in new[] { _litMaterial, _depthMaterial, _particleMaterial }) Raylib.MemFree(m.Maps);
         if (_smoothTarget.Id != 0) Raylib.UnloadRenderTexture(_smoothTarget);
+        if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
         Rlgl.UnloadFramebuffer(_shadowTarget.Id);
         Rlgl.UnloadVertexArray(_emptyVao);
     }
@@ -242,14 +250,29 @@ internal sealed unsafe class BareScene
         Rlgl.DisableShader();
     }
 
-    private RenderTexture2D SmoothTarget(int width, int height)
+    // A whole-window triangle that reads the off-screen picture through the given screen shader.
+    private void DrawOver(Shader shader, int sceneLocation, RenderTexture2D target)
     {
-        if (_smoothTarget.Id != 0 && _smoothTarget.Texture.Width == width && _smoothTarget.Texture.Height == height) return _smoothTarget;
-        if (_smoothTarget.Id != 0) Raylib.UnloadRenderTexture(_smoothTarget);
-        _smoothTarget = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_smoothTarget.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_smoothTarget.Texture, TextureWrap.Clamp);
-        return _smoothTarget;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(target.Texture.Id);
+        Raylib.SetShaderValue(shader, sceneLocation, 0, ShaderUniformDataType.Int);
+        Rlgl.EnableVertexArray(_emptyVao);
+        Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableTexture();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static RenderTexture2D Target(RenderTexture2D current, int width, int height)
+    {
+        if (current.Id != 0 && current.Texture.Width == width && current.Texture.Height == height) return current;
+        if (current.Id != 0) Raylib.UnloadRenderTexture(current);
+        var target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
     }
 
     private void SetUniform<T>(Shader shader, string name, T value, ShaderUniformDataType type) where T : unmanaged

@@ -24,7 +24,7 @@ if (options.Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(options.Width, options.Height, "CityRise frame probe");
 Raylib.SetTargetFPS(0);
 
-var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth, ViewDistance = options.ViewDistance };
+var renderer = new SceneRenderer { ShadowMapSize = options.ShadowMapSize, SmoothEdges = options.Smooth, ViewDistance = options.ViewDistance, RenderScale = options.RenderScale };
 renderer.Load();
 var ui = new CityRise.Desktop.InterfaceDrawing.InterfaceRenderer();
 if (options.Interface) ui.Load();
@@ -114,7 +114,7 @@ if (ours != null)
 
 var stats = renderer.Stats;
 Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles; triangles {stats.Triangles} in view, {stats.ShadowTriangles} in the shadow map");
-Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up{(ours != null && bare != null ? $", ours and bare in turns of {turn}" : "")}");
+Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.RenderScale < 1f ? $", view at {options.RenderScale:0.##}x" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up{(ours != null && bare != null ? $", ours and bare in turns of {turn}" : "")}");
 if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");

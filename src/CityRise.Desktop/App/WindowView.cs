@@ -49,6 +49,9 @@ internal sealed class WindowView
         _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa;
         _scene.ShadowsAllowed = settings.Shadows;
         _scene.ViewDistance = ViewDistances[settings.ViewDistance];
+        _scene.RenderScale = settings.RenderScale;
+        var picture = $"Picture: shadows {(settings.Shadows ? "on" : "off")}, edge smoothing {(_scene.SmoothEdges ? "on" : "off")}, view distance {GameSettings.ViewDistanceNames[settings.ViewDistance]}, 3D view at {_scene.RenderScale:0.##}x the window";
+        if (picture != _picture) _session.Log.Info(_picture = picture);
         // Only what changed on the page is applied, so a volume step never undoes a window dragged
         // to another size; the command line wins over the settings for the run it starts.
         bool fullscreenChanged = settings.Fullscreen != _fullscreen, sizeChanged = settings.WindowSize != _size;
@@ -59,6 +62,7 @@ internal sealed class WindowView
         if ((first || sizeChanged) && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(w, h);
     }
 
+    private string? _picture;
     private bool _fullscreen;
     private int _size = -1;
 

@@ -53,13 +53,15 @@ internal sealed class FrameCapture
     /// <summary>False when the interface hid the whole window and the 3D view was left out.</summary>
     public bool SceneDrawn { get; private set; }
     public bool SmoothEdges { get; private set; }
+    /// <summary>The view's size against the window's; below 1 it was drawn smaller and stretched.</summary>
+    public float RenderScale { get; private set; } = 1f;
     public float ViewDistance { get; private set; }
     /// <summary>Particles as pairs: position and size, then colour (already lit).</summary>
     public Vector4[] Particles { get; private set; } = [];
     public RenderStats Stats { get; private set; }
 
     internal static FrameCapture Of(bool sceneDrawn, IReadOnlyList<RenderBatch> batches, in RenderView view, RenderSettings s, bool shadows, bool shadowReused,
-        ShadowMap shadow, float shadowStrength, bool smoothEdges, float viewDistance, float time, ReadOnlySpan<Vector4> particles, RenderStats stats)
+        ShadowMap shadow, float shadowStrength, bool smoothEdges, float renderScale, float viewDistance, float time, ReadOnlySpan<Vector4> particles, RenderStats stats)
     {
         var fog = s.EffectiveFogColor;
         var sky = s.CurrentSky;
@@ -94,6 +96,7 @@ internal sealed class FrameCapture
             SkyRotationRadians = s.SkyRotation * MathF.PI / 180f,
             SceneDrawn = sceneDrawn,
             SmoothEdges = smoothEdges,
+            RenderScale = renderScale,
             ViewDistance = viewDistance,
             Particles = particles.ToArray(),
             Stats = stats,

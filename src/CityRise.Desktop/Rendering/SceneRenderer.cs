@@ -33,6 +33,7 @@ public sealed class SceneRenderer
     private SkyPass? _sky;
     private ParticlePass? _particles;
     private EdgeSmoothing? _smoothing;
+    private ScaledView? _scaled;
     private RenderView _view;
     private RenderSettings _settings = new();
     private float _time;
@@ -66,6 +67,13 @@ public sealed class SceneRenderer
     /// </summary>
     public bool SmoothEdges { get; set; }
 
+    /// <summary>
+    /// The 3D view's size against the window's (the low preset's saving on a software rasteriser):
+    /// below 1 the view is drawn smaller and stretched over the window, without edge smoothing,
+    /// whose whole-pixel reads do not fit a stretched picture. 1 draws straight into the window.
+    /// </summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>The player's shadow setting; off saves the shadow pass altogether.</summary>
     public bool ShadowsAllowed { get; set; } = true;
 
@@ -88,6 +96,7 @@ public sealed class SceneRenderer
         _sky = new SkyPass();
         _particles = new ParticlePass();
         _smoothing = new EdgeSmoothing();
+        _scaled = new ScaledView();
     }
 
     /// <summary>Draws the scene through its active camera into the current framebuffer.</summary>
@@ -243,7 +252,9 @@ public sealed class SceneRenderer
         }
 
         Rlgl.Viewport(0, 0, width, height);
-        bool smoothing = _plan.Smoothing && width > 0 && height > 0;
+        bool scaled = Scaled && width > 0 && height > 0;
+        bool smoothing = _plan.Smoothing && !scaled && width > 0 && height > 0;
+        if (scaled) _scaled!.Begin(width, height, RenderScale);
         if (smoothing) _smoothing!.Begin(width, height);
         var fog = s.EffectiveFogColor;
         Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
@@ -306,6 +317,11 @@ public sealed class SceneRenderer
             _smoothing!.End(width, height);
             drawCalls++;
         }
+        if (scaled)
+        {
+            _scaled!.End(width, height);
+            drawCalls++;
+        }
 
         // Hand raylib back the state its 2D drawing expects.
         Rlgl.EnableBackfaceCulling();
@@ -323,7 +339,7 @@ public sealed class SceneRenderer
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
     internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
-        ShadowStrength, _plan.Smoothing, ViewDistance, _time, _particles!.Instances, Stats);
+        ShadowStrength, _plan.Smoothing && !Scaled, Scaled ? ScaledView.Effective(RenderScale) : 1f, ViewDistance, _time, _particles!.Instances, Stats);
 
     public void Unload()
     {
@@ -336,6 +352,7 @@ public sealed class SceneRenderer
         _particles!.Unload();
         _sky!.Unload();
         _smoothing!.Unload();
+        _scaled!.Unload();
         _shadow!.Unload();
         _depth!.Unload();
         _lit!.Program.Unload();
@@ -388,6 +405,8 @@ public sealed class SceneRenderer
             }
         }
     }
+
+    private bool Scaled => ScaledView.Effective(RenderScale) < 1f;
 
     private void EnsureLoaded()
     {

@@ -257,6 +257,18 @@ internal static class ShaderSources
         }
         """;
 
+    // The view drawn smaller than the window, stretched over it with the texture's filtering.
+    public const string CopyFragment = """
+        #version 330
+        in vec2 vUv;
+        uniform sampler2D scene;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(scene, vUv).rgb, 1.0);
+        }
+        """;
+
     public const string ParticleVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;

@@ -63,7 +63,13 @@ public sealed class GameSettings
     /// <summary>True when every picture knob is at its cheapest (the preset for software rendering).</summary>
     public bool LowQuality => !Shadows && !EdgeSmoothing && ViewDistance == 0;
 
-    /// <summary>The low preset (shadows and smoothing off, near view) or back to the full picture.</summary>
+    /// <summary>The low preset's 3D view against the window's size: the interface stays sharp, the view is drawn smaller and stretched.</summary>
+    public const float LowRenderScale = 0.6f;
+
+    /// <summary>How large the 3D view is drawn against the window: <see cref="LowRenderScale"/> with the low preset, else 1.</summary>
+    public float RenderScale => LowQuality ? LowRenderScale : 1f;
+
+    /// <summary>The low preset (shadows and smoothing off, near view, the view drawn at <see cref="LowRenderScale"/>) or back to the full picture.</summary>
     public void SetLowQuality(bool low)
     {
         _store.SetInt("shadows", low ? 0 : 1);

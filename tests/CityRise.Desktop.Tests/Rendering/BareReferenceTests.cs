@@ -13,9 +13,11 @@ public class BareReferenceTests
     // Water, particles, shadows and the level's interface; the menus' shapes, pictures and texts.
     [InlineData("--level", "7")]
     [InlineData("--grid", "")]
-    public void The_bare_loop_draws_the_captured_frame_as_ours_drew_it(string scene, string value)
+    // The low preset: the view drawn smaller and stretched over the window.
+    [InlineData("--level", "2", "--low")]
+    public void The_bare_loop_draws_the_captured_frame_as_ours_drew_it(string scene, string value, string preset = "")
     {
-        string[] args = ["--bare", "--frames", "1", "--warmup", "140", scene, .. value.Length > 0 ? new[] { value } : []];
+        string[] args = ["--bare", "--frames", "1", "--warmup", "140", scene, .. value.Length > 0 ? new[] { value } : [], .. preset.Length > 0 ? new[] { preset } : []];
         var r = Executable.Run(args, program: Executable.FrameProbePath, timeoutSeconds: 180);
         Assert.True(r.ExitCode == 0, r.Output + r.Error);
 

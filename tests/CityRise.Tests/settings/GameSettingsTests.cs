@@ -105,6 +105,24 @@ public class GameSettingsTests
     }
 
     [Fact]
+    public void The_low_preset_draws_the_view_smaller_and_any_knob_taken_back_up_restores_the_full_size()
+    {
+        var rt = GameRun.Start().Runtime;
+        var s = GameSettings.Of(rt);
+        Assert.Equal(1f, s.RenderScale);
+        s.SetLowQuality(true);
+        Assert.Equal(GameSettings.LowRenderScale, s.RenderScale);
+        Assert.InRange(GameSettings.LowRenderScale, 0.5f, 0.9f);
+        // The preset is its knobs: one of them back up is no longer the preset, nor its smaller view.
+        s.EdgeSmoothing = true;
+        Assert.Equal(1f, s.RenderScale);
+        s.EdgeSmoothing = false;
+        Assert.Equal(GameSettings.LowRenderScale, s.RenderScale);
+        s.SetLowQuality(false);
+        Assert.Equal(1f, s.RenderScale);
+    }
+
+    [Fact]
     public void A_volume_step_reaches_the_sound_at_once()
     {
         var rt = GameRun.Start().Runtime;
