@@ -14,15 +14,14 @@ using UiImage = CityRise.Platform.Interface.Image;
 /// </summary>
 internal sealed class BareInterface
 {
-    private const float CornerRadius = 12f; // reference units, as the interface drawing's
 
-    private enum Kind { Rectangle, RotatedRectangle, Rounded, Ellipse, EllipseLines, CircleSector, Triangle, Texture, Text, Ring }
+    private enum Kind { Rectangle, RotatedRectangle, Rounded, Ellipse, EllipseLines, CircleSector, Triangle, Texture, Ring }
 
-    // Rect is the rectangle drawn (a texture's destination; a text's position in X, Y); A and B
-    // carry roundness, radii, angles or the font size as the kind needs them.
+    // Rect is the rectangle drawn (a texture's destination, a glyph's quad); A and B carry
+    // roundness, radii or angles as the kind needs them.
     private readonly record struct Primitive(Kind Kind, Rectangle Rect, Color Color, float A = 0, float B = 0, float C = 0, float D = 0,
         Vector2 P0 = default, Vector2 P1 = default, Vector2 P2 = default, Texture2D Texture = default, Rectangle Source = default,
-        string? Text = null, Font Font = default, int Segments = 0);
+        int Segments = 0);
 
     private readonly List<Primitive> _primitives = new();
     private readonly UiFonts _fonts = new();
@@ -73,7 +72,6 @@ internal sealed class BareInterface
                 case Kind.CircleSector: Raylib.DrawCircleSector(p.P0, p.A, p.B, p.C, 48, p.Color); break;
                 case Kind.Triangle: Raylib.DrawTriangle(p.P0, p.P1, p.P2, p.Color); break;
                 case Kind.Texture: Raylib.DrawTexturePro(p.Texture, p.Source, r, new Vector2(r.Width, r.Height) * 0.5f, p.A, p.Color); break;
-                case Kind.Text: Raylib.DrawTextEx(p.Font, p.Text!, new Vector2(r.X, r.Y), p.A, 0, p.Color); break;
                 case Kind.Ring: Raylib.DrawRing(p.P0, p.A, p.B, p.C, p.D, p.Segments, p.Color); break;
             }
         }
@@ -82,18 +80,11 @@ internal sealed class BareInterface
     private void AddImage(UiImage image, in WidgetDraw d)
     {
         var owner = image.Owner;
-        var control = owner.Get<InteractiveWidget>();
-        var plainControl = control != null && image.Sprite == null && !HasChildImage(owner) ? control : null;
-        bool stick = owner.Get<TouchStick>() != null || IsStickKnob(owner);
-        var shape = InterfaceRenderer.ShapeOf(image.Sprite, control != null || stick, stick);
+        var shape = InterfaceRenderer.Look(image, out var control, out bool stick);
+        var plainControl = control != null && image.Sprite == null && !InterfaceRenderer.HasChildImage(owner) ? control : null;
         var color = InterfaceRenderer.ToRaylib(d.Color);
         var rect = d.Rect;
-        float radius = shape switch
-        {
-            ImageShape.Rounded => MathF.Min(CornerRadius * d.Scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
-            ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
-            _ => 0f,
-        };
+        float radius = InterfaceRenderer.RadiusOf(shape, rect, d.Scale);
         bool pressed = plainControl != null && plainControl.State == ControlState.Pressed;
         if (plainControl != null && d.Color.A > 0.5f && !pressed)
             AddFill(shape, new ScreenRect(rect.X, rect.Y + 3 * d.Scale, rect.Width, rect.Height), radius, InterfaceRenderer.ToRaylib(new ColorRgba(0, 0, 0, 0.22f * d.Color.A)));
@@ -216,14 +207,5 @@ internal sealed class BareInterface
         float thickness = radius * 0.28f;
         _primitives.Add(new Primitive(Kind.Ring, default, new Color(0, 0, 0, 90), radius - thickness, radius, 0, 360, P0: center, Segments: 48));
         _primitives.Add(new Primitive(Kind.Ring, default, new Color(255, 255, 255, 230), radius - thickness, radius, turn, turn + 270, P0: center, Segments: 36));
-    }
-
-    private static bool HasChildImage(SceneObject o) => o.Children.Any(c => c.Get<UiImage>() != null);
-
-    private static bool IsStickKnob(SceneObject o)
-    {
-        for (var p = o.Parent; p != null; p = p.Parent)
-            if (p.Get<TouchStick>() is { } stick) return stick.Knob?.Owner == o;
-        return false;
     }
 }

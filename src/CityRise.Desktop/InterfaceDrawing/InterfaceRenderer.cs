@@ -116,14 +116,15 @@ internal sealed class InterfaceRenderer
     private static ScreenRect Inset(ScreenRect r, float x, float y) =>
         new(r.X + x, r.Y + y, MathF.Max(0, r.Width - 2 * x), MathF.Max(0, r.Height - 2 * y));
 
-    private static float RadiusOf(ImageShape shape, ScreenRect rect, float scale) => shape switch
+    internal static float RadiusOf(ImageShape shape, ScreenRect rect, float scale) => shape switch
     {
         ImageShape.Rounded => MathF.Min(CornerRadius * scale, MathF.Min(rect.Width, rect.Height) * 0.5f),
         ImageShape.Pill => MathF.Min(rect.Width, rect.Height) * 0.5f,
         _ => 0f,
     };
 
-    private static ImageShape Look(UiImage image, out InteractiveWidget? control, out bool stick)
+    /// <summary>The shape an image is drawn as, with the control it belongs to and whether it is part of a stick.</summary>
+    internal static ImageShape Look(UiImage image, out InteractiveWidget? control, out bool stick)
     {
         var owner = image.Owner;
         control = owner.Get<InteractiveWidget>();
@@ -210,7 +211,7 @@ internal sealed class InterfaceRenderer
         _ => ImageShape.Texture,
     };
 
-    private static bool HasChildImage(SceneObject o)
+    internal static bool HasChildImage(SceneObject o)
     {
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)

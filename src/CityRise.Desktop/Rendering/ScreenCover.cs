@@ -1,4 +1,5 @@
 using CityRise.Platform.Interface;
+using CityRise.Desktop.InterfaceDrawing;
 using CityRise.Platform.Scene;
 using UiImage = CityRise.Platform.Interface.Image;
 
@@ -54,11 +55,6 @@ internal sealed class ScreenCover
     {
         if (d.Widget is not UiImage image || d.Color.A < 0.999f || d.RotationDegrees != 0) return false;
         if (image.FillMethod != FillMethod.None && image.FillAmount < 1f) return false;
-        bool plainSprite = image.Sprite is SpriteShapes.Plain or SpriteShapes.Rect;
-        if (plainSprite) return true;
-        if (!string.IsNullOrEmpty(image.Sprite)) return false;
-        // With no sprite, controls and sticks are drawn rounded.
-        var owner = image.Owner;
-        return owner.Get<InteractiveWidget>() == null && owner.Get<TouchStick>() == null;
+        return InterfaceRenderer.Look(image, out _, out _) == ImageShape.Plain;
     }
 }
