@@ -17,14 +17,14 @@ internal sealed unsafe class BareScene
     private readonly Dictionary<(uint, string), int> _locations = new();
     private readonly (Mesh Mesh, int Triangles, Matrix4x4[] Seen, Matrix4x4[] Casting)[] _batches;
     private readonly bool[] _transparent;
-    private readonly Shader _lit, _depth, _sky, _smooth, _copy, _particle;
-    private Material _litMaterial, _depthMaterial, _particleMaterial;
+    private readonly Shader _lit, _water, _depth, _sky, _smooth, _copy, _particle;
+    private Material _litMaterial, _waterMaterial, _depthMaterial, _particleMaterial;
     private readonly Mesh _quad;
     private readonly Matrix4x4[] _particles;
     private readonly RenderTexture2D _shadowTarget;
     private RenderTexture2D _smoothTarget, _scaledTarget;
     private readonly uint _emptyVao;
-    private readonly int _baseColor, _emission, _waves;
+    private readonly int _baseColor, _emission, _waterColor, _waves;
     private readonly int _smoothScene, _smoothTexel, _copyScene;
     private bool _shadowReady;
 
@@ -32,13 +32,14 @@ internal sealed unsafe class BareScene
     {
         _c = capture;
         _lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _water = Load(ShaderSources.LitVertex, ShaderSources.WaterFragment);
         _depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _smooth = Load(ShaderSources.SmoothVertex, ShaderSources.SmoothFragment);
         _particle = Load(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
         _copy = Load(ShaderSources.SmoothVertex, ShaderSources.CopyFragment);
         // DrawMeshInstanced feeds each placement to the attribute at the model-matrix slot.
-        foreach (var s in new[] { _lit, _depth, _particle }) s.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceLocation;
+        foreach (var s in new[] { _lit, _water, _depth, _particle }) s.Locs[(int)ShaderLocationIndex.MatrixModel] = ShaderSources.InstanceLocation;
 
         // The depth target as raylib's own shadow example makes it: a framebuffer with only a depth texture.
         int size = capture.ShadowMapSize;
@@ -59,13 +60,18 @@ internal sealed unsafe class BareScene
         // raylib binds material map i to texture slot i: the shadow map goes where the lit shader reads it.
         _litMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowTarget.Depth;
         _lit.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc(_lit, "shadowMap");
+        _waterMaterial = Raylib.LoadMaterialDefault();
+        _waterMaterial.Shader = _water;
+        _waterMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowTarget.Depth;
+        _water.Locs[(int)ShaderLocationIndex.MapMetalness] = Loc(_water, "shadowMap");
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth;
         _particleMaterial = Raylib.LoadMaterialDefault();
         _particleMaterial.Shader = _particle;
         _baseColor = Loc(_lit, "baseColor");
         _emission = Loc(_lit, "emission");
-        _waves = Loc(_lit, "waves");
+        _waterColor = Loc(_water, "baseColor");
+        _waves = Loc(_water, "waves");
         _smoothScene = Raylib.GetShaderLocation(_smooth, "scene");
         _smoothTexel = Raylib.GetShaderLocation(_smooth, "texel");
         _copyScene = Raylib.GetShaderLocation(_copy, "scene");
@@ -153,10 +159,18 @@ internal sealed unsafe class BareScene
                 var b = _batches[i];
                 if (b.Seen.Length == 0 || _transparent[i] != transparentPass) continue;
                 var batch = c.Batches[i];
-                Raylib.SetShaderValue(_lit, _baseColor, batch.Color, ShaderUniformDataType.Vec4);
-                Raylib.SetShaderValue(_lit, _emission, batch.Emission, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(_lit, _waves, batch.Waves, ShaderUniformDataType.Float);
-                Raylib.DrawMeshInstanced(b.Mesh, _litMaterial, b.Seen, b.Seen.Length);
+                if (batch.Waves > 0f)
+                {
+                    Raylib.SetShaderValue(_water, _waterColor, batch.Color, ShaderUniformDataType.Vec4);
+                    Raylib.SetShaderValue(_water, _waves, batch.Waves, ShaderUniformDataType.Float);
+                    Raylib.DrawMeshInstanced(b.Mesh, _waterMaterial, b.Seen, b.Seen.Length);
+                }
+                else
+                {
+                    Raylib.SetShaderValue(_lit, _baseColor, batch.Color, ShaderUniformDataType.Vec4);
+                    Raylib.SetShaderValue(_lit, _emission, batch.Emission, ShaderUniformDataType.Float);
+                    Raylib.DrawMeshInstanced(b.Mesh, _litMaterial, b.Seen, b.Seen.Length);
+                }
                 draws++;
                 triangles += (long)b.Triangles * b.Seen.Length;
             }
@@ -204,8 +218,8 @@ internal sealed unsafe class BareScene
     {
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(_quad);
-        foreach (var s in new[] { _lit, _depth, _sky, _smooth, _copy, _particle }) Raylib.UnloadShader(s);
-        foreach (var m in new[] { _litMaterial, _depthMaterial, _particleMaterial }) Raylib.MemFree(m.Maps);
+        foreach (var s in new[] { _lit, _water, _depth, _sky, _smooth, _copy, _particle }) Raylib.UnloadShader(s);
+        foreach (var m in new[] { _litMaterial, _waterMaterial, _depthMaterial, _particleMaterial }) Raylib.MemFree(m.Maps);
         if (_smoothTarget.Id != 0) Raylib.UnloadRenderTexture(_smoothTarget);
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
         Rlgl.UnloadFramebuffer(_shadowTarget.Id);
@@ -214,10 +228,16 @@ internal sealed unsafe class BareScene
 
     private void SetLitUniforms()
     {
+        SetLitUniforms(_water);
+        SetLitUniforms(_lit);
+    }
+
+    private void SetLitUniforms(Shader lit)
+    {
         var c = _c;
-        void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged => SetUniform(_lit, name, value, type);
-        Raylib.SetShaderValueMatrix(_lit, Loc(_lit, "viewProj"), Matrix4x4.Transpose(c.ViewProjection));
-        Raylib.SetShaderValueMatrix(_lit, Loc(_lit, "lightViewProj"), Matrix4x4.Transpose(c.LightViewProjection));
+        void Set<T>(string name, T value, ShaderUniformDataType type) where T : unmanaged => SetUniform(lit, name, value, type);
+        Raylib.SetShaderValueMatrix(lit, Loc(lit, "viewProj"), Matrix4x4.Transpose(c.ViewProjection));
+        Raylib.SetShaderValueMatrix(lit, Loc(lit, "lightViewProj"), Matrix4x4.Transpose(c.LightViewProjection));
         Set("shadowNormalOffset", c.ShadowNormalOffset, ShaderUniformDataType.Float);
         Set("toSun", c.ToSun, ShaderUniformDataType.Vec3);
         Set("sunColor", c.SunLight, ShaderUniformDataType.Vec3);

@@ -1,11 +1,11 @@
 namespace CityRise.Desktop.Rendering;
 
-/// <summary>The sunlit, fogged, shadowed surface shader and its uniforms.</summary>
+/// <summary>A sunlit, fogged, shadowed surface shader (solid or water) and its uniforms.</summary>
 internal sealed class LitShader
 {
-    public LitShader()
+    public LitShader(string name, string fragment)
     {
-        Program = new GlShader("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Program = new GlShader(name, ShaderSources.LitVertex, fragment);
         ViewProj = Program.Location("viewProj");
         LightViewProj = Program.Location("lightViewProj");
         ShadowNormalOffset = Program.Location("shadowNormalOffset");

@@ -26,7 +26,7 @@ public sealed class SceneRenderer
     private readonly List<RenderBatch> _batches = new();
     private readonly Dictionary<MeshData, GpuMesh> _gpuMeshes = new();
     private readonly InstanceStream<Matrix4x4> _instances = new();
-    private LitShader? _lit;
+    private LitShader? _lit, _water;
     private GlShader? _depth;
     private int _depthLightViewProj;
     private ShadowMap? _shadow;
@@ -89,7 +89,8 @@ public sealed class SceneRenderer
     public void Load()
     {
         if (IsLoaded) return;
-        _lit = new LitShader();
+        _lit = new LitShader("lit", ShaderSources.LitFragment);
+        _water = new LitShader("water", ShaderSources.WaterFragment);
         _depth = new GlShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthLightViewProj = _depth.Location("lightViewProj");
         _shadow = new ShadowMap(ShadowMapSize);
@@ -217,7 +218,6 @@ public sealed class SceneRenderer
     public void Submit(int width, int height)
     {
         EnsureLoaded();
-        var lit = _lit!;
         var s = _settings;
         if (!_plan.Scene)
         {
@@ -266,23 +266,11 @@ public sealed class SceneRenderer
 
         var fogColor = SkyPass.Rgb(fog);
         var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
-        lit.Program.Use();
-        GlShader.Set(lit.ViewProj, _view.ViewProjection);
-        GlShader.Set(lit.LightViewProj, shadows ? _shadowDrawnLightViewProj : Matrix4x4.Identity);
-        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadowDrawnTexel * 1.5f : 0f);
-        GlShader.Set(lit.ToSun, -s.SunDirection);
-        GlShader.Set(lit.SunColor, SkyPass.Rgb(s.SunColor) * s.SunIntensity);
-        GlShader.Set(lit.AmbientSky, SkyPass.Rgb(s.AmbientSky));
-        GlShader.Set(lit.AmbientGround, SkyPass.Rgb(s.AmbientGround));
-        GlShader.Set(lit.CameraPos, _view.Position);
-        GlShader.Set(lit.FogColor, fogColor);
-        GlShader.Set(lit.FogRange, fogRange);
-        GlShader.Set(lit.Time, _time);
-        GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
-        GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadow!.DepthTexture);
-        GlShader.Set(lit.ShadowMap, 1);
+        SetFrameUniforms(_water!, shadows, fogColor, fogRange);
+        SetFrameUniforms(_lit!, shadows, fogColor, fogRange);
+        var lit = _lit!;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -298,6 +286,8 @@ public sealed class SceneRenderer
             foreach (var b in _batches)
             {
                 if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
+                var wanted = b.Key.Waves > 0f ? _water! : _lit!;
+                if (wanted != lit) (lit = wanted).Program.Use();
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
                 GlShader.Set(lit.Waves, b.Key.Waves);
@@ -337,6 +327,27 @@ public sealed class SceneRenderer
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
     }
 
+    // Left current: the program last set.
+    private void SetFrameUniforms(LitShader lit, bool shadows, Vector3 fogColor, Vector2 fogRange)
+    {
+        var s = _settings;
+        lit.Program.Use();
+        GlShader.Set(lit.ViewProj, _view.ViewProjection);
+        GlShader.Set(lit.LightViewProj, shadows ? _shadowDrawnLightViewProj : Matrix4x4.Identity);
+        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadowDrawnTexel * 1.5f : 0f);
+        GlShader.Set(lit.ToSun, -s.SunDirection);
+        GlShader.Set(lit.SunColor, SkyPass.Rgb(s.SunColor) * s.SunIntensity);
+        GlShader.Set(lit.AmbientSky, SkyPass.Rgb(s.AmbientSky));
+        GlShader.Set(lit.AmbientGround, SkyPass.Rgb(s.AmbientGround));
+        GlShader.Set(lit.CameraPos, _view.Position);
+        GlShader.Set(lit.FogColor, fogColor);
+        GlShader.Set(lit.FogRange, fogRange);
+        GlShader.Set(lit.Time, _time);
+        GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
+        GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
+        GlShader.Set(lit.ShadowMap, 1);
+    }
+
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
     internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
         ShadowStrength, _plan.Smoothing && !Scaled, Scaled ? ScaledView.Effective(RenderScale) : 1f, ViewDistance, _time, _particles!.Instances, Stats);
@@ -356,7 +367,8 @@ public sealed class SceneRenderer
         _shadow!.Unload();
         _depth!.Unload();
         _lit!.Program.Unload();
-        _lit = null;
+        _water!.Program.Unload();
+        _lit = _water = null;
         _shadowRefresh.Forget();
     }
 

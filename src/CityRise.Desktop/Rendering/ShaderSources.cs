@@ -38,16 +38,15 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    // The solid and the water surfaces are separate programs: llvmpipe runs both sides of every
+    // branch, so one program with a water branch cost every pixel the ripples and a second shadow lookup.
+    private const string LitCommon = """
         #version 330
         in vec3 vWorld;
         in vec3 vNormal;
         in vec4 vColor;
         in vec3 vLight;
         uniform vec4 baseColor;
-        uniform float emission;
-        uniform float waves;
-        uniform float time;
         uniform vec3 toSun;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
@@ -77,6 +76,32 @@ internal static class ShaderSources
             return mix(1.0 - shadowStrength * (1.0 - lit), 1.0, fade);
         }
 
+        float fogAt(vec3 world) { return clamp((length(world - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0); }
+
+        """;
+
+    public const string LitFragment = LitCommon + """
+        uniform float emission;
+
+        void main()
+        {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec4 albedo = baseColor * vColor;
+            float ndl = max(dot(n, toSun), 0.0);
+            float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 color = albedo.rgb * (ambient + sunColor * sun);
+            color = mix(color, albedo.rgb * 1.25, emission);
+            color = mix(color, fogColor, fogAt(vWorld));
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string WaterFragment = LitCommon + """
+        uniform float waves;
+        uniform float time;
+
         // Slope of the ripples at a point of the water: four wave trains of different length and heading.
         vec2 rippleSlope(vec2 p, float near)
         {
@@ -93,33 +118,18 @@ internal static class ShaderSources
 
         void main()
         {
-            vec3 n = normalize(vNormal);
-            if (!gl_FrontFacing) n = -n;
             vec4 albedo = baseColor * vColor;
-            if (waves > 0.0)
-            {
-                float near = 1.0 - clamp(length(cameraPos - vWorld) / 220.0, 0.0, 1.0);
-                vec2 slope = rippleSlope(vWorld.xz, near);
-                n = normalize(vec3(-slope.x, 1.0, -slope.y));
-                vec3 toEye = normalize(cameraPos - vWorld);
-                // Grazing views see the sky in the water; the sun glints off the ripples facing it.
-                float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
-                float glint = pow(max(dot(reflect(-toEye, n), toSun), 0.0), 90.0);
-                vec3 ambientW = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
-                vec3 water = albedo.rgb * (ambientW + sunColor * max(dot(n, toSun), 0.0) * sunVisibility());
-                water = mix(water, ambientSky * 1.1, fresnel * 0.55) + sunColor * glint * 0.9;
-                float fogW = clamp((length(vWorld - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
-                finalColor = vec4(mix(water, fogColor, fogW), albedo.a);
-                return;
-            }
-            float ndl = max(dot(n, toSun), 0.0);
-            float sun = ndl > 0.0 ? ndl * sunVisibility() : 0.0;
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 color = albedo.rgb * (ambient + sunColor * sun);
-            color = mix(color, albedo.rgb * 1.25, emission);
-            float fog = clamp((length(vWorld - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            color = mix(color, fogColor, fog);
-            finalColor = vec4(color, albedo.a);
+            float near = 1.0 - clamp(length(cameraPos - vWorld) / 220.0, 0.0, 1.0);
+            vec2 slope = rippleSlope(vWorld.xz, near);
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            vec3 toEye = normalize(cameraPos - vWorld);
+            // Grazing views see the sky in the water; the sun glints off the ripples facing it.
+            float fresnel = pow(1.0 - max(dot(n, toEye), 0.0), 4.0);
+            float glint = pow(max(dot(reflect(-toEye, n), toSun), 0.0), 90.0);
+            vec3 ambientW = mix(ambientGround, ambientSky, 0.5 + 0.5 * n.y);
+            vec3 water = albedo.rgb * (ambientW + sunColor * max(dot(n, toSun), 0.0) * sunVisibility());
+            water = mix(water, ambientSky * 1.1, fresnel * 0.55) + sunColor * glint * 0.9;
+            finalColor = vec4(mix(water, fogColor, fogAt(vWorld)), albedo.a);
         }
         """;
 
