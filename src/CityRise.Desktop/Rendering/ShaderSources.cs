@@ -64,12 +64,12 @@ internal static class ShaderSources
             vec3 p = vLight;
             if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - 0.00025; // about 5 cm over the 200 m depth range
+            // Two reads half a texel apart along the diagonal: on software GL each read is a large
+            // share of a pixel's cost, and the edge smoothing softens what a second pair would.
             float lit = 0.0;
-            lit += z > texture(shadowMap, p.xy + vec2(-0.7, -0.3) * shadowTexel).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2( 0.3, -0.7) * shadowTexel).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2( 0.7,  0.3) * shadowTexel).r ? 0.0 : 1.0;
-            lit += z > texture(shadowMap, p.xy + vec2(-0.3,  0.7) * shadowTexel).r ? 0.0 : 1.0;
-            lit *= 0.25;
+            lit += z > texture(shadowMap, p.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 0.0 : 1.0;
+            lit += z > texture(shadowMap, p.xy + vec2( 0.5,  0.5) * shadowTexel).r ? 0.0 : 1.0;
+            lit *= 0.5;
             // Fade out towards the edge of the shadowed area instead of stopping at a line.
             vec2 e = abs(p.xy - 0.5) * 2.0;
             float fade = smoothstep(0.8, 1.0, max(e.x, e.y));
@@ -260,10 +260,8 @@ internal static class ShaderSources
             float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + damp);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 inner = 0.5 * (texture(scene, vUv - dir / 6.0).rgb + texture(scene, vUv + dir / 6.0).rgb);
-            vec3 outer = 0.5 * inner + 0.25 * (texture(scene, vUv - dir * 0.5).rgb + texture(scene, vUv + dir * 0.5).rgb);
-            float lOuter = dot(outer, toLuma);
-            finalColor = vec4(lOuter < lo || lOuter > hi ? inner : outer, 1.0);
+            // One filtered pair close along the edge; a second, wider pair cost a third of the pass for little.
+            finalColor = vec4(0.5 * (texture(scene, vUv - dir / 6.0).rgb + texture(scene, vUv + dir / 6.0).rgb), 1.0);
         }
         """;
 
