@@ -21,7 +21,7 @@ internal sealed class ProbeOptions
     public bool SeaBattle;
     // Draws the widget tree over the view, as the game's window does.
     public bool Interface = true;
-    public int ShadowMapSize = 2048;
+    public int ShadowMapSize = CityRise.Desktop.Rendering.SceneRenderer.DefaultShadowMapSize;
     public string? Screenshot;
     // The bare loop's picture of the same frame, to lay beside ours.
     public string? ScreenshotBare;

@@ -84,6 +84,7 @@ long sceneTicks = 0, submitTicks = 0;
 // All threads' processor time over ours' frames: llvmpipe's rasterisers included, and far steadier
 // than wall time on a shared machine.
 var oursProcessor = TimeSpan.Zero;
+double oursMainThreadMs = 0;
 int oursDone = 0, bareDone = 0;
 if (options.RunOurs) ours = new double[options.Frames];
 if (options.RunBare) bare = new double[options.Frames];
@@ -122,7 +123,7 @@ if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
     Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
-    Console.WriteLine($"  processor time: {oursProcessor.TotalMilliseconds / options.Frames:F1} ms a frame, all threads");
+    Console.WriteLine($"  processor time: {oursProcessor.TotalMilliseconds / options.Frames:F1} ms a frame, all threads; the main thread {oursMainThreadMs / options.Frames:F1} ms");
 }
 if (bare != null) Console.WriteLine($"bare: p50 {Percentile(bare, 50):F2} ms  p95 {Percentile(bare, 95):F2} ms  (p10 {Percentile(bare, 10):F2})");
 if (ours != null && bare != null)
@@ -159,6 +160,7 @@ void TimeOurs(int frames)
     if (ours == null) return;
     var sw = new Stopwatch();
     var processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
+    double mainBefore = ThreadClock.Milliseconds();
     for (int n = 0; n < frames && oursDone < ours.Length; n++)
     {
         sw.Restart();
@@ -186,6 +188,7 @@ void TimeOurs(int frames)
         oursAllocated += a2 - a1;
     }
     oursProcessor += Process.GetCurrentProcess().TotalProcessorTime - processorBefore;
+    oursMainThreadMs += ThreadClock.Milliseconds() - mainBefore;
 }
 
 void TimeBare(int frames)

@@ -49,8 +49,15 @@ public sealed class SceneRenderer
     private int _visualCount;
     private int _viewTriangles;
 
+    /// <summary>
+    /// The map is fitted to the view, so 1024 texels a side already keep shadow edges as sharp as
+    /// the picture; 2048 cost a level about an eighth of its processor time on software GL, most of
+    /// it clearing and storing four times the tiles.
+    /// </summary>
+    public const int DefaultShadowMapSize = 1024;
+
     /// <summary>Side of the square shadow map in texels; a change makes a new map at the next frame.</summary>
-    public int ShadowMapSize { get; set; } = 2048;
+    public int ShadowMapSize { get; set; } = DefaultShadowMapSize;
 
     /// <summary>Frames between shadow map redraws while casters move (1: every frame).</summary>
     public int ShadowUpdateInterval { get => _shadowRefresh.Interval; set => _shadowRefresh.Interval = Math.Max(1, value); }
