@@ -85,6 +85,7 @@ long sceneTicks = 0, submitTicks = 0;
 // than wall time on a shared machine.
 var oursProcessor = TimeSpan.Zero;
 double oursMainThreadMs = 0;
+double submitCpu = 0;
 int oursDone = 0, bareDone = 0;
 if (options.RunOurs) ours = new double[options.Frames];
 if (options.RunBare) bare = new double[options.Frames];
@@ -123,7 +124,7 @@ if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
     Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
-    Console.WriteLine($"  processor time: {oursProcessor.TotalMilliseconds / options.Frames:F1} ms a frame, all threads; the main thread {oursMainThreadMs / options.Frames:F1} ms");
+    Console.WriteLine($"  processor time: {oursProcessor.TotalMilliseconds / options.Frames:F1} ms a frame, all threads; the main thread {oursMainThreadMs / options.Frames:F1} ms, {submitCpu / options.Frames:F1} ms of it issuing the 3D");
 }
 if (bare != null) Console.WriteLine($"bare: p50 {Percentile(bare, 50):F2} ms  p95 {Percentile(bare, 95):F2} ms  (p10 {Percentile(bare, 10):F2})");
 if (ours != null && bare != null)
@@ -172,7 +173,9 @@ void TimeOurs(int frames)
         Raylib.BeginDrawing();
         renderer.Collect(runtime, w, h);
         long t1 = Stopwatch.GetTimestamp();
+        double c0 = ThreadClock.Milliseconds();
         renderer.Submit(w, h);
+        submitCpu += ThreadClock.Milliseconds() - c0;
         if (options.Interface)
         {
             runtime.Interface.SetScreenSize(w, h);

@@ -176,7 +176,8 @@ public sealed class SceneRenderer
             float distance = Vector3.Distance(centre, _view.Position) - radius;
             bool inView = seen.Touches(centre, radius) && distance <= ViewDistance;
             // A caster counts when it is in the sun's square and its shadow can fall into the view.
-            bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius) && seen.TouchesSweep(centre, centre + shadowReach, radius);
+            bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius) && seen.TouchesSweep(centre, centre + shadowReach, radius)
+                && DetailSelection.CastsShadowAt(v, distance, _view.TanHalfFov);
             if (!inView && !casts) continue;
             // Far off, a coarser stand-in (or nothing) is drawn in the mesh's place.
             if (DetailSelection.Pick(v, distance, _view.TanHalfFov, inView) is not { } drawn) continue;

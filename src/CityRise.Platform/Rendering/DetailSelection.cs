@@ -15,6 +15,28 @@ public static class DetailSelection
     public const float ReturnBand = 0.9f;
 
     /// <summary>
+    /// Share of the distance where a stand-in chain stops drawing at which the shadow stops: a
+    /// prop a few pixels wide casts a shadow no bigger, and each caster costs as much as a seen mesh.
+    /// </summary>
+    public const float ShadowGoneShare = 0.5f;
+
+    /// <summary>
+    /// Whether <paramref name="visual"/> still casts its shadow from <paramref name="distance"/>
+    /// metres: visuals whose stand-ins end in nothing drop the shadow at <see cref="ShadowGoneShare"/>
+    /// of that distance, with the same return band as the levels.
+    /// </summary>
+    public static bool CastsShadowAt(MeshVisual visual, float distance, float tanHalfFov)
+    {
+        var detail = visual.Detail;
+        if (detail == null || !ReferenceEquals(detail.Full, visual.Mesh) || detail.Coarser is not [.., { DrawsNothing: true } last])
+            return true;
+        float d = distance * tanHalfFov / ReferenceTanHalfFov;
+        float gone = last.From * ShadowGoneShare;
+        visual.ShadowLeftOut = d >= (visual.ShadowLeftOut ? gone * ReturnBand : gone);
+        return !visual.ShadowLeftOut;
+    }
+
+    /// <summary>
     /// The mesh to draw for <paramref name="visual"/> seen from <paramref name="distance"/> metres
     /// (to the near side of its bounds) through a view whose half field of view has tangent
     /// <paramref name="tanHalfFov"/>; null when nothing is drawn there. A visual outside the view

@@ -11,6 +11,8 @@ public sealed class MeshVisual : BehaviourComponent
     internal int RegistryIndex = -1;
     /// <summary>The level of <see cref="Detail"/> drawn last (0 the full mesh), kept for the return band.</summary>
     internal int DetailLevel;
+    /// <summary>Whether the shadow was left out last frame, kept for the return band.</summary>
+    internal bool ShadowLeftOut;
 
     public MeshData? Mesh { get; set; }
     /// <summary>Null draws in plain white (a compound mesh shows its own vertex colours then).</summary>

@@ -56,6 +56,23 @@ public class DetailSelectionTests
     }
 
     [Fact]
+    public void A_shadow_stops_at_half_the_distance_where_the_stand_ins_stop_and_holds_through_the_band()
+    {
+        // Chain ends in nothing at 300 m: the shadow goes at 150 m and comes back inside 135 m.
+        var v = new MeshVisual { Mesh = Full, Detail = Chain };
+        var casts = new[] { 100f, 149f, 150f, 140f, 136f, 134f, 149f }.Select(d => DetailSelection.CastsShadowAt(v, d, Tan60)).ToArray();
+        Assert.Equal(new[] { true, true, false, false, false, true, true }, casts);
+        // Zoomed in to 30°, 250 m looks like 116 m at 60°: still casting.
+        Assert.True(DetailSelection.CastsShadowAt(new MeshVisual { Mesh = Full, Detail = Chain }, 250, MathF.Tan(MathF.PI / 12)));
+
+        // A chain that keeps drawing, no chain, or another mesh than the chain's: always casting.
+        var kept = new MeshVisual { Mesh = Full, Detail = new MeshDetail(Full, new DetailLevel(40, Coarse)) };
+        var plain = new MeshVisual { Mesh = Full };
+        var swapped = new MeshVisual { Mesh = Coarse, Detail = Chain };
+        Assert.All(new[] { kept, plain, swapped }, x => Assert.True(DetailSelection.CastsShadowAt(x, 5000, Tan60)));
+    }
+
+    [Fact]
     public void A_visual_that_changed_its_mesh_draws_that_mesh_whatever_the_distance()
     {
         var other = MeshFactory.Box(2, 2, 2);
