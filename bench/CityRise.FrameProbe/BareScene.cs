@@ -31,8 +31,8 @@ internal sealed unsafe class BareScene
     public BareScene(FrameCapture capture)
     {
         _c = capture;
-        _lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        _water = Load(ShaderSources.LitVertex, ShaderSources.WaterFragment);
+        _lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment(water: false, capture.Shadows));
+        _water = Load(ShaderSources.LitVertex, ShaderSources.LitFragment(water: true, capture.Shadows));
         _depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _smooth = Load(ShaderSources.SmoothVertex, ShaderSources.SmoothFragment);

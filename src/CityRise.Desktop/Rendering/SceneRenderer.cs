@@ -26,7 +26,8 @@ public sealed class SceneRenderer
     private readonly List<RenderBatch> _batches = new();
     private readonly Dictionary<MeshData, GpuMesh> _gpuMeshes = new();
     private readonly InstanceStream<Matrix4x4> _instances = new();
-    private LitShader? _lit, _water;
+    // Solid and water surfaces, with and without the sun's shadows (see Surface).
+    private readonly LitShader?[] _surfaces = new LitShader?[4];
     private GlShader? _depth;
     private int _depthLightViewProj;
     private ShadowMap? _shadow;
@@ -90,14 +91,14 @@ public sealed class SceneRenderer
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
     public bool ReuseStillShadows { get => _shadowRefresh.ReuseStill; set => _shadowRefresh.ReuseStill = value; }
 
-    public bool IsLoaded => _lit != null;
+    public bool IsLoaded => _depth != null;
     public RenderStats Stats { get; private set; }
 
     public void Load()
     {
         if (IsLoaded) return;
-        _lit = new LitShader("lit", ShaderSources.LitFragment);
-        _water = new LitShader("water", ShaderSources.WaterFragment);
+        Surface(water: false, shadows: true);
+        Surface(water: true, shadows: true);
         _depth = new GlShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthLightViewProj = _depth.Location("lightViewProj");
         _shadow = new ShadowMap(ShadowMapSize);
@@ -276,9 +277,11 @@ public sealed class SceneRenderer
         var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadow!.DepthTexture);
-        SetFrameUniforms(_water!, shadows, fogColor, fogRange);
-        SetFrameUniforms(_lit!, shadows, fogColor, fogRange);
-        var lit = _lit!;
+        var waterSurface = Surface(water: true, shadows);
+        SetFrameUniforms(waterSurface, shadows, fogColor, fogRange);
+        var solidSurface = Surface(water: false, shadows);
+        SetFrameUniforms(solidSurface, shadows, fogColor, fogRange);
+        var lit = solidSurface;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -294,7 +297,7 @@ public sealed class SceneRenderer
             foreach (var b in _batches)
             {
                 if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
-                var wanted = b.Key.Waves > 0f ? _water! : _lit!;
+                var wanted = b.Key.Waves > 0f ? waterSurface : solidSurface;
                 if (wanted != lit) (lit = wanted).Program.Use();
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
@@ -333,6 +336,13 @@ public sealed class SceneRenderer
         Rlgl.DisableShader();
 
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
+    }
+
+    // The shadowed pair is made at load; the pair without shadows when a frame first needs it.
+    private LitShader Surface(bool water, bool shadows)
+    {
+        int i = (water ? 1 : 0) + (shadows ? 2 : 0);
+        return _surfaces[i] ??= new LitShader((water ? "water" : "lit") + (shadows ? "" : " without shadows"), ShaderSources.LitFragment(water, shadows));
     }
 
     // Left current: the program last set.
@@ -374,9 +384,12 @@ public sealed class SceneRenderer
         _scaled!.Unload();
         _shadow!.Unload();
         _depth!.Unload();
-        _lit!.Program.Unload();
-        _water!.Program.Unload();
-        _lit = _water = null;
+        for (int i = 0; i < _surfaces.Length; i++)
+        {
+            _surfaces[i]?.Program.Unload();
+            _surfaces[i] = null;
+        }
+        _depth = null;
         _shadowRefresh.Forget();
     }
 

@@ -38,10 +38,10 @@ internal static class ShaderSources
         }
         """;
 
-    // The solid and the water surfaces are separate programs: llvmpipe runs both sides of every
-    // branch, so one program with a water branch cost every pixel the ripples and a second shadow lookup.
+    // The solid and the water surfaces, each with and without the sun's shadows, are separate
+    // programs: llvmpipe runs both sides of every branch, so one program with a water branch cost
+    // every pixel the ripples and a second shadow lookup, and shadows switched off still paid the reads.
     private const string LitCommon = """
-        #version 330
         in vec3 vWorld;
         in vec3 vNormal;
         in vec4 vColor;
@@ -61,6 +61,7 @@ internal static class ShaderSources
 
         float sunVisibility()
         {
+        #ifdef SHADOWS
             vec3 p = vLight;
             if (shadowStrength <= 0.0 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float z = p.z - 0.00025; // about 5 cm over the 200 m depth range
@@ -74,13 +75,16 @@ internal static class ShaderSources
             vec2 e = abs(p.xy - 0.5) * 2.0;
             float fade = smoothstep(0.8, 1.0, max(e.x, e.y));
             return mix(1.0 - shadowStrength * (1.0 - lit), 1.0, fade);
+        #else
+            return 1.0;
+        #endif
         }
 
         float fogAt(vec3 world) { return clamp((length(world - cameraPos) - fogRange.x) * fogRange.y, 0.0, 1.0); }
 
         """;
 
-    public const string LitFragment = LitCommon + """
+    private const string SolidMain = """
         uniform float emission;
 
         void main()
@@ -98,7 +102,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string WaterFragment = LitCommon + """
+    private const string WaterMain = """
         uniform float waves;
         uniform float time;
 
@@ -132,6 +136,10 @@ internal static class ShaderSources
             finalColor = vec4(mix(water, fogColor, fogAt(vWorld)), albedo.a);
         }
         """;
+
+    /// <summary>The surface program's fragment source: solid or water, reading the shadow map or not.</summary>
+    public static string LitFragment(bool water, bool shadows)
+        => (shadows ? "#version 330\n#define SHADOWS\n" : "#version 330\n") + LitCommon + (water ? WaterMain : SolidMain);
 
     public const string DepthVertex = """
         #version 330
