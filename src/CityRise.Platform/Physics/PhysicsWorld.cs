@@ -248,6 +248,7 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = _filter,
         };
         if (_solverIterations is { } it) w.SolverIterations = it;
+        CollisionFilter.SetTreePairFilter(w);
         _world = w;
         return w;
     }

@@ -47,6 +47,8 @@ internal sealed class TouchTracker
     private List<TouchPair> _contactScratch = new();
     private readonly List<TouchPair> _found = new();
     private readonly List<TouchPair> _contactsFound = new();
+    private readonly List<TouchPair>[] _contactParts = [new(), new(), new()];
+    private int _partCount = 1;
     private readonly Action<int> _gatherContacts;
     private readonly PairSorter _triggerOrder = new();
     private readonly PairSorter _contactOrder = new();
@@ -104,8 +106,10 @@ internal sealed class TouchTracker
     /// </summary>
     public void Collect(DynamicTree tree, bool multiThreaded)
     {
-        // Solid contacts are gathered while the volumes are scanned; comparing waits for both.
-        _scan.Scan(tree, multiThreaded, _gatherContacts);
+        // Solid contacts are gathered while the volumes are scanned, in parts (each a run of
+        // bodies) when there are workers to share them; comparing waits for both.
+        _partCount = multiThreaded ? _contactParts.Length : 1;
+        _scan.Scan(tree, multiThreaded, _gatherContacts, _partCount);
         if (_scan.Unchanged)
         {
             // The same pairs as the last step: all stay, in the order already sorted.
@@ -129,13 +133,17 @@ internal sealed class TouchTracker
 
     // ---------- solid contacts ----------
 
-    private void GatherContacts(int unused)
+    // Part p of the contacts: the p-th run of bodies, so that the parts joined in order list them in body order.
+    private void GatherContacts(int part)
     {
-        var found = _contactsFound;
+        var found = _contactParts[part];
         found.Clear();
         if (!_anyListeners) return;
-        foreach (var b in _roster.Bodies)
+        var bodies = _roster.Bodies;
+        int end = bodies.Count * (part + 1) / _partCount;
+        for (int i = bodies.Count * part / _partCount; i < end; i++)
         {
+            var b = bodies[i];
             if (!b.WantsContacts || b.Removed) continue;
             foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
         }
@@ -144,6 +152,7 @@ internal sealed class TouchTracker
     private void CompareContacts()
     {
         var now = _contactScratch;
+        for (int p = 0; p < _partCount; p++) _contactsFound.AddRange(_contactParts[p]);
         _contactOrder.SortInto(_contactsFound, now);
         // Two listening bodies see the same contact.
         int w = 0;

@@ -57,25 +57,28 @@ internal sealed class TriggerScan
 
     /// <summary>
     /// Finds this step's pairs of each volume (<see cref="Join"/> collects them).
-    /// <paramref name="alongside"/> (other read-only work of the pass) runs meanwhile, on a worker
-    /// of its own when there are several.
+    /// <paramref name="alongside"/> (other read-only work of the pass, in
+    /// <paramref name="alongsideParts"/> parts) runs meanwhile, each part on a worker of its own
+    /// when there are several.
     /// </summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside)
+    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside, int alongsideParts = 1)
     {
         Refresh();
         int n = _volumes.Count;
         _tree = tree;
         var pool = multiThreaded ? JitterPool.Instance : null;
-        if (pool != null && pool.ThreadCount > 2 && n > 0)
+        if (pool != null && pool.ThreadCount > alongsideParts + 1 && n > 0)
         {
-            _shares = Math.Min(n, pool.ThreadCount - 1);
-            pool.AddTask(alongside, 0);
+            // The first task is the calling thread's own: a volume share, as the other parts
+            // read what the library's workers have just written.
+            _shares = Math.Min(n, pool.ThreadCount - alongsideParts);
             for (int i = 0; i < _shares; i++) pool.AddTask(_scanShare, i);
+            for (int p = 0; p < alongsideParts; p++) pool.AddTask(alongside, p);
             pool.Execute();
         }
         else
         {
-            alongside(0);
+            for (int p = 0; p < alongsideParts; p++) alongside(p);
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
         }
         _tree = null;
