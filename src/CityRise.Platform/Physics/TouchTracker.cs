@@ -54,7 +54,8 @@ internal sealed class TouchTracker
     private readonly PairSorter _contactOrder = new();
     private readonly TriggerScan _scan;
     private readonly List<TouchEvent> _events = new();
-    private readonly List<BehaviourComponent> _receivers = new();
+    // The components hearing one call, taken before any of them is called (cleared as they are).
+    private BehaviourComponent[] _receivers = new BehaviourComponent[8];
 
     // Trigger pairs that all stayed, called without events when nothing changed.
     private int _triggersStayed;
@@ -240,7 +241,7 @@ internal sealed class TouchTracker
         // Calls may add, remove or move colliders; those changes wait for the next step.
         int stayed = _triggersStayed;
         _triggersStayed = 0;
-        for (int i = 0; i < stayed; i++) Deliver(new TouchEvent(TouchKind.TriggerStaying, i));
+        for (int i = 0; i < stayed; i++) Deliver(TouchKind.TriggerStaying, _triggerPairs, i);
         for (int e = 0; e < _events.Count; e++) Deliver(_events[e]);
         _events.Clear();
     }
@@ -251,11 +252,18 @@ internal sealed class TouchTracker
         bool trigger = ev.Kind <= TouchKind.TriggerLeft;
         // The lists were swapped after comparing: the last step's pairs are now the scratch lists.
         var list = trigger ? (leaving ? _triggerScratch : _triggerPairs) : (leaving ? _contactScratch : _contactPairs);
-        ref readonly var p = ref CollectionsMarshal.AsSpan(list)[ev.Index];
+        Deliver(ev.Kind, list, ev.Index);
+    }
+
+    private void Deliver(TouchKind kind, List<TouchPair> list, int index)
+    {
+        ref readonly var p = ref CollectionsMarshal.AsSpan(list)[index];
+        var a = p.A;
+        var b = p.B;
         // A collider switched off by an earlier call this step gets its leave next step.
-        if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) return;
-        Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
-        Deliver(ev.Kind, p.B, p.HolderB, p.A, p, towardsOwn: p.NormalTowardsB);
+        if (kind is not (TouchKind.TriggerLeft or TouchKind.ContactEnded) && (!a.PhysicsLive || !b.PhysicsLive)) return;
+        Deliver(kind, a, p.HolderA, b, p, towardsOwn: -p.NormalTowardsB);
+        Deliver(kind, b, p.HolderB, a, p, towardsOwn: p.NormalTowardsB);
     }
 
     private void Deliver(TouchKind kind, ColliderBase own, SceneObject? holder, ColliderBase other, in TouchPair p, Vector3 towardsOwn)
@@ -266,14 +274,16 @@ internal sealed class TouchTracker
         bool ownHears = (trigger ? o.TriggerHearers : o.ContactHearers) > 0 && !o.IsDestroyed;
         bool holderHears = holder != null && (trigger ? holder.TriggerHearers : holder.ContactHearers) > 0 && !holder.IsDestroyed;
         if (!ownHears && !holderHears) return;
-        _receivers.Clear();
-        if (ownHears) AddHearing(o._components, trigger);
-        if (holderHears) AddHearing(holder!._components, trigger);
-        if (_receivers.Count == 0) return;
+        int count = 0;
+        if (ownHears) count = AddHearing(o._components, trigger, count);
+        if (holderHears) count = AddHearing(holder!._components, trigger, count);
+        if (count == 0) return;
         var contact = trigger ? default : new Contact(own, other, p.Point, towardsOwn, p.Speed);
-        for (int i = 0; i < _receivers.Count; i++)
+        var receivers = _receivers;
+        for (int i = 0; i < count; i++)
         {
-            var r = _receivers[i];
+            var r = receivers[i];
+            receivers[i] = null!;
             if (!r.IsActiveAndEnabled) continue;
             switch (kind)
             {
@@ -287,9 +297,15 @@ internal sealed class TouchTracker
         }
     }
 
-    private void AddHearing(List<BehaviourComponent> components, bool trigger)
+    // Adds the components that hear these calls to the receivers after the first count; returns the new count.
+    private int AddHearing(List<BehaviourComponent> components, bool trigger, int count)
     {
         for (int i = 0; i < components.Count; i++)
-            if (ContactHooks.Hears(components[i], trigger)) _receivers.Add(components[i]);
+        {
+            if (!ContactHooks.Hears(components[i], trigger)) continue;
+            if (count == _receivers.Length) Array.Resize(ref _receivers, count * 2);
+            _receivers[count++] = components[i];
+        }
+        return count;
     }
 }

@@ -27,6 +27,10 @@ internal sealed class TriggerScan
         public bool Unchanged;
         public ulong[] LastKeys = new ulong[16];
         public ulong[] Keys = new ulong[16];
+
+        /// <summary>This step's keys in the order found, and how many the last step found (-1 before the first).</summary>
+        public ulong[] RawKeys = new ulong[16];
+        public int RawCount = -1;
     }
 
     private struct Answer
@@ -142,8 +146,9 @@ internal sealed class TriggerScan
         v.Unchanged = same && found.Count == before;
     }
 
-    // Compares the found pairs, as a set, with the last step's and keeps them for the next: the
-    // tree's order changes as bodies move, so the keys are sorted first.
+    // Compares the found pairs, as a set, with the last step's and keeps them for the next. The
+    // tree's order changes as bodies move, so the keys are sorted first, unless they came in the
+    // very order of the last step.
     private static bool SameKeys(Volume v)
     {
         var found = v.Found;
@@ -151,12 +156,24 @@ internal sealed class TriggerScan
         if (v.Keys.Length < n)
         {
             v.Keys = new ulong[n * 2];
+            v.RawKeys = new ulong[n * 2];
             var last = new ulong[n * 2];
             Array.Copy(v.LastKeys, last, v.LastKeys.Length);
             v.LastKeys = last;
+            v.RawCount = -1;
         }
+        var raw = v.RawKeys;
+        bool sameOrder = n == v.RawCount;
+        for (int i = 0; i < n; i++)
+        {
+            ulong k = found[i].Key;
+            if (sameOrder && raw[i] != k) sameOrder = false;
+            raw[i] = k;
+        }
+        v.RawCount = n;
+        if (sameOrder) return true;
         var keys = v.Keys;
-        for (int i = 0; i < n; i++) keys[i] = found[i].Key;
+        Array.Copy(raw, keys, n);
         Array.Sort(keys, 0, n);
         bool same = keys.AsSpan(0, n).SequenceEqual(v.LastKeys.AsSpan(0, n));
         (v.Keys, v.LastKeys) = (v.LastKeys, keys);
