@@ -17,8 +17,9 @@ internal sealed class PlacementSync(BodyRoster roster)
     private long _steppedFrames;
     private long _lastFrame = -1;
 
-    // Awake dynamic bodies written back this step, in body order.
+    // Awake dynamic bodies written back this step, in body order, and whether each kept its pose.
     private readonly List<PhysicsBody> _written = new();
+    private readonly List<bool> _stayed = new();
 
     private Vector3 _anchorPos;
     private Quaternion _anchorRot;
@@ -74,15 +75,19 @@ internal sealed class PlacementSync(BodyRoster roster)
         }
     }
 
-    /// <summary>Writes awake dynamic bodies back to their objects.</summary>
-    public void WriteBackPlacements()
+    /// <summary>
+    /// Counts each body's pose changes after the step (<see cref="PhysicsBody.PoseStamp"/>) and
+    /// notes the awake dynamic bodies for <see cref="WriteBackPlacements"/>, which touches only
+    /// the objects and so may run while the trigger scan reads the bodies.
+    /// </summary>
+    public void StampPoses()
     {
         // A body is written to only when its pose changed: the trigger scan reads the bodies on
         // the library's workers next, and each body written here must be fetched again there.
         var bodies = roster.Bodies;
         var written = _written;
         written.Clear();
-        bool nested = false;
+        _stayed.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
@@ -98,9 +103,21 @@ internal sealed class PlacementSync(BodyRoster roster)
                 b.StampedRotation = rot;
             }
             if (b.IsLoose || b.MotionType != MotionType.Dynamic || !j.IsActive) continue;
-            // A body that kept its pose leaves its object alone, unless code placed the object since.
-            if (!stayed || b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             written.Add(b);
+            _stayed.Add(stayed);
+        }
+    }
+
+    /// <summary>Writes the awake dynamic bodies <see cref="StampPoses"/> noted back to their objects.</summary>
+    public void WriteBackPlacements()
+    {
+        var written = _written;
+        bool nested = false;
+        for (int i = 0; i < written.Count; i++)
+        {
+            var b = written[i];
+            // A body that kept its pose leaves its object alone, unless code placed the object since.
+            if (!_stayed[i] || b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             nested |= b.Anchor.Parent != null;
         }
         // A body below another moved body was displaced when that one was written after it.

@@ -47,7 +47,7 @@ internal sealed class TouchTracker
     private List<TouchPair> _contactScratch = new();
     private readonly List<TouchPair> _found = new();
     private readonly List<TouchPair> _contactsFound = new();
-    private readonly List<TouchPair>[] _contactParts = [new(), new(), new()];
+    private readonly List<TouchPair>[] _contactParts = [new(), new()];
     private int _partCount = 1;
     private readonly Action<int> _gatherContacts;
     private readonly PairSorter _triggerOrder = new();
@@ -104,13 +104,15 @@ internal sealed class TouchTracker
     /// <summary>
     /// Finds this step's trigger and contact pairs and what changed since the last step; the
     /// volumes are scanned on the library's workers when <paramref name="multiThreaded"/>.
+    /// <paramref name="onThisThread"/> (work that reads nothing the scan reads) is done meanwhile
+    /// on the calling thread.
     /// </summary>
-    public void Collect(DynamicTree tree, bool multiThreaded)
+    public void Collect(DynamicTree tree, bool multiThreaded, Action? onThisThread = null)
     {
         // Solid contacts are gathered while the volumes are scanned, in parts (each a run of
         // bodies) when there are workers to share them; comparing waits for both.
         _partCount = multiThreaded ? _contactParts.Length : 1;
-        _scan.Scan(tree, multiThreaded, _gatherContacts, _partCount);
+        _scan.Scan(tree, multiThreaded, _gatherContacts, _partCount, onThisThread);
         if (_scan.Unchanged)
         {
             // The same pairs as the last step: all stay, in the order already sorted.

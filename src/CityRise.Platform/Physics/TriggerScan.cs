@@ -47,6 +47,9 @@ internal sealed class TriggerScan
     private readonly List<Volume> _volumes = new();
     private readonly Dictionary<ColliderShape, Volume> _byShape = new();
     private readonly Action<int> _scanShare;
+    private readonly Action<int> _callerShare;
+    private Action? _onThisThread;
+    private int _thisThread;
     private int _version = -1;
     private int _joinedVersion = -1;
     private int _shares;
@@ -57,35 +60,51 @@ internal sealed class TriggerScan
         _roster = roster;
         _layers = layers;
         _scanShare = ScanShare;
+        _callerShare = CallerShare;
     }
 
     /// <summary>
     /// Finds this step's pairs of each volume (<see cref="Join"/> collects them).
     /// <paramref name="alongside"/> (other read-only work of the pass, in
     /// <paramref name="alongsideParts"/> parts) runs meanwhile, each part on a worker of its own
-    /// when there are several.
+    /// when there are several; so does <paramref name="onThisThread"/>, always on the calling
+    /// thread.
     /// </summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside, int alongsideParts = 1)
+    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside, int alongsideParts = 1, Action? onThisThread = null)
     {
         Refresh();
         int n = _volumes.Count;
         _tree = tree;
         var pool = multiThreaded ? JitterPool.Instance : null;
-        if (pool != null && pool.ThreadCount > alongsideParts + 1 && n > 0)
+        int reserved = alongsideParts + (onThisThread != null ? 1 : 0);
+        if (pool != null && pool.ThreadCount > reserved && n > 0)
         {
-            // The first task is the calling thread's own: a volume share, as the other parts
-            // read what the library's workers have just written.
-            _shares = Math.Min(n, pool.ThreadCount - alongsideParts);
+            // The first task lands in the calling thread's own queue. A worker that steals it
+            // leaves it, and the calling thread does it once the round is over.
+            _onThisThread = onThisThread;
+            _thisThread = Environment.CurrentManagedThreadId;
+            if (onThisThread != null) pool.AddTask(_callerShare, 0);
+            _shares = Math.Min(n, pool.ThreadCount - reserved);
             for (int i = 0; i < _shares; i++) pool.AddTask(_scanShare, i);
             for (int p = 0; p < alongsideParts; p++) pool.AddTask(alongside, p);
             pool.Execute();
+            if (_onThisThread != null) _onThisThread();
+            _onThisThread = null;
         }
         else
         {
+            onThisThread?.Invoke();
             for (int p = 0; p < alongsideParts; p++) alongside(p);
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
         }
         _tree = null;
+    }
+
+    private void CallerShare(int unused)
+    {
+        if (Environment.CurrentManagedThreadId != _thisThread) return;
+        _onThisThread!();
+        _onThisThread = null;
     }
 
     /// <summary>True when every volume found what it found the last step, in the same order, with no shape rebuilt between.</summary>
