@@ -17,7 +17,7 @@ internal sealed class PlacementSync(BodyRoster roster)
     private long _steppedFrames;
     private long _lastFrame = -1;
 
-    // Awake dynamic bodies written back this step, in body order, and whether each kept its pose.
+    // The awake dynamic bodies of this step, in body order, and whether each kept its pose.
     private readonly List<PhysicsBody> _written = new();
     private readonly List<bool> _stayed = new();
 

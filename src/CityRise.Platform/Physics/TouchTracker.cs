@@ -104,7 +104,7 @@ internal sealed class TouchTracker
     /// <summary>
     /// Finds this step's trigger and contact pairs and what changed since the last step; the
     /// volumes are scanned on the library's workers when <paramref name="multiThreaded"/>.
-    /// <paramref name="onThisThread"/> (work that reads nothing the scan reads) is done meanwhile
+    /// <paramref name="onThisThread"/> (work that changes nothing the scan reads) is done meanwhile
     /// on the calling thread.
     /// </summary>
     public void Collect(DynamicTree tree, bool multiThreaded, Action? onThisThread = null)
