@@ -70,9 +70,11 @@ internal sealed class BodyRoster(Func<World> ensureWorld)
     }
 
     /// <summary>A shape turned into a trigger volume or back.</summary>
-    public void TriggerFlagChanged(PhysicsBody b)
+    public void TriggerFlagChanged(PhysicsBody b, bool trigger)
     {
         Version++;
+        // The world tree kept no pairs with the shape while it was a trigger.
+        if (!trigger) CollisionFilter.SetTreePairFilter(_world ??= ensureWorld());
         // Trigger volumes carry no mass.
         if (!b.IsLoose) MarkMassDirty(b);
     }
@@ -136,7 +138,7 @@ internal sealed class BodyRoster(Func<World> ensureWorld)
         var j = _world!.CreateRigidBody();
         var b = new PhysicsBody(this, j, rb, rb.Owner, ++_nextBodyOrder);
         rb.Body = b;
-        j.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        b.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         rb.ApplySettings(j);
         j.Position = rb.Owner.Position;
         j.Orientation = rb.Owner.Rotation;
@@ -267,7 +269,7 @@ internal sealed class BodyRoster(Func<World> ensureWorld)
         // The world body sits on the collider's centre, so the shape needs no offset.
         b.CentreOffset = c.Centre * s.Scale;
         s.SetRelative(Vector3.Zero, c.ShapeRotation);
-        j.MotionType = MotionType.Static;
+        b.MotionType = MotionType.Static;
         j.Friction = StaticFriction;
         j.AddShape(s, MassInertiaUpdateMode.Preserve);
         b.Shapes.Add(s);

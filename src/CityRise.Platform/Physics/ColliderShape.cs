@@ -93,7 +93,7 @@ internal sealed class ColliderShape : TransformedShape
     {
         if (IsTrigger == trigger) return;
         IsTrigger = trigger;
-        Body?.TriggerFlagChanged();
+        Body?.TriggerFlagChanged(trigger);
     }
 
     public override string ToString() => $"shape of {Collider}";

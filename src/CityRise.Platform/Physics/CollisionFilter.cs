@@ -1,3 +1,4 @@
+using Jitter2;
 using Jitter2.Collision;
 
 namespace CityRise.Platform.Physics;
@@ -15,4 +16,16 @@ internal sealed class CollisionFilter(CollisionLayers layers) : IBroadPhaseFilte
         if (a.IsTrigger || b.IsTrigger) return false;
         return layers.MayCollide(a, b);
     }
+
+    /// <summary>
+    /// Keeps pairs with a trigger volume out of the world tree's list of pairs, which the library
+    /// would otherwise go through every step only to have <see cref="Filter"/> turn each away.
+    /// The tree judges a pair when a shape joins or leaves its box in the tree, so once a shape
+    /// stops being a trigger this is called again: setting the filter has the tree find every
+    /// pair again.
+    /// </summary>
+    public static void SetTreePairFilter(World world) => world.DynamicTree.Filter = KeepsPair;
+
+    private static bool KeepsPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+        => a is not ColliderShape { IsTrigger: true } && b is not ColliderShape { IsTrigger: true } && World.DefaultDynamicTreeFilter(a, b);
 }

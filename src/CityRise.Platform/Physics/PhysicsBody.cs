@@ -29,7 +29,6 @@ internal sealed class PhysicsBody
     public int AnchorVersion;
 
     public bool MassDirty;
-    public bool WrittenBack;
     public bool Removed;
     public bool WantsContacts;
 
@@ -60,29 +59,46 @@ internal sealed class PhysicsBody
         Component = component;
         Anchor = anchor;
         Order = order;
+        _motionType = j.MotionType;
         j.Tag = this;
     }
 
     public bool IsLoose => Component == null;
 
-    public bool IsDynamic => J.MotionType == MotionType.Dynamic;
+    /// <summary>
+    /// The world body's motion type, kept here as well: the library keeps it beside the pose its
+    /// workers write every step, and the trigger scan asks it of every body near a volume.
+    /// </summary>
+    public MotionType MotionType
+    {
+        get => _motionType;
+        set
+        {
+            _motionType = value;
+            J.MotionType = value;
+        }
+    }
 
-    public bool IsStatic => J.MotionType == MotionType.Static;
+    private MotionType _motionType;
+
+    public bool IsDynamic => _motionType == MotionType.Dynamic;
+
+    public bool IsStatic => _motionType == MotionType.Static;
 
     public Vector3 WorldCentreOfMass => J.Position;
 
-    public void TriggerFlagChanged()
+    public void TriggerFlagChanged(bool trigger)
     {
         // Cached contact points of a new trigger must not keep pushing.
         J.ClearContactCache();
         J.SetActivationState(true);
-        Roster.TriggerFlagChanged(this);
+        Roster.TriggerFlagChanged(this, trigger);
     }
 
     /// <summary>A rigid body switched between dynamic and kinematic.</summary>
     public void ApplyMotionType()
     {
-        J.MotionType = Component!.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        MotionType = Component!.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         J.SetActivationState(true);
         // A kinematic body starts from its object's placement.
         AnchorVersion = Anchor.PlacementVersion - 1;

@@ -35,6 +35,7 @@ public sealed class PhysicsWorld
     private readonly PlacementSync _placements;
     private readonly TouchTracker _touches;
     private readonly WorldQueries _queries = new();
+    private readonly Action _writeBack;
 
     private bool _deterministic = true;
     private bool _sleepEnabled = true;
@@ -49,6 +50,7 @@ public sealed class PhysicsWorld
         _roster = new BodyRoster(EnsureWorld);
         _placements = new PlacementSync(_roster);
         _touches = new TouchTracker(_roster, _layers);
+        _writeBack = _placements.WriteBackPlacements;
         runtime.Lifecycle.ComponentLive += OnComponentLive;
         runtime.Lifecycle.ComponentNotLive += OnComponentNotLive;
         runtime.Lifecycle.ObjectReparented += _roster.MarkCollidersBelow;
@@ -221,8 +223,9 @@ public sealed class PhysicsWorld
             // (The library parked the workers again; they stay awake for the pass.)
             pool?.ResumeWorkers();
             StepCount++;
-            _placements.WriteBackPlacements();
-            _touches.Collect(_world.DynamicTree, multi);
+            // The objects are written while the volumes are scanned: the scan reads bodies, not objects.
+            _placements.StampPoses();
+            _touches.Collect(_world.DynamicTree, multi, _writeBack);
             _touches.Dispatch();
         }
         finally
@@ -248,6 +251,7 @@ public sealed class PhysicsWorld
             BroadPhaseFilter = _filter,
         };
         if (_solverIterations is { } it) w.SolverIterations = it;
+        CollisionFilter.SetTreePairFilter(w);
         _world = w;
         return w;
     }

@@ -17,6 +17,10 @@ internal sealed class PlacementSync(BodyRoster roster)
     private long _steppedFrames;
     private long _lastFrame = -1;
 
+    // The awake dynamic bodies of this step, in body order, and whether each kept its pose.
+    private readonly List<PhysicsBody> _written = new();
+    private readonly List<bool> _stayed = new();
+
     private Vector3 _anchorPos;
     private Quaternion _anchorRot;
 
@@ -45,7 +49,7 @@ internal sealed class PlacementSync(BodyRoster roster)
             if (b.IsLoose)
             {
                 if (b.Anchor.PlacementVersion != b.AnchorVersion) FollowLoose(b, dt);
-                else if (j.MotionType == MotionType.Kinematic) Settle(b, dt);
+                else if (b.MotionType == MotionType.Kinematic) Settle(b, dt);
             }
             else
             {
@@ -53,7 +57,7 @@ internal sealed class PlacementSync(BodyRoster roster)
                 bool moved = b.Anchor.PlacementVersion != b.AnchorVersion;
                 if (moved && b.Anchor.WorldScale != AnchorScale(b)) RescaleBody(b);
                 if (b.HasChildShapes) TakeChildShapePoses(b);
-                if (j.MotionType == MotionType.Kinematic)
+                if (b.MotionType == MotionType.Kinematic)
                 {
                     if (moved) Follow(b, dt);
                     else Settle(b, dt);
@@ -62,19 +66,31 @@ internal sealed class PlacementSync(BodyRoster roster)
                 // (A kinematic body drops its pushes rather than saving them up.)
                 rb.ApplyPushes(j, dt);
             }
-            if (keepVelocities) b.VelocityBeforeStep = j.Velocity;
+            if (keepVelocities)
+            {
+                // (Written only when changed, like the poses after the step.)
+                Vector3 v = j.Velocity;
+                if (v != b.VelocityBeforeStep) b.VelocityBeforeStep = v;
+            }
         }
     }
 
-    /// <summary>Writes awake dynamic bodies back to their objects.</summary>
-    public void WriteBackPlacements()
+    /// <summary>
+    /// Counts each body's pose changes after the step (<see cref="PhysicsBody.PoseStamp"/>) and
+    /// notes the awake dynamic bodies for <see cref="WriteBackPlacements"/>, which touches only
+    /// the objects and so may run while the trigger scan reads the bodies.
+    /// </summary>
+    public void StampPoses()
     {
+        // A body is written to only when its pose changed: the trigger scan reads the bodies on
+        // the library's workers next, and each body written here must be fetched again there.
         var bodies = roster.Bodies;
-        bool nested = false;
+        var written = _written;
+        written.Clear();
+        _stayed.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            b.WrittenBack = false;
             if (b.Removed) continue;
             var j = b.J;
             Vector3 pos = j.Position;
@@ -86,17 +102,28 @@ internal sealed class PlacementSync(BodyRoster roster)
                 b.StampedPosition = pos;
                 b.StampedRotation = rot;
             }
-            if (b.IsLoose || j.MotionType != MotionType.Dynamic || !j.IsActive) continue;
+            if (b.IsLoose || b.MotionType != MotionType.Dynamic || !j.IsActive) continue;
+            written.Add(b);
+            _stayed.Add(stayed);
+        }
+    }
+
+    /// <summary>Writes the awake dynamic bodies <see cref="StampPoses"/> noted back to their objects.</summary>
+    public void WriteBackPlacements()
+    {
+        var written = _written;
+        bool nested = false;
+        for (int i = 0; i < written.Count; i++)
+        {
+            var b = written[i];
             // A body that kept its pose leaves its object alone, unless code placed the object since.
-            if (!stayed || b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
-            b.WrittenBack = true;
+            if (!_stayed[i] || b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             nested |= b.Anchor.Parent != null;
         }
         // A body below another moved body was displaced when that one was written after it.
-        for (int i = 0; i < bodies.Count; i++)
+        for (int i = 0; i < written.Count; i++)
         {
-            var b = bodies[i];
-            if (!b.WrittenBack) continue;
+            var b = written[i];
             if (nested && b.Anchor.PlacementVersion != b.AnchorVersion) WriteBack(b);
             if (b.HasChildShapes)
                 foreach (var s in b.Shapes) s.OwnerVersion = s.Collider.Owner.PlacementVersion;
@@ -170,7 +197,7 @@ internal sealed class PlacementSync(BodyRoster roster)
             b.AnchorVersion = b.Anchor.PlacementVersion;
             return;
         }
-        if (b.J.MotionType == MotionType.Static)
+        if (b.MotionType == MotionType.Static)
         {
             b.TargetPose(out var p, out var q);
             var j = b.J;
@@ -196,7 +223,7 @@ internal sealed class PlacementSync(BodyRoster roster)
                 b.AnchorVersion = b.Anchor.PlacementVersion;
                 return;
             }
-            j.MotionType = MotionType.Kinematic;
+            b.MotionType = MotionType.Kinematic;
         }
         Follow(b, dt);
     }

@@ -47,12 +47,15 @@ internal sealed class TouchTracker
     private List<TouchPair> _contactScratch = new();
     private readonly List<TouchPair> _found = new();
     private readonly List<TouchPair> _contactsFound = new();
+    private readonly List<TouchPair>[] _contactParts = [new(), new()];
+    private int _partCount = 1;
     private readonly Action<int> _gatherContacts;
     private readonly PairSorter _triggerOrder = new();
     private readonly PairSorter _contactOrder = new();
     private readonly TriggerScan _scan;
     private readonly List<TouchEvent> _events = new();
-    private readonly List<BehaviourComponent> _receivers = new();
+    // The components hearing one call, taken before any of them is called (cleared as they are).
+    private BehaviourComponent[] _receivers = new BehaviourComponent[8];
 
     // Trigger pairs that all stayed, called without events when nothing changed.
     private int _triggersStayed;
@@ -101,11 +104,15 @@ internal sealed class TouchTracker
     /// <summary>
     /// Finds this step's trigger and contact pairs and what changed since the last step; the
     /// volumes are scanned on the library's workers when <paramref name="multiThreaded"/>.
+    /// <paramref name="onThisThread"/> (work that changes nothing the scan reads) is done meanwhile
+    /// on the calling thread.
     /// </summary>
-    public void Collect(DynamicTree tree, bool multiThreaded)
+    public void Collect(DynamicTree tree, bool multiThreaded, Action? onThisThread = null)
     {
-        // Solid contacts are gathered while the volumes are scanned; comparing waits for both.
-        _scan.Scan(tree, multiThreaded, _gatherContacts);
+        // Solid contacts are gathered while the volumes are scanned, in parts (each a run of
+        // bodies) when there are workers to share them; comparing waits for both.
+        _partCount = multiThreaded ? _contactParts.Length : 1;
+        _scan.Scan(tree, multiThreaded, _gatherContacts, _partCount, onThisThread);
         if (_scan.Unchanged)
         {
             // The same pairs as the last step: all stay, in the order already sorted.
@@ -129,13 +136,17 @@ internal sealed class TouchTracker
 
     // ---------- solid contacts ----------
 
-    private void GatherContacts(int unused)
+    // Part p of the contacts: the p-th run of bodies, so that the parts joined in order list them in body order.
+    private void GatherContacts(int part)
     {
-        var found = _contactsFound;
+        var found = _contactParts[part];
         found.Clear();
         if (!_anyListeners) return;
-        foreach (var b in _roster.Bodies)
+        var bodies = _roster.Bodies;
+        int end = bodies.Count * (part + 1) / _partCount;
+        for (int i = bodies.Count * part / _partCount; i < end; i++)
         {
+            var b = bodies[i];
             if (!b.WantsContacts || b.Removed) continue;
             foreach (var arbiter in b.J.Contacts) AddContact(found, arbiter);
         }
@@ -144,6 +155,7 @@ internal sealed class TouchTracker
     private void CompareContacts()
     {
         var now = _contactScratch;
+        for (int p = 0; p < _partCount; p++) _contactsFound.AddRange(_contactParts[p]);
         _contactOrder.SortInto(_contactsFound, now);
         // Two listening bodies see the same contact.
         int w = 0;
@@ -231,7 +243,7 @@ internal sealed class TouchTracker
         // Calls may add, remove or move colliders; those changes wait for the next step.
         int stayed = _triggersStayed;
         _triggersStayed = 0;
-        for (int i = 0; i < stayed; i++) Deliver(new TouchEvent(TouchKind.TriggerStaying, i));
+        for (int i = 0; i < stayed; i++) Deliver(TouchKind.TriggerStaying, _triggerPairs, i);
         for (int e = 0; e < _events.Count; e++) Deliver(_events[e]);
         _events.Clear();
     }
@@ -242,11 +254,18 @@ internal sealed class TouchTracker
         bool trigger = ev.Kind <= TouchKind.TriggerLeft;
         // The lists were swapped after comparing: the last step's pairs are now the scratch lists.
         var list = trigger ? (leaving ? _triggerScratch : _triggerPairs) : (leaving ? _contactScratch : _contactPairs);
-        ref readonly var p = ref CollectionsMarshal.AsSpan(list)[ev.Index];
+        Deliver(ev.Kind, list, ev.Index);
+    }
+
+    private void Deliver(TouchKind kind, List<TouchPair> list, int index)
+    {
+        ref readonly var p = ref CollectionsMarshal.AsSpan(list)[index];
+        var a = p.A;
+        var b = p.B;
         // A collider switched off by an earlier call this step gets its leave next step.
-        if (!leaving && (!p.A.PhysicsLive || !p.B.PhysicsLive)) return;
-        Deliver(ev.Kind, p.A, p.HolderA, p.B, p, towardsOwn: -p.NormalTowardsB);
-        Deliver(ev.Kind, p.B, p.HolderB, p.A, p, towardsOwn: p.NormalTowardsB);
+        if (kind is not (TouchKind.TriggerLeft or TouchKind.ContactEnded) && (!a.PhysicsLive || !b.PhysicsLive)) return;
+        Deliver(kind, a, p.HolderA, b, p, towardsOwn: -p.NormalTowardsB);
+        Deliver(kind, b, p.HolderB, a, p, towardsOwn: p.NormalTowardsB);
     }
 
     private void Deliver(TouchKind kind, ColliderBase own, SceneObject? holder, ColliderBase other, in TouchPair p, Vector3 towardsOwn)
@@ -257,14 +276,16 @@ internal sealed class TouchTracker
         bool ownHears = (trigger ? o.TriggerHearers : o.ContactHearers) > 0 && !o.IsDestroyed;
         bool holderHears = holder != null && (trigger ? holder.TriggerHearers : holder.ContactHearers) > 0 && !holder.IsDestroyed;
         if (!ownHears && !holderHears) return;
-        _receivers.Clear();
-        if (ownHears) AddHearing(o._components, trigger);
-        if (holderHears) AddHearing(holder!._components, trigger);
-        if (_receivers.Count == 0) return;
+        int count = 0;
+        if (ownHears) count = AddHearing(o._components, trigger, count);
+        if (holderHears) count = AddHearing(holder!._components, trigger, count);
+        if (count == 0) return;
         var contact = trigger ? default : new Contact(own, other, p.Point, towardsOwn, p.Speed);
-        for (int i = 0; i < _receivers.Count; i++)
+        var receivers = _receivers;
+        for (int i = 0; i < count; i++)
         {
-            var r = _receivers[i];
+            var r = receivers[i];
+            receivers[i] = null!;
             if (!r.IsActiveAndEnabled) continue;
             switch (kind)
             {
@@ -278,9 +299,15 @@ internal sealed class TouchTracker
         }
     }
 
-    private void AddHearing(List<BehaviourComponent> components, bool trigger)
+    // Adds the components that hear these calls to the receivers after the first count; returns the new count.
+    private int AddHearing(List<BehaviourComponent> components, bool trigger, int count)
     {
         for (int i = 0; i < components.Count; i++)
-            if (ContactHooks.Hears(components[i], trigger)) _receivers.Add(components[i]);
+        {
+            if (!ContactHooks.Hears(components[i], trigger)) continue;
+            if (count == _receivers.Length) Array.Resize(ref _receivers, count * 2);
+            _receivers[count++] = components[i];
+        }
+        return count;
     }
 }

@@ -27,6 +27,10 @@ internal sealed class TriggerScan
         public bool Unchanged;
         public ulong[] LastKeys = new ulong[16];
         public ulong[] Keys = new ulong[16];
+
+        /// <summary>This step's keys in the order found, and how many the last step found (-1 before the first).</summary>
+        public ulong[] RawKeys = new ulong[16];
+        public int RawCount = -1;
     }
 
     private struct Answer
@@ -43,6 +47,9 @@ internal sealed class TriggerScan
     private readonly List<Volume> _volumes = new();
     private readonly Dictionary<ColliderShape, Volume> _byShape = new();
     private readonly Action<int> _scanShare;
+    private readonly Action<int> _callerShare;
+    private Action? _onThisThread;
+    private int _thisThread;
     private int _version = -1;
     private int _joinedVersion = -1;
     private int _shares;
@@ -53,32 +60,51 @@ internal sealed class TriggerScan
         _roster = roster;
         _layers = layers;
         _scanShare = ScanShare;
+        _callerShare = CallerShare;
     }
 
     /// <summary>
     /// Finds this step's pairs of each volume (<see cref="Join"/> collects them).
-    /// <paramref name="alongside"/> (other read-only work of the pass) runs meanwhile, on a worker
-    /// of its own when there are several.
+    /// <paramref name="alongside"/> (other read-only work of the pass, in
+    /// <paramref name="alongsideParts"/> parts) runs meanwhile, each part on a worker of its own
+    /// when there are several; so does <paramref name="onThisThread"/>, always on the calling
+    /// thread.
     /// </summary>
-    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside)
+    public void Scan(DynamicTree tree, bool multiThreaded, Action<int> alongside, int alongsideParts = 1, Action? onThisThread = null)
     {
         Refresh();
         int n = _volumes.Count;
         _tree = tree;
         var pool = multiThreaded ? JitterPool.Instance : null;
-        if (pool != null && pool.ThreadCount > 2 && n > 0)
+        int reserved = alongsideParts + (onThisThread != null ? 1 : 0);
+        if (pool != null && pool.ThreadCount > reserved && n > 0)
         {
-            _shares = Math.Min(n, pool.ThreadCount - 1);
-            pool.AddTask(alongside, 0);
+            // The first task lands in the calling thread's own queue. A worker that steals it
+            // leaves it, and the calling thread does it once the round is over.
+            _onThisThread = onThisThread;
+            _thisThread = Environment.CurrentManagedThreadId;
+            if (onThisThread != null) pool.AddTask(_callerShare, 0);
+            _shares = Math.Min(n, pool.ThreadCount - reserved);
             for (int i = 0; i < _shares; i++) pool.AddTask(_scanShare, i);
+            for (int p = 0; p < alongsideParts; p++) pool.AddTask(alongside, p);
             pool.Execute();
+            if (_onThisThread != null) _onThisThread();
+            _onThisThread = null;
         }
         else
         {
-            alongside(0);
+            onThisThread?.Invoke();
+            for (int p = 0; p < alongsideParts; p++) alongside(p);
             for (int i = 0; i < n; i++) ScanVolume(_volumes[i]);
         }
         _tree = null;
+    }
+
+    private void CallerShare(int unused)
+    {
+        if (Environment.CurrentManagedThreadId != _thisThread) return;
+        _onThisThread!();
+        _onThisThread = null;
     }
 
     /// <summary>True when every volume found what it found the last step, in the same order, with no shape rebuilt between.</summary>
@@ -139,8 +165,9 @@ internal sealed class TriggerScan
         v.Unchanged = same && found.Count == before;
     }
 
-    // Compares the found pairs, as a set, with the last step's and keeps them for the next: the
-    // tree's order changes as bodies move, so the keys are sorted first.
+    // Compares the found pairs, as a set, with the last step's and keeps them for the next. The
+    // tree's order changes as bodies move, so the keys are sorted first, unless they came in the
+    // very order of the last step.
     private static bool SameKeys(Volume v)
     {
         var found = v.Found;
@@ -148,12 +175,24 @@ internal sealed class TriggerScan
         if (v.Keys.Length < n)
         {
             v.Keys = new ulong[n * 2];
+            v.RawKeys = new ulong[n * 2];
             var last = new ulong[n * 2];
             Array.Copy(v.LastKeys, last, v.LastKeys.Length);
             v.LastKeys = last;
+            v.RawCount = -1;
         }
+        var raw = v.RawKeys;
+        bool sameOrder = n == v.RawCount;
+        for (int i = 0; i < n; i++)
+        {
+            ulong k = found[i].Key;
+            if (sameOrder && raw[i] != k) sameOrder = false;
+            raw[i] = k;
+        }
+        v.RawCount = n;
+        if (sameOrder) return true;
         var keys = v.Keys;
-        for (int i = 0; i < n; i++) keys[i] = found[i].Key;
+        Array.Copy(raw, keys, n);
         Array.Sort(keys, 0, n);
         bool same = keys.AsSpan(0, n).SequenceEqual(v.LastKeys.AsSpan(0, n));
         (v.Keys, v.LastKeys) = (v.LastKeys, keys);

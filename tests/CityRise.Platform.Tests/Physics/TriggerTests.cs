@@ -210,6 +210,33 @@ public class TriggerTests
         Assert.True(load.Get<RigidBody>()!.Velocity.Length() < 0.01f);
     }
 
+    public static TheoryData<bool> VolumeOnABody => new() { false, true };
+
+    // The library keeps no pairs with a trigger volume; a volume made solid must have its pairs
+    // found again, or a body already in it (that never leaves its box in the tree) is not pushed.
+    [Theory]
+    [MemberData(nameof(VolumeOnABody))]
+    public void A_volume_made_solid_pushes_the_body_in_it(bool onABody)
+    {
+        var s = new PhysicsScene();
+        s.World.SleepEnabled = false;
+        s.Floor();
+        // A wall beside the crate, reaching 5 cm into it.
+        var wall = s.Volume("Wall", new Vector3(0.75f, 0.5f, 0), new Vector3(1, 1, 2));
+        if (onABody) wall.Add<RigidBody>(rb => rb.IsKinematic = true);
+        var crate = s.Box("Crate", new Vector3(0, 0.3f, 0), size: new Vector3(0.6f, 0.6f, 0.6f));
+        var log = crate.Add<TouchLog>();
+        s.Steps(20);
+        Assert.Equal(["enter Wall", "stay Wall*"], log.Folded("Wall"));
+
+        wall.Get<BoxCollider>()!.IsTrigger = false;
+        log.Events.Clear();
+        s.Steps(20);
+
+        Assert.Equal(["leave Wall", "began Wall"], log.Folded("Wall").Take(2));
+        Assert.True(crate.Position.X < -0.03f, $"crate at {crate.Position}");
+    }
+
     [Fact]
     public void Calls_come_in_collider_creation_order_and_triggers_never_push()
     {
