@@ -22,7 +22,10 @@ internal sealed class WindowView
     {
         _session = session;
         if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);
+        session.Runtime.Scenes.SceneLoaded += _ => _firstViewPending = true;
     }
+
+    private bool _firstViewPending = true;
 
     public FullscreenSwitch Fullscreen { get; } = new();
 
@@ -82,8 +85,20 @@ internal sealed class WindowView
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         runtime.Interface.SetScreenSize(w, h);
         if (WarmsUpNow(runtime, w, h)) WarmUpStep(w, h);
+        else if (_firstViewPending && runtime.Visuals.Meshes.Count > 0) DrawFirstView(runtime, w, h);
         else _scene.Draw3D(runtime, w, h);
         _interface.Draw(runtime);
+    }
+
+    // A scene's first view is where the software GL builds whatever it has not drawn before: timed
+    // to the end of its drawing (the frame waits for that before its swap anyway).
+    private void DrawFirstView(GameRuntime runtime, int w, int h)
+    {
+        _firstViewPending = false;
+        double start = ProcessClock.SinceStartMs;
+        _scene.Draw3D(runtime, w, h);
+        GpuFinish.Now();
+        _session.Log.Info($"Scene {runtime.Scenes.Current}: first 3D view drawn in {ProcessClock.SinceStartMs - start:0} ms");
     }
 
     // Only under a screen that hides the view whole and has none of its own, where the frame would
