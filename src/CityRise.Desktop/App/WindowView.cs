@@ -31,10 +31,14 @@ internal sealed class WindowView
 
     public void Load()
     {
-        _scene.Load();
         // Straight into the loading screen (--level, --job) there are no idle frames to warm up in:
-        // the sun's depth map is made before the first frame, as the view will need it at once.
-        if (_session.StartScene == GameScenes.Loading) _warmUp?.DrawStep(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // the 3D passes and the sun's depth map are made before the first frame, as the view will
+        // need them at once. Otherwise they wait for the second frame (a start screen draws no view).
+        if (_session.StartScene == GameScenes.Loading)
+        {
+            _scene.Load();
+            _warmUp?.DrawStep(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         _interface.Load();
         _session.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, interface font {_interface.FontSource} (ready in {_interface.FontLoadMilliseconds:F0} ms)");
     }
@@ -84,6 +88,15 @@ internal sealed class WindowView
         var runtime = _session.Runtime;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         runtime.Interface.SetScreenSize(w, h);
+        if (!_scene.IsLoaded)
+        {
+            if (runtime.Clock.FrameCount <= 1 && _cover.Covers(runtime, w, h))
+            {
+                _interface.Draw(runtime); // nothing of the view is seen
+                return;
+            }
+            _scene.Load();
+        }
         if (WarmsUpNow(runtime, w, h)) WarmUpStep(w, h);
         else if (_firstViewPending && runtime.Visuals.Meshes.Count > 0) DrawFirstView(runtime, w, h);
         else _scene.Draw3D(runtime, w, h);
