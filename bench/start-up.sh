@@ -29,7 +29,7 @@ run() { # build[,options], args...: the run's log
 }
 field() { sed -nE "$1" | head -n 1; }
 handover='s/^Scene GamePlay shown .* ([0-9]+) ms after LoadingScene.*/\1/p'
-first_view='s/^Scene GamePlay: first 3D view drawn in ([0-9]+) ms.*/\1/p'
+first_view='s/^Scene GamePlay: first frame with a 3D view drawn in ([0-9]+) ms.*/\1/p'
 
 echo "Windowed start-up, $runs runs each, alternating; $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg)"
 for ((r = 1; r <= runs; r++)); do
@@ -44,12 +44,12 @@ for ((r = 1; r <= runs; r++)); do
         player=$(field "$handover" <<<"$log")
         vp=$(field "$first_view" <<<"$log")
         echo "$b $start $l2 $l5 $player ${v2:--} ${vp:--}" >>"$out/figures"
-        echo "run $r, ${build}: start $start ms; hand-over level 2 $l2, level 5 $l5, player's level 1 $player ms; first 3D view level 2 ${v2:-?}, player's ${vp:-?} ms"
+        echo "run $r, ${build}: start $start ms; hand-over level 2 $l2, level 5 $l5, player's level 1 $player ms; first GamePlay frame drawn, level 2 ${v2:-?}, player's ${vp:-?} ms"
     done
 done
 echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
 echo
-echo "| Build | Start first frame (median) | LoadingScene → GamePlay, --level 2 | --level 5 | player's way, level 1 | First GamePlay 3D view, --level 2 | player's way |"
+echo "| Build | Start first frame (median) | LoadingScene → GamePlay, --level 2 | --level 5 | player's way, level 1 | First GamePlay frame drawn, --level 2 | player's way |"
 echo "|---|---|---|---|---|---|---|"
 for b in "${!builds[@]}"; do
     # Builds from before the first-view line show "-" there.

@@ -104,15 +104,27 @@ internal sealed class WindowView
     }
 
     // A scene's first view is where the software GL builds whatever it has not drawn before: timed
-    // to the end of its drawing (the frame waits for that before its swap anyway).
+    // with the interface over it to the end of the drawing, which the frame waits for before its
+    // swap anyway (see Drawn).
     private void DrawFirstView(GameRuntime runtime, int w, int h)
     {
         _firstViewPending = false;
-        double start = ProcessClock.SinceStartMs;
+        _firstViewStartMs = ProcessClock.SinceStartMs;
         _scene.Draw3D(runtime, w, h);
-        GpuFinish.Now();
-        _session.Log.Info($"Scene {runtime.Scenes.Current}: first 3D view drawn in {ProcessClock.SinceStartMs - start:0} ms");
     }
+
+    private double _firstViewStartMs = -1;
+
+    /// <summary>The frame drawn has been drawn to the end (the GPU finished).</summary>
+    public void Drawn()
+    {
+        if (_firstViewStartMs < 0) return;
+        _session.Log.Info($"Scene {_session.Runtime.Scenes.Current}: first frame with a 3D view drawn in {ProcessClock.SinceStartMs - _firstViewStartMs:0} ms");
+        _firstViewStartMs = -1;
+    }
+
+    /// <summary>A first view was drawn this frame, to be timed to the end of its drawing.</summary>
+    public bool TimingFirstView => _firstViewStartMs >= 0;
 
     // Only under a screen that hides the view whole and has none of its own, where the frame would
     // draw no 3D anyway, and not in the first frame shown. Not on the loading screen: its few frames
