@@ -1,4 +1,7 @@
+using CityRise.Desktop.Rendering;
 using CityRise.Desktop.Tests.Support;
+using CityRise.Platform.Scene;
+using Raylib_cs;
 
 namespace CityRise.Desktop.Tests.Rendering;
 
@@ -44,5 +47,42 @@ public class RendererWarmUpWindowTests
         var (log, _) = Run("level", "--level", "2", "--frames", "40");
         Assert.Contains("Scene GamePlay shown", log);
         Assert.DoesNotContain("Renderer warmed up", log);
+    }
+
+    // The warm-up is only worth its frames if it reaches every pass the first frame of play draws:
+    // a renderer change that left one out would bring the first frame's cost back unseen.
+    [WindowFact]
+    public void The_warm_up_steps_draw_through_every_pass_of_a_level_with_shadows_and_edge_smoothing()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, "warm-up");
+        var renderer = new SceneRenderer { SmoothEdges = true };
+        try
+        {
+            renderer.Load();
+            var warmUp = new ShaderWarmUp(new GameRuntime());
+            var drawn = new List<FrameCapture>();
+            while (!warmUp.Done)
+            {
+                Raylib.BeginDrawing();
+                warmUp.DrawStep(renderer, 320, 180);
+                Raylib.EndDrawing();
+                drawn.Add(renderer.Capture());
+            }
+            Assert.Equal(ShaderWarmUp.Steps.Length, drawn.Count);
+            Assert.Equal(0, drawn[0].Stats.DrawCalls); // the depth map is only made
+            Assert.All(drawn.Skip(1), c => Assert.True(c.SceneDrawn && c.SmoothEdges && c.Stats.Particles > 0));
+            var last = drawn[^1];
+            Assert.True(drawn[3].ShadowPassDrawn && drawn[3].Stats.ShadowDrawCalls == 1, "no shadow caster drawn");
+            Assert.Contains(last.Batches, b => b.Waves > 0 && b.Seen.Length == 1);
+            Assert.Contains(last.Batches, b => b.Transparent && b.Seen.Length == 1);
+            Assert.Equal(4, last.Stats.Visuals);
+        }
+        finally
+        {
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
     }
 }
