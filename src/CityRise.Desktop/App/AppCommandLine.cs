@@ -30,6 +30,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<bool> _msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (best on a real graphics card; the default is a cheaper smoothing pass)" };
     private readonly Option<string> _frameLog = new("--frame-log") { Description = "Write the window's swap-to-swap frame intervals to FILE at exit (ms, one a line)", HelpName = "FILE" };
     private readonly Option<bool> _raylibPacing = new("--raylib-pacing") { Description = "Pace frames with raylib's limiter instead of the game's own pacer (to compare them)" };
+    private readonly Option<bool> _noWarmUp = new("--no-warm-up") { Description = "Draw no hidden warm-up frames under the splash and menus (to compare first frames of play)" };
     private readonly Option<bool> _noAds = new("--no-ads") { Description = "Show no test ads at all" };
     private readonly Option<string> _promoFeed = new("--promo-feed") { Description = "Address (http or https) of the cross-promotion feed", HelpName = "URL" };
     private readonly Option<string> _promoIconFeed = new("--promo-icon-feed") { Description = "Address (http or https) of the promotion icon feed", HelpName = "URL" };
@@ -39,7 +40,7 @@ internal sealed partial class AppCommandLine
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
             _dataDir, _level, _job, _headless, _frames, _script, _screenshot, _log, _verbose, _mute, _size, _fullscreen, _scene,
-            _msaa, _noAds, _promoFeed, _promoIconFeed, _frameLog, _raylibPacing,
+            _msaa, _noAds, _promoFeed, _promoIconFeed, _frameLog, _raylibPacing, _noWarmUp,
         };
         root.SetAction(parse =>
         {
@@ -174,6 +175,7 @@ internal sealed partial class AppCommandLine
             Fullscreen = parse.GetValue(_fullscreen),
             FrameLogPath = parse.GetValue(_frameLog),
             RaylibPacing = parse.GetValue(_raylibPacing),
+            NoWarmUp = parse.GetValue(_noWarmUp),
         };
         return new LaunchOptions { Game = game, Window = window };
     }

@@ -13,6 +13,7 @@ internal static class DesktopApp
 
     public static int Launch(string[] args)
     {
+        GraphicsLibraries.LoadAside(args);
         return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
 

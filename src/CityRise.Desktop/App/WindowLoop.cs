@@ -114,7 +114,8 @@ internal static class WindowLoop
         if (finalShot != null) Save(session, finalShot);
         // Paced or timed, the frame is drawn to the end first: the swap then only hands it over, and
         // the wait comes before it, so the picture reaches the screen on the beat however long it took.
-        if (pacer != null || frames != null) GpuFinish.Now();
+        if (pacer != null || frames != null || view.TimingFirstView) GpuFinish.Now();
+        view.Drawn();
         frames?.Drawn();
         pacer?.Wait();
         frames?.Swapping();

@@ -34,4 +34,7 @@ internal sealed record WindowOptions
 
     /// <summary>raylib's limiter instead of the game's own pacer (to compare them).</summary>
     public bool RaylibPacing { get; init; }
+
+    /// <summary>No hidden warm-up frames under the splash and menus (to compare them).</summary>
+    public bool NoWarmUp { get; init; }
 }

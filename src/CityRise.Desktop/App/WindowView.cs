@@ -1,7 +1,9 @@
 using CityRise.Desktop.InputBackend;
 using CityRise.Desktop.InterfaceDrawing;
 using CityRise.Desktop.Rendering;
+using CityRise.Content;
 using CityRise.Flow;
+using CityRise.Platform.Scene;
 using Raylib_cs;
 
 namespace CityRise.Desktop.App;
@@ -13,17 +15,30 @@ internal sealed class WindowView
     private readonly RaylibInputBackend _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface = new();
+    private readonly ScreenCover _cover = new();
+    private readonly ShaderWarmUp? _warmUp;
 
     public WindowView(GameSession session)
     {
         _session = session;
+        if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);
+        session.Runtime.Scenes.SceneLoaded += _ => _firstViewPending = true;
     }
+
+    private bool _firstViewPending = true;
 
     public FullscreenSwitch Fullscreen { get; } = new();
 
     public void Load()
     {
-        _scene.Load();
+        // Straight into the loading screen (--level, --job) there are no idle frames to warm up in:
+        // the 3D passes and the sun's depth map are made before the first frame, as the view will
+        // need them at once. Otherwise they wait for the second frame (a start screen draws no view).
+        if (_session.StartScene == GameScenes.Loading)
+        {
+            _scene.Load();
+            _warmUp?.DrawStep(_scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         _interface.Load();
         _session.Log.Info($"Window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, interface font {_interface.FontSource} (ready in {_interface.FontLoadMilliseconds:F0} ms)");
     }
@@ -73,9 +88,61 @@ internal sealed class WindowView
         var runtime = _session.Runtime;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         runtime.Interface.SetScreenSize(w, h);
-        _scene.Draw3D(runtime, w, h);
+        if (!_scene.IsLoaded)
+        {
+            if (runtime.Clock.FrameCount <= 1 && _cover.Covers(runtime, w, h))
+            {
+                _interface.Draw(runtime); // nothing of the view is seen
+                return;
+            }
+            _scene.Load();
+        }
+        if (WarmsUpNow(runtime, w, h)) WarmUpStep(w, h);
+        else if (_firstViewPending && runtime.Visuals.Meshes.Count > 0) DrawFirstView(runtime, w, h);
+        else _scene.Draw3D(runtime, w, h);
         _interface.Draw(runtime);
     }
+
+    // A scene's first view is where the software GL builds whatever it has not drawn before: timed
+    // with the interface over it to the end of the drawing, which the frame waits for before its
+    // swap anyway (see Drawn).
+    private void DrawFirstView(GameRuntime runtime, int w, int h)
+    {
+        _firstViewPending = false;
+        _firstViewStartMs = ProcessClock.SinceStartMs;
+        _scene.Draw3D(runtime, w, h);
+    }
+
+    private double _firstViewStartMs = -1;
+
+    /// <summary>The frame drawn has been drawn to the end (the GPU finished).</summary>
+    public void Drawn()
+    {
+        if (_firstViewStartMs < 0) return;
+        _session.Log.Info($"Scene {_session.Runtime.Scenes.Current}: first frame with a 3D view drawn in {ProcessClock.SinceStartMs - _firstViewStartMs:0} ms");
+        _firstViewStartMs = -1;
+    }
+
+    /// <summary>A first view was drawn this frame, to be timed to the end of its drawing.</summary>
+    public bool TimingFirstView => _firstViewStartMs >= 0;
+
+    // Only under a screen that hides the view whole and has none of its own, where the frame would
+    // draw no 3D anyway, and not in the first frame shown. Not on the loading screen: its few frames
+    // are the hand-over's own time.
+    private bool WarmsUpNow(GameRuntime runtime, int w, int h) =>
+        _warmUp is { Done: false } && runtime.Clock.FrameCount > 1 && runtime.Visuals.Meshes.Count == 0 && runtime.Scenes.Current != GameScenes.Loading
+        && _cover.Covers(runtime, w, h);
+
+    private void WarmUpStep(int w, int h)
+    {
+        if (_warmUpFrames++ == 0) _warmUpStartedMs = ProcessClock.SinceStartMs;
+        _warmUp!.DrawStep(_scene, w, h);
+        if (_warmUp.Done)
+            _session.Log.Info($"Renderer warmed up under {_session.Runtime.Scenes.Current} in {_warmUpFrames} frames, {ProcessClock.SinceStartMs - _warmUpStartedMs:0} ms after its first");
+    }
+
+    private int _warmUpFrames;
+    private double _warmUpStartedMs;
 
     public void Unload()
     {

@@ -101,7 +101,6 @@ public sealed class SceneRenderer
         Surface(water: true, shadows: true);
         _depth = new GlShader("depth", ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         _depthLightViewProj = _depth.Location("lightViewProj");
-        _shadow = new ShadowMap(ShadowMapSize);
         _sky = new SkyPass();
         _particles = new ParticlePass();
         _smoothing = new EdgeSmoothing();
@@ -119,14 +118,20 @@ public sealed class SceneRenderer
     /// Reads the scene graph: camera, settings, batches and particles. Split from
     /// <see cref="Submit"/> so a probe can time the drawing of a frozen frame on its own.
     /// </summary>
-    public void Collect(GameRuntime runtime, int width, int height)
+    public void Collect(GameRuntime runtime, int width, int height) =>
+        Collect(runtime.Visuals, runtime.Rendering, runtime.Clock.GameTime, runtime, width, height);
+
+    /// <summary>
+    /// Reads visuals that need not be a runtime's (the start-up warm-up's hidden scene); the
+    /// interface of <paramref name="interfaceOver"/>, when given, may hide the view.
+    /// </summary>
+    internal void Collect(SceneVisuals visuals, RenderSettings rendering, double gameTime, GameRuntime? interfaceOver, int width, int height)
     {
         EnsureLoaded();
         _frame++;
-        _settings = runtime.Rendering;
+        _settings = rendering;
         // The water's ripples run on game time, so they hold still while the game is paused.
-        _time = (float)(runtime.Clock.GameTime % 3600.0);
-        var visuals = runtime.Visuals;
+        _time = (float)(gameTime % 3600.0);
         _view = RenderView.From(visuals.ActiveCamera, height > 0 ? (float)width / height : 1f);
         foreach (var b in _batches)
         {
@@ -136,7 +141,7 @@ public sealed class SceneRenderer
         _instances.Clear();
         // Only a scene without meshes is checked (menus, loading): the check walks the interface a
         // second time, which a level would pay every frame for the odd black cut.
-        if (SkipWhenCovered && visuals.Meshes.Count == 0 && _cover.Covers(runtime, width, height))
+        if (SkipWhenCovered && interfaceOver != null && visuals.Meshes.Count == 0 && _cover.Covers(interfaceOver, width, height))
         {
             _plan = FramePlan.For(true, 0, 0, false, false);
             _visualCount = 0;
@@ -145,11 +150,13 @@ public sealed class SceneRenderer
         }
 
         var settings = _settings;
+        // Made on the first view drawn: the splash and menus never draw one (11 ms before the first frame).
+        _shadow ??= NewShadowMap();
         _shadowsThisFrame = ShadowsAllowed && settings.ShadowsEnabled && ShadowStrength > 0;
         if (_shadowsThisFrame && _shadow!.Size != Math.Clamp(ShadowMapSize, 256, 8192))
         {
             _shadow.Unload();
-            _shadow = new ShadowMap(Math.Clamp(ShadowMapSize, 256, 8192));
+            _shadow = NewShadowMap();
             _shadowRefresh.Forget();
         }
         if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
@@ -367,7 +374,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
-    internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow!,
+    internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow ??= NewShadowMap(),
         ShadowStrength, _plan.Smoothing && !Scaled, Scaled ? ScaledView.Effective(RenderScale) : 1f, ViewDistance, _time, _particles!.Instances, Stats);
 
     public void Unload()
@@ -382,7 +389,8 @@ public sealed class SceneRenderer
         _sky!.Unload();
         _smoothing!.Unload();
         _scaled!.Unload();
-        _shadow!.Unload();
+        _shadow?.Unload();
+        _shadow = null;
         _depth!.Unload();
         for (int i = 0; i < _surfaces.Length; i++)
         {
@@ -438,6 +446,8 @@ public sealed class SceneRenderer
             }
         }
     }
+
+    private ShadowMap NewShadowMap() => new(Math.Clamp(ShadowMapSize, 256, 8192));
 
     private bool Scaled => ScaledView.Effective(RenderScale) < 1f;
 

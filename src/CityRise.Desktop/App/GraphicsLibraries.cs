@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace CityRise.Desktop.App;
+
+/// <summary>
+/// Loads the window's system libraries on another core while the command line is read: opening
+/// the window loads the GL dispatch, the X client libraries and, on software GL, Mesa's driver
+/// with LLVM (25–35 ms of loading and relocation here). Loaded once, a library is only counted
+/// again when the window asks for it. Whatever is missing is left for the window to report.
+/// </summary>
+internal static class GraphicsLibraries
+{
+    // What GLFW and the GL dispatch open on X11, in the order they need them.
+    private static readonly string[] Names =
+    [
+        "libX11.so.6", "libX11-xcb.so.1", "libXrandr.so.2", "libXinerama.so.1", "libXcursor.so.1", "libXi.so.6",
+        "libGL.so.1", "libGLX_mesa.so.0",
+    ];
+
+    /// <summary>Starts loading, unless the run is headless (then no window opens).</summary>
+    public static void LoadAside(string[] args)
+    {
+        if (!OperatingSystem.IsLinux() || args.Contains("--headless")) return;
+        new Thread(Load) { Name = "graphics libraries", IsBackground = true }.Start();
+    }
+
+    private static void Load()
+    {
+        foreach (var name in Names) NativeLibrary.TryLoad(name, out _);
+        // Mesa's software driver, where Mesa itself will look for it; not where a graphics card
+        // has a render node, whose own driver is likelier the one the window loads.
+        if (!SoftwareLikely()) return;
+        foreach (var dir in DriverDirectories())
+            if (NativeLibrary.TryLoad(Path.Combine(dir, "swrast_dri.so"), out _)) return;
+    }
+
+    private static bool SoftwareLikely() =>
+        Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } and not "0"
+        || !Directory.Exists("/dev/dri") || !Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+
+    private static IEnumerable<string> DriverDirectories()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_DRIVERS_PATH") is { Length: > 0 } paths)
+            foreach (var p in paths.Split(':', StringSplitOptions.RemoveEmptyEntries)) yield return p;
+        yield return "/usr/lib/x86_64-linux-gnu/dri";
+        yield return "/usr/lib64/dri";
+        yield return "/usr/lib/dri";
+    }
+}
