@@ -85,6 +85,8 @@ long sceneTicks = 0, submitTicks = 0;
 // than wall time on a shared machine.
 var oursProcessor = TimeSpan.Zero;
 double oursMainThreadMs = 0;
+// Timed only in ours' measured frames, not the warm-up or the capture.
+var passTimes = options.PassTimes ? new PassTimes() : null;
 double submitCpu = 0;
 int oursDone = 0, bareDone = 0;
 if (options.RunOurs) ours = new double[options.Frames];
@@ -118,6 +120,8 @@ if (ours != null)
 }
 
 var stats = renderer.Stats;
+if (passTimes != null)
+    Console.WriteLine("pass times, wall ms a frame: " + string.Join(" | ", PassTimes.Names.Select((name, i) => $"{name} {passTimes.PerFrame(i):F2}")));
 Console.WriteLine($"drawn: {stats.Visuals} visuals in {stats.Batches} batches, {stats.Instances} instances, {stats.DrawCalls} draws + {stats.ShadowDrawCalls} shadow draws, {stats.Particles} particles; triangles {stats.Triangles} in view, {stats.ShadowTriangles} in the shadow map");
 Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Msaa ? "4x" : "off")}{(options.Smooth ? ", edge smoothing" : "")}{(options.RenderScale < 1f ? $", view at {options.RenderScale:0.##}x" : "")}{(options.Interface ? ", interface drawn" : "")}, shadows {(options.Shadows ? $"{options.ShadowMapSize}^2" : "off")}, {(options.Still ? "still, shadow map reused" : crane != null ? "crane slewing" : "shadow map redrawn every frame")}, {options.Frames} frames after {options.Warmup} warm-up{(ours != null && bare != null ? $", ours and bare in turns of {turn}" : "")}");
 if (ours != null)
@@ -161,6 +165,7 @@ void TimeOurs(int frames)
     if (ours == null) return;
     var sw = new Stopwatch();
     var processorBefore = Process.GetCurrentProcess().TotalProcessorTime;
+    renderer.PassTimes = passTimes;
     double mainBefore = ThreadClock.Milliseconds();
     for (int n = 0; n < frames && oursDone < ours.Length; n++)
     {
@@ -181,9 +186,11 @@ void TimeOurs(int frames)
             runtime.Interface.SetScreenSize(w, h);
             ui.Draw(runtime);
         }
+        renderer.PassTimes?.End(4);
         long t2 = Stopwatch.GetTimestamp();
         long a2 = GC.GetAllocatedBytesForCurrentThread();
         Raylib.EndDrawing();
+        renderer.PassTimes?.End(5);
         ours[oursDone++] = sw.Elapsed.TotalMilliseconds;
         sceneTicks += t1 - t0;
         submitTicks += t2 - t1;
@@ -191,6 +198,7 @@ void TimeOurs(int frames)
         oursAllocated += a2 - a1;
     }
     oursProcessor += Process.GetCurrentProcess().TotalProcessorTime - processorBefore;
+    renderer.PassTimes = null;
     oursMainThreadMs += ThreadClock.Milliseconds() - mainBefore;
 }
 

@@ -91,6 +91,9 @@ public sealed class SceneRenderer
     /// <summary>Skips drawing the shadow map when no caster, nor the sun or camera square, has moved since the last one.</summary>
     public bool ReuseStillShadows { get => _shadowRefresh.ReuseStill; set => _shadowRefresh.ReuseStill = value; }
 
+    /// <summary>When set, each <see cref="Submit"/> times its passes into it (the frame probe's <c>--pass-times</c>).</summary>
+    public PassTimes? PassTimes { get; set; }
+
     public bool IsLoaded => _depth != null;
     public RenderStats Stats { get; private set; }
 
@@ -243,6 +246,7 @@ public sealed class SceneRenderer
         }
         // Anything raylib has queued (2D drawn earlier) goes out before our own GL state.
         Rlgl.DrawRenderBatchActive();
+        PassTimes?.Begin();
         _instances.Upload();
         _particles!.Upload();
         uint stream = _instances.Current;
@@ -266,6 +270,7 @@ public sealed class SceneRenderer
             }
             _shadow.End(width, height);
         }
+        PassTimes?.End(0);
 
         Rlgl.Viewport(0, 0, width, height);
         bool scaled = Scaled && width > 0 && height > 0;
@@ -316,8 +321,10 @@ public sealed class SceneRenderer
             }
         }
 
+        PassTimes?.End(1);
         Rlgl.DisableBackfaceCulling();
         _particles.Draw(_view, fogColor, fogRange);
+        PassTimes?.End(2);
         drawCalls += _particles.Count > 0 ? 2 : 1; // particles and sky
 
         if (smoothing)
@@ -342,6 +349,7 @@ public sealed class SceneRenderer
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
 
+        PassTimes?.End(3);
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
     }
 
