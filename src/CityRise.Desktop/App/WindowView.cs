@@ -17,6 +17,11 @@ internal sealed class WindowView
     private readonly InterfaceRenderer _interface = new();
     private readonly ScreenCover _cover = new();
     private readonly ShaderWarmUp? _warmUp;
+    private int _warmUpFrames;
+    private double _warmUpStartedMs;
+    // A scene's first frame with a view, timed to the end of its drawing (-1: none being timed).
+    private bool _firstViewPending = true;
+    private double _firstViewStartMs = -1;
 
     public WindowView(GameSession session)
     {
@@ -24,8 +29,6 @@ internal sealed class WindowView
         if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);
         session.Runtime.Scenes.SceneLoaded += _ => _firstViewPending = true;
     }
-
-    private bool _firstViewPending = true;
 
     public FullscreenSwitch Fullscreen { get; } = new();
 
@@ -113,8 +116,6 @@ internal sealed class WindowView
         _scene.Draw3D(runtime, w, h);
     }
 
-    private double _firstViewStartMs = -1;
-
     /// <summary>The frame drawn has been drawn to the end (the GPU finished).</summary>
     public void Drawn()
     {
@@ -140,9 +141,6 @@ internal sealed class WindowView
         if (_warmUp.Done)
             _session.Log.Info($"Renderer warmed up under {_session.Runtime.Scenes.Current} in {_warmUpFrames} frames, {ProcessClock.SinceStartMs - _warmUpStartedMs:0} ms after its first");
     }
-
-    private int _warmUpFrames;
-    private double _warmUpStartedMs;
 
     public void Unload()
     {

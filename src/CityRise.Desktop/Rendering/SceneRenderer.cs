@@ -289,10 +289,10 @@ public sealed class SceneRenderer
         var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(_shadow!.DepthTexture);
-        var waterSurface = Surface(water: true, shadows);
-        SetFrameUniforms(waterSurface, shadows, fogColor, fogRange);
         var solidSurface = Surface(water: false, shadows);
         SetFrameUniforms(solidSurface, shadows, fogColor, fogRange);
+        // The water's program is set up (and made, the first time) only in a frame that draws water.
+        LitShader? waterSurface = null;
         var lit = solidSurface;
 
         for (int pass = 0; pass < 2; pass++)
@@ -309,7 +309,7 @@ public sealed class SceneRenderer
             foreach (var b in _batches)
             {
                 if (b.Seen.Count == 0 || b.Transparent != transparentPass) continue;
-                var wanted = b.Key.Waves > 0f ? waterSurface : solidSurface;
+                var wanted = b.Key.Waves > 0f ? waterSurface ??= SetFrameUniforms(Surface(water: true, shadows), shadows, fogColor, fogRange) : solidSurface;
                 if (wanted != lit) (lit = wanted).Program.Use();
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
@@ -360,8 +360,8 @@ public sealed class SceneRenderer
         return _surfaces[i] ??= new LitShader((water ? "water" : "lit") + (shadows ? "" : " without shadows"), ShaderSources.LitFragment(water, shadows));
     }
 
-    // Left current: the program last set.
-    private void SetFrameUniforms(LitShader lit, bool shadows, Vector3 fogColor, Vector2 fogRange)
+    // Leaves the program current; returns it.
+    private LitShader SetFrameUniforms(LitShader lit, bool shadows, Vector3 fogColor, Vector2 fogRange)
     {
         var s = _settings;
         lit.Program.Use();
@@ -379,6 +379,7 @@ public sealed class SceneRenderer
         GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
         GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
         GlShader.Set(lit.ShadowMap, 1);
+        return lit;
     }
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
