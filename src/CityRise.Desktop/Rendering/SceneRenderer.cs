@@ -353,7 +353,7 @@ public sealed class SceneRenderer
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
     }
 
-    // The shadowed pair is made at load; the pair without shadows when a frame first needs it.
+    // The shadowed pair is made at load; each program without shadows when a frame first draws with it.
     private LitShader Surface(bool water, bool shadows)
     {
         int i = (water ? 1 : 0) + (shadows ? 2 : 0);
