@@ -18,6 +18,8 @@ internal sealed unsafe class BareScene
     private readonly (Mesh Mesh, int Triangles, Matrix4x4[] Seen, Matrix4x4[] Casting)[] _batches;
     private readonly bool[] _transparent;
     private readonly Shader _lit, _water, _depth, _sky, _smooth, _copy, _particle;
+    // The sky's noise drawn once, as the game's sky pass has it.
+    private readonly CloudField _clouds = new();
     private Material _litMaterial, _waterMaterial, _depthMaterial, _particleMaterial;
     private readonly Mesh _quad;
     private readonly Matrix4x4[] _particles;
@@ -34,7 +36,7 @@ internal sealed unsafe class BareScene
         _lit = Load(ShaderSources.LitVertex, ShaderSources.LitFragment(water: false, capture.Shadows));
         _water = Load(ShaderSources.LitVertex, ShaderSources.LitFragment(water: true, capture.Shadows));
         _depth = Load(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _sky = Load(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _sky = Load(ShaderSources.SkyVertex, ShaderSources.WithCloudReach(ShaderSources.SkyFragment));
         _smooth = Load(ShaderSources.SmoothVertex, ShaderSources.SmoothFragment);
         _particle = Load(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
         _copy = Load(ShaderSources.SmoothVertex, ShaderSources.CopyFragment);
@@ -219,6 +221,7 @@ internal sealed unsafe class BareScene
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         Raylib.UnloadMesh(_quad);
         foreach (var s in new[] { _lit, _water, _depth, _sky, _smooth, _copy, _particle }) Raylib.UnloadShader(s);
+        _clouds.Unload();
         foreach (var m in new[] { _litMaterial, _waterMaterial, _depthMaterial, _particleMaterial }) Raylib.MemFree(m.Maps);
         if (_smoothTarget.Id != 0) Raylib.UnloadRenderTexture(_smoothTarget);
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
@@ -265,8 +268,13 @@ internal sealed unsafe class BareScene
         Set("rotation", c.SkyRotationRadians, ShaderUniformDataType.Float);
         Set("toSun", c.ToSun, ShaderUniformDataType.Vec3);
         Set("sunColor", c.SunColor, ShaderUniformDataType.Vec3);
+        Set("cloudField", SkyPass.CloudUnit, ShaderUniformDataType.Int);
+        Rlgl.ActiveTextureSlot(SkyPass.CloudUnit);
+        Rlgl.EnableTexture(_clouds.Texture);
         Rlgl.EnableVertexArray(_emptyVao);
         Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
     }
 

@@ -184,23 +184,8 @@ internal static class ShaderSources
         uniform float rotation;
         uniform vec3 toSun;
         uniform vec3 sunColor;
+        uniform sampler2D cloudField;
         out vec4 finalColor;
-
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-        float clouds(vec2 p)
-        {
-            float v = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 4; i++) { v += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
-            return v;
-        }
 
         void main()
         {
@@ -218,7 +203,7 @@ internal static class ShaderSources
                 float sn = sin(rotation);
                 vec2 r = vec2(c * d.x - sn * d.z, sn * d.x + c * d.z);
                 vec2 uv = r / (up + 0.15) * 0.9;
-                float n = clouds(uv);
+                float n = texture(cloudField, uv * (0.5 / CLOUD_REACH) + 0.5).r;
                 float edge = 0.9 - cloudCover * 0.7;
                 float cover = smoothstep(edge, edge + 0.22, n);
                 cover *= smoothstep(0.0, 0.07, up);
@@ -228,6 +213,36 @@ internal static class ShaderSources
             finalColor = vec4(col, 1.0);
         }
         """;
+
+    // The clouds' noise over the sky's whole plane (|uv| up to CLOUD_REACH at the horizon), drawn
+    // once into a float picture that the sky then reads with one filtered lookup: four octaves of
+    // noise are sixteen sines a pixel, which on software GL was most of the sky's cost.
+    public const string CloudFieldFragment = """
+        #version 330
+        in vec2 vUv;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        void main()
+        {
+            vec2 p = (vUv * 2.0 - 1.0) * CLOUD_REACH;
+            float v = 0.0;
+            float a = 0.5;
+            for (int i = 0; i < 4; i++) { v += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
+            finalColor = vec4(v, 0.0, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>A sky or cloud-field source with the field's reach filled in.</summary>
+    public static string WithCloudReach(string source) => source.Replace("CLOUD_REACH", CloudField.Reach.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 
     // Edge smoothing after the scene is drawn: where the brightness changes sharply, blend along
     // the edge instead of across it. Flat-coloured low-poly pictures are mostly smooth regions,

@@ -10,11 +10,15 @@ internal sealed class SkyPass
 {
     private readonly GlShader _shader;
     private readonly uint _emptyVao;
-    private readonly int _invViewProj, _zenith, _horizon, _ground, _cloudColor, _cloudCover, _rotation, _toSun, _sunColor;
+    private readonly int _invViewProj, _zenith, _horizon, _ground, _cloudColor, _cloudCover, _rotation, _toSun, _sunColor, _cloudField;
+    private readonly CloudField _clouds = new();
+
+    /// <summary>The texture unit the cloud field is read from (the shadow map has the one before).</summary>
+    public const int CloudUnit = 2;
 
     public SkyPass()
     {
-        _shader = new GlShader("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _shader = new GlShader("sky", ShaderSources.SkyVertex, ShaderSources.WithCloudReach(ShaderSources.SkyFragment));
         // Core profile draws need a vertex array even when the shader makes its own vertices.
         _emptyVao = Rlgl.LoadVertexArray();
         _invViewProj = _shader.Location("invViewProj");
@@ -26,6 +30,7 @@ internal sealed class SkyPass
         _rotation = _shader.Location("rotation");
         _toSun = _shader.Location("toSun");
         _sunColor = _shader.Location("sunColor");
+        _cloudField = _shader.Location("cloudField");
     }
 
     /// <summary>Call with depth testing on and depth writes off, after the opaque geometry.</summary>
@@ -42,12 +47,18 @@ internal sealed class SkyPass
         GlShader.Set(_rotation, settings.SkyRotation * MathF.PI / 180f);
         GlShader.Set(_toSun, -settings.SunDirection);
         GlShader.Set(_sunColor, Rgb(settings.SunColor));
+        GlShader.Set(_cloudField, CloudUnit);
+        Rlgl.ActiveTextureSlot(CloudUnit);
+        Rlgl.EnableTexture(_clouds.Texture);
         Rlgl.EnableVertexArray(_emptyVao);
         Rlgl.DrawVertexArray(0, 3);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     public void Unload()
     {
+        _clouds.Unload();
         _shader.Unload();
         Rlgl.UnloadVertexArray(_emptyVao);
     }
