@@ -12,6 +12,8 @@ internal sealed class ProbeOptions
     public bool Shadows = true;
     public bool Still;
     public bool PassTimes;
+    // As a player's window: the smoothing held off while frames run over the budget.
+    public bool FrameBudget;
     // The settings' low preset: no shadows, no smoothing, the near view distance, the view drawn smaller.
     public float ViewDistance = float.PositiveInfinity;
     public bool Smooth = true;
@@ -53,6 +55,7 @@ internal sealed class ProbeOptions
                     case "--sea-battle": o.SeaBattle = true; o.Level = 7; o.Scene = "GamePlay"; break;
                     case "--no-shadows": o.Shadows = false; break;
                     case "--still": o.Still = true; break;
+                    case "--frame-budget": o.FrameBudget = true; break;
                     case "--pass-times": o.PassTimes = true; break;
                     case "--low": o.Shadows = false; o.Smooth = false; o.Msaa = false; o.ViewDistance = 140f; o.RenderScale = CityRise.Flow.GameSettings.LowRenderScale; break;
                     case "--scale": o.RenderScale = Math.Clamp(float.Parse(Next(), System.Globalization.CultureInfo.InvariantCulture), 0.25f, 1f); break;
@@ -71,7 +74,7 @@ internal sealed class ProbeOptions
                     case "--extra-props": o.ExtraProps = Math.Max(0, int.Parse(Next())); break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--scale F] [--no-interface] [--still] [--pass-times] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--extra-props N] [--screenshot file.png] [--screenshot-bare file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--scale F] [--no-interface] [--still] [--frame-budget] [--pass-times] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--extra-props N] [--screenshot file.png] [--screenshot-bare file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

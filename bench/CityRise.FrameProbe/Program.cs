@@ -74,8 +74,18 @@ Raylib_cs.Image barePicture = default;
 if (options.ExtraProps > 0)
     Console.WriteLine($"extra props: {options.ExtraProps}, median {ExtraProps.Place(runtime, options.ExtraProps, (float)w / h, step):F0} m from the camera");
 
+// As the game's window does, when asked: the warm-up's frames count too, as a player's first seconds do.
+var budget = options.FrameBudget ? new FrameBudget() : null;
+var budgetChanges = new List<string>();
+int budgetFrame = 0;
+
 // Let the particles fill the air and the GPU caches warm up.
-for (int i = 0; i < options.Warmup; i++) OursFrame();
+for (int i = 0; i < options.Warmup; i++)
+{
+    long start = Stopwatch.GetTimestamp();
+    OursFrame();
+    Budget(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+}
 
 double[]? ours = null, bare = null;
 long oursAllocated = 0, frameAllocated = 0;
@@ -127,6 +137,8 @@ Console.WriteLine($"scene \"{options.Scene}\", window {w}x{h}, msaa {(options.Ms
 if (ours != null)
 {
     Console.WriteLine($"ours: p50 {Percentile(ours, 50):F2} ms  p95 {Percentile(ours, 95):F2} ms  (p10 {Percentile(ours, 10):F2})");
+    if (budget != null)
+        Console.WriteLine($"  frame budget: edge smoothing {(budgetChanges.Count == 0 ? "kept on" : string.Join(", ", budgetChanges))} (frames counted from the warm-up's first)");
     Console.WriteLine($"  per frame: simulation + collection {oursSceneMs:F2} ms, issuing draws {oursSubmitMs:F2} ms; allocated {frameAllocated / (double)options.Frames:F1} B by the game frame, {oursAllocated / (double)options.Frames:F1} B by the renderer");
     Console.WriteLine($"  processor time: {oursProcessor.TotalMilliseconds / options.Frames:F1} ms a frame, all threads; the main thread {oursMainThreadMs / options.Frames:F1} ms, {submitCpu / options.Frames:F1} ms of it issuing the 3D");
 }
@@ -192,6 +204,7 @@ void TimeOurs(int frames)
         Raylib.EndDrawing();
         renderer.PassTimes?.End(5);
         ours[oursDone++] = sw.Elapsed.TotalMilliseconds;
+        Budget(ours[oursDone - 1]);
         sceneTicks += t1 - t0;
         submitTicks += t2 - t1;
         frameAllocated += a1 - a0;
@@ -291,6 +304,14 @@ void OursFrame(bool keep = false)
         oursPicture = ReadScreen();
     }
     Raylib.EndDrawing();
+}
+
+void Budget(double frameMs)
+{
+    budgetFrame++;
+    if (budget == null || !budget.Record(frameMs, renderer.LastDrawn.View, renderer.LastDrawn.Smoothed)) return;
+    renderer.SmoothEdges = options.Smooth && !budget.Held;
+    budgetChanges.Add($"{(budget.Held ? "held off" : "back on")} at frame {budgetFrame}");
 }
 
 void Slew()

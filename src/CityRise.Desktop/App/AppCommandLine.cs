@@ -30,6 +30,7 @@ internal sealed partial class AppCommandLine
     private readonly Option<bool> _msaa = new("--msaa") { Description = "Smooth edges with 4x multisampling (best on a real graphics card; the default is a cheaper smoothing pass)" };
     private readonly Option<string> _frameLog = new("--frame-log") { Description = "Write the window's swap-to-swap frame intervals to FILE at exit (ms, one a line)", HelpName = "FILE" };
     private readonly Option<bool> _raylibPacing = new("--raylib-pacing") { Description = "Pace frames with raylib's limiter instead of the game's own pacer (to compare them)" };
+    private readonly Option<string> _frameBudget = new("--frame-budget") { Description = "Hold edge smoothing off while frames take over 16 ms (on), over MS milliseconds, or never (off); default on, but off in runs with --script or --frames", HelpName = "on|off|MS" };
     private readonly Option<bool> _noWarmUp = new("--no-warm-up") { Description = "Draw no hidden warm-up frames under the splash and menus (to compare first frames of play)" };
     private readonly Option<bool> _noAds = new("--no-ads") { Description = "Show no test ads at all" };
     private readonly Option<string> _promoFeed = new("--promo-feed") { Description = "Address (http or https) of the cross-promotion feed", HelpName = "URL" };
@@ -40,7 +41,7 @@ internal sealed partial class AppCommandLine
         var root = new RootCommand("CityRise: build a city with construction machines.")
         {
             _dataDir, _level, _job, _headless, _frames, _script, _screenshot, _log, _verbose, _mute, _size, _fullscreen, _scene,
-            _msaa, _noAds, _promoFeed, _promoIconFeed, _frameLog, _raylibPacing, _noWarmUp,
+            _msaa, _noAds, _promoFeed, _promoIconFeed, _frameLog, _raylibPacing, _frameBudget, _noWarmUp,
         };
         root.SetAction(parse =>
         {
@@ -133,6 +134,19 @@ internal sealed partial class AppCommandLine
             problem = "--scene needs a scene name.";
             return null;
         }
+        var budgetText = parse.GetValue(_frameBudget)?.Trim().ToLowerInvariant();
+        double? frameBudget = budgetText switch
+        {
+            null => frames == null && script == null ? Rendering.FrameBudget.DefaultBudgetMs : null,
+            "on" => Rendering.FrameBudget.DefaultBudgetMs,
+            "off" => null,
+            _ => double.TryParse(budgetText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var ms) && ms is >= 0.5 and <= 1000 ? ms : -1,
+        };
+        if (frameBudget < 0)
+        {
+            problem = $"--frame-budget must be on, off or milliseconds from 0.5 to 1000, not \"{parse.GetValue(_frameBudget)}\".";
+            return null;
+        }
         var dataDir = parse.GetValue(_dataDir);
         if (dataDir != null && dataDir.Length == 0)
         {
@@ -176,6 +190,7 @@ internal sealed partial class AppCommandLine
             FrameLogPath = parse.GetValue(_frameLog),
             RaylibPacing = parse.GetValue(_raylibPacing),
             NoWarmUp = parse.GetValue(_noWarmUp),
+            FrameBudgetMs = frameBudget,
         };
         return new LaunchOptions { Game = game, Window = window };
     }

@@ -46,11 +46,12 @@ internal static class WindowLoop
     private static void Run(GameSession session)
     {
         var options = session.Options;
-        var view = new WindowView(session);
         var shots = new List<string>();
         // The game's pacer waits before the swap; raylib's limiter waits after it, so every frame's
         // work moves its swap (kept to compare them).
         var pacer = options.RaylibPacing ? null : new FramePacer(TargetFps);
+        // The budget reads each frame's work drawn to the end, which only a paced frame waits for.
+        var view = new WindowView(session, pacer != null ? options.FrameBudgetMs : null);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false;
 
@@ -120,6 +121,7 @@ internal static class WindowLoop
         pacer?.Wait();
         frames?.Swapping();
         Raylib.EndDrawing();
+        view.Swapped();
         frames?.Swapped();
         session.Presented();
     }

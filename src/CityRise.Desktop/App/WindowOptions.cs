@@ -35,6 +35,12 @@ internal sealed record WindowOptions
     /// <summary>raylib's limiter instead of the game's own pacer (to compare them).</summary>
     public bool RaylibPacing { get; init; }
 
+    /// <summary>
+    /// Hold the edge smoothing off while frames take longer than this many milliseconds; null
+    /// never. On in a player's run; scripted and counted runs keep the picture fixed unless asked.
+    /// </summary>
+    public double? FrameBudgetMs { get; init; }
+
     /// <summary>No hidden warm-up frames under the splash and menus (to compare them).</summary>
     public bool NoWarmUp { get; init; }
 }

@@ -4,6 +4,7 @@ using CityRise.Desktop.Rendering;
 using CityRise.Content;
 using CityRise.Flow;
 using CityRise.Platform.Scene;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace CityRise.Desktop.App;
@@ -17,16 +18,21 @@ internal sealed class WindowView
     private readonly InterfaceRenderer _interface = new();
     private readonly ScreenCover _cover = new();
     private readonly ShaderWarmUp? _warmUp;
+    private readonly FrameBudget? _budget;
+    private (bool View, bool Smoothed) _drawn;
+    private long _backFromSwap = -1;
     private int _warmUpFrames;
     private double _warmUpStartedMs;
     // A scene's first frame with a view, timed to the end of its drawing (-1: none being timed).
     private bool _firstViewPending = true;
     private double _firstViewStartMs = -1;
 
-    public WindowView(GameSession session)
+    /// <param name="budgetMs">Hold the edge smoothing off while frames take longer (needs each frame drawn to the end before its swap); null never.</param>
+    public WindowView(GameSession session, double? budgetMs)
     {
         _session = session;
         if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);
+        if (budgetMs is { } ms) _budget = new FrameBudget(ms);
         session.Runtime.Scenes.SceneLoaded += _ => _firstViewPending = true;
     }
 
@@ -64,11 +70,12 @@ internal sealed class WindowView
     {
         bool first = _appliedVersion < 0;
         _appliedVersion = settings.Version;
-        _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa;
+        bool smoothing = settings.EdgeSmoothing && !_session.Options.Msaa;
+        _scene.SmoothEdges = smoothing && _budget is not { Held: true };
         _scene.ShadowsAllowed = settings.Shadows;
         _scene.ViewDistance = ViewDistances[settings.ViewDistance];
         _scene.RenderScale = settings.RenderScale;
-        var picture = $"Picture: shadows {(settings.Shadows ? "on" : "off")}, edge smoothing {(_scene.SmoothEdges ? "on" : "off")}, view distance {GameSettings.ViewDistanceNames[settings.ViewDistance]}, 3D view at {_scene.RenderScale:0.##}x the window";
+        var picture = $"Picture: shadows {(settings.Shadows ? "on" : "off")}, edge smoothing {(smoothing ? "on" : "off")}, view distance {GameSettings.ViewDistanceNames[settings.ViewDistance]}, 3D view at {_scene.RenderScale:0.##}x the window";
         if (picture != _picture) _session.Log.Info(_picture = picture);
         // Only what changed on the page is applied, so a volume step never undoes a window dragged
         // to another size; the command line wins over the settings for the run it starts.
@@ -100,9 +107,14 @@ internal sealed class WindowView
             }
             _scene.Load();
         }
+        _drawn = default;
         if (WarmsUpNow(runtime, w, h)) WarmUpStep(w, h);
-        else if (_firstViewPending && runtime.Visuals.Meshes.Count > 0) DrawFirstView(runtime, w, h);
-        else _scene.Draw3D(runtime, w, h);
+        else
+        {
+            if (_firstViewPending && runtime.Visuals.Meshes.Count > 0) DrawFirstView(runtime, w, h);
+            else _scene.Draw3D(runtime, w, h);
+            _drawn = _scene.LastDrawn;
+        }
         _interface.Draw(runtime);
     }
 
@@ -119,9 +131,24 @@ internal sealed class WindowView
     /// <summary>The frame drawn has been drawn to the end (the GPU finished).</summary>
     public void Drawn()
     {
+        if (_budget != null && _backFromSwap >= 0) Budget(Stopwatch.GetElapsedTime(_backFromSwap).TotalMilliseconds);
         if (_firstViewStartMs < 0) return;
         _session.Log.Info($"Scene {_session.Runtime.Scenes.Current}: first frame with a 3D view drawn in {ProcessClock.SinceStartMs - _firstViewStartMs:0} ms");
         _firstViewStartMs = -1;
+    }
+
+    /// <summary>Back from the swap: the next frame's work starts.</summary>
+    public void Swapped() => _backFromSwap = Stopwatch.GetTimestamp();
+
+    // The work from the last swap to this frame drawn: the game's frame, the view and the interface.
+    private void Budget(double workMs)
+    {
+        if (!_budget!.Record(workMs, _drawn.View, _drawn.Smoothed)) return;
+        var settings = GameSettings.Of(_session.Runtime);
+        _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa && !_budget.Held;
+        _session.Log.Info(_budget.Held
+            ? $"Edge smoothing held off: {_budget.OverWhenHeld} of the last {FrameBudget.Window} frames took over {_budget.BudgetMs:0.#} ms"
+            : $"Edge smoothing back on: the frames have room for it ({_budget.CostMs:0.0} ms)");
     }
 
     /// <summary>A first view was drawn this frame, to be timed to the end of its drawing.</summary>

@@ -97,6 +97,9 @@ public sealed class SceneRenderer
     public bool IsLoaded => _depth != null;
     public RenderStats Stats { get; private set; }
 
+    /// <summary>The last <see cref="Submit"/> drew the 3D view, and whether through the edge smoothing.</summary>
+    public (bool View, bool Smoothed) LastDrawn { get; private set; }
+
     public void Load()
     {
         if (IsLoaded) return;
@@ -242,6 +245,7 @@ public sealed class SceneRenderer
         {
             // The interface hides the window: nothing of the view would be seen.
             Stats = new RenderStats(0, 0, 0, 0, 0, 0);
+            LastDrawn = (false, false);
             return;
         }
         // Anything raylib has queued (2D drawn earlier) goes out before our own GL state.
@@ -277,6 +281,7 @@ public sealed class SceneRenderer
         bool smoothing = _plan.Smoothing && !scaled && width > 0 && height > 0;
         if (scaled) _scaled!.Begin(width, height, RenderScale);
         if (smoothing) _smoothing!.Begin(width, height);
+        LastDrawn = (true, smoothing);
         var fog = s.EffectiveFogColor;
         Rlgl.ClearColor(ToByte(fog.R), ToByte(fog.G), ToByte(fog.B), 255);
         Rlgl.ClearScreenBuffers();

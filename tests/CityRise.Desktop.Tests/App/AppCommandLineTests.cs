@@ -13,7 +13,7 @@ public class AppCommandLineTests
             var o = AppCommandLine.TryParse(
                 ["--data-dir", "/tmp/d", "--level", "3", "--headless", "--frames", "600", "--script", script, "--screenshot", "out/s.png",
                  "--log", "run.log", "--mute", "--size", "1600x900", "--fullscreen", "--scene", "MainMenu",
-                 "--msaa", "--frame-log", "frames.txt", "--raylib-pacing", "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
+                 "--msaa", "--frame-log", "frames.txt", "--raylib-pacing", "--frame-budget", "ON", "--no-ads", "--promo-feed", "http://127.0.0.1:8080/feed.xml", "--promo-icon-feed", "https://example.org/icons.xml"], out var problem);
             Assert.Null(problem);
             Assert.Equal(new AppOptions
             {
@@ -24,7 +24,7 @@ public class AppCommandLineTests
             {
                 Headless = true, Frames = 600, ScriptPath = script, ScreenshotPath = "out/s.png",
                 LogPath = "run.log", Mute = true, SizeGiven = true, Width = 1600, Height = 900, Fullscreen = true, Msaa = true,
-                FrameLogPath = "frames.txt", RaylibPacing = true,
+                FrameLogPath = "frames.txt", RaylibPacing = true, FrameBudgetMs = 16,
             }, o.Window);
         }
         finally
@@ -38,8 +38,20 @@ public class AppCommandLineTests
     {
         var o = AppCommandLine.TryParse([], out _);
         Assert.Equal(new AppOptions(), o!.Game);
-        Assert.Equal(new WindowOptions(), o.Window);
+        Assert.Equal(new WindowOptions { FrameBudgetMs = 16 }, o.Window);
         Assert.Equal((1280, 720), (o.Window.Width, o.Window.Height));
+    }
+
+    [Theory]
+    [InlineData("", 16.0)]                            // a player's run
+    [InlineData("--frames 300", null)]                // counted and scripted runs keep the picture fixed
+    [InlineData("--frames 300 --frame-budget on", 16.0)]
+    [InlineData("--frame-budget 33.3", 33.3)]
+    [InlineData("--frame-budget off", null)]
+    public void The_frame_budget_is_on_in_a_players_run_unless_told(string args, double? budgetMs)
+    {
+        var o = AppCommandLine.TryParse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);
+        Assert.Equal(budgetMs, o!.Window.FrameBudgetMs);
     }
 
     [Theory]
@@ -56,6 +68,8 @@ public class AppCommandLineTests
     [InlineData("--screenshot shot.bmp", "--screenshot needs the path of a .png file")]
     [InlineData("--scene", "Required argument missing for option: '--scene'")]
     [InlineData("--wat", "Unrecognized command or argument '--wat'")]
+    [InlineData("--frame-budget maybe", "--frame-budget must be on, off or milliseconds from 0.5 to 1000, not \"maybe\"")]
+    [InlineData("--frame-budget 0", "--frame-budget must be on, off or milliseconds")]
     [InlineData("--promo-feed file:///etc/passwd", "--promo-feed needs an http or https address")]
     [InlineData("--promo-icon-feed javascript:alert(1)", "--promo-icon-feed needs an http or https address")]
     public void Bad_values_are_refused_with_the_reason(string args, string problem)
