@@ -33,7 +33,11 @@ internal sealed class WindowView
         _session = session;
         if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);
         if (budgetMs is { } ms) _budget = new FrameBudget(ms);
-        session.Runtime.Scenes.SceneLoaded += _ => _firstViewPending = true;
+        session.Runtime.Scenes.SceneLoaded += _ =>
+        {
+            _firstViewPending = true;
+            _scene.NewScene();
+        };
     }
 
     public FullscreenSwitch Fullscreen { get; } = new();

@@ -30,7 +30,14 @@ public sealed class SceneRenderer
     private readonly LitShader?[] _surfaces = new LitShader?[4];
     private GlShader? _depth;
     private int _depthLightViewProj;
-    private ShadowMap? _shadow;
+    // Two sun depth maps: each frame that redraws one draws the map the view is not reading. The
+    // view reads the map drawn before (a frame old when casters move), because llvmpipe holds a
+    // draw that reads a picture drawn earlier in the frame until that picture is finished: so the
+    // new map is rasterised while the view's draws are issued, instead of before them.
+    private ShadowMap? _shadow, _shadowOther;
+    private ShadowMap? _shadowRead;
+    private Matrix4x4 _shadowReadLightViewProj;
+    private float _shadowReadTexel;
     private SkyPass? _sky;
     private ParticlePass? _particles;
     private EdgeSmoothing? _smoothing;
@@ -162,9 +169,12 @@ public sealed class SceneRenderer
         if (_shadowsThisFrame && _shadow!.Size != Math.Clamp(ShadowMapSize, 256, 8192))
         {
             _shadow.Unload();
-            _shadow = NewShadowMap();
+            _shadowOther?.Unload();
+            (_shadow, _shadowOther, _shadowRead) = (NewShadowMap(), null, null);
             _shadowRefresh.Forget();
         }
+        // The map the view reads is never the one drawn into.
+        if (_shadowsThisFrame && _shadowRead == _shadow) (_shadow, _shadowOther) = (_shadowOther ?? NewShadowMap(), _shadow);
         if (_shadowsThisFrame) _shadow!.Fit(settings.SunDirection, _view, settings.ShadowDistance);
         var seen = ViewVolume.From(_view.ViewProjection);
         var lit = ViewVolume.From(_shadow!.LightViewProjection);
@@ -225,6 +235,9 @@ public sealed class SceneRenderer
             {
                 _shadowDrawnLightViewProj = _shadow.LightViewProjection;
                 _shadowDrawnTexel = _shadow.TexelWorld;
+                // After a cut the last map covers somewhere else: this frame waits for its own.
+                if (_shadowRead != null && ShadowFit.Jumped(_shadowReadLightViewProj, _shadowReadTexel, _shadowDrawnLightViewProj, _shadowDrawnTexel, _view.Position))
+                    _shadowRead = null;
             }
         }
 
@@ -257,7 +270,8 @@ public sealed class SceneRenderer
 
         int drawCalls = 0, shadowCalls = 0, instances = 0, batches = 0, shadowTriangles = 0;
         bool shadows = _shadowsThisFrame;
-        if (shadows && !_shadowStill)
+        bool shadowDrawn = shadows && !_shadowStill;
+        if (shadowDrawn)
         {
             Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
@@ -274,6 +288,8 @@ public sealed class SceneRenderer
             }
             _shadow.End(width, height);
         }
+        // The first map of all is read the frame it is drawn; after that, the one drawn before.
+        if (shadowDrawn && _shadowRead == null) KeepShadowRead();
         PassTimes?.End(0);
 
         Rlgl.Viewport(0, 0, width, height);
@@ -293,7 +309,7 @@ public sealed class SceneRenderer
         var fogColor = SkyPass.Rgb(fog);
         var fogRange = s.FogEnabled && s.FogEnd > s.FogStart ? new Vector2(s.FogStart, 1f / (s.FogEnd - s.FogStart)) : Vector2.Zero;
         Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(_shadow!.DepthTexture);
+        Rlgl.EnableTexture(shadows ? _shadowRead!.DepthTexture : _shadow!.DepthTexture);
         var solidSurface = Surface(water: false, shadows);
         SetFrameUniforms(solidSurface, shadows, fogColor, fogRange);
         // The water's program is set up (and made, the first time) only in a frame that draws water.
@@ -353,6 +369,8 @@ public sealed class SceneRenderer
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableShader();
+        // Next frame's view reads the map drawn in this one.
+        if (shadowDrawn) KeepShadowRead();
 
         PassTimes?.End(3);
         Stats = new RenderStats(_visualCount, batches, instances, drawCalls, shadowCalls, _particles.Count, _viewTriangles, shadowTriangles);
@@ -371,8 +389,8 @@ public sealed class SceneRenderer
         var s = _settings;
         lit.Program.Use();
         GlShader.Set(lit.ViewProj, _view.ViewProjection);
-        GlShader.Set(lit.LightViewProj, shadows ? _shadowDrawnLightViewProj : Matrix4x4.Identity);
-        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadowDrawnTexel * 1.5f : 0f);
+        GlShader.Set(lit.LightViewProj, shadows ? _shadowReadLightViewProj : Matrix4x4.Identity);
+        GlShader.Set(lit.ShadowNormalOffset, shadows ? _shadowReadTexel * 1.5f : 0f);
         GlShader.Set(lit.ToSun, -s.SunDirection);
         GlShader.Set(lit.SunColor, SkyPass.Rgb(s.SunColor) * s.SunIntensity);
         GlShader.Set(lit.AmbientSky, SkyPass.Rgb(s.AmbientSky));
@@ -382,10 +400,13 @@ public sealed class SceneRenderer
         GlShader.Set(lit.FogRange, fogRange);
         GlShader.Set(lit.Time, _time);
         GlShader.Set(lit.ShadowStrength, shadows ? ShadowStrength : 0f);
-        GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadow!.Size : 0f);
+        GlShader.Set(lit.ShadowTexel, shadows ? 1f / _shadowRead!.Size : 0f);
         GlShader.Set(lit.ShadowMap, 1);
         return lit;
     }
+
+    /// <summary>A new scene: its first view does not read the last scene's shadows.</summary>
+    public void NewScene() => _shadowRead = null;
 
     /// <summary>What the last <see cref="Submit"/> sent, for the frame probe's plain-raylib reference.</summary>
     internal FrameCapture Capture() => FrameCapture.Of(_plan.Scene, _batches, _view, _settings, _shadowsThisFrame, _shadowStill, _shadow ??= NewShadowMap(),
@@ -404,7 +425,8 @@ public sealed class SceneRenderer
         _smoothing!.Unload();
         _scaled!.Unload();
         _shadow?.Unload();
-        _shadow = null;
+        _shadowOther?.Unload();
+        (_shadow, _shadowOther, _shadowRead) = (null, null, null);
         _depth!.Unload();
         for (int i = 0; i < _surfaces.Length; i++)
         {
@@ -459,6 +481,13 @@ public sealed class SceneRenderer
                 _gpuMeshes.Remove(b.Key.Mesh);
             }
         }
+    }
+
+    private void KeepShadowRead()
+    {
+        _shadowRead = _shadow;
+        _shadowReadLightViewProj = _shadowDrawnLightViewProj;
+        _shadowReadTexel = _shadowDrawnTexel;
     }
 
     private ShadowMap NewShadowMap() => new(Math.Clamp(ShadowMapSize, 256, 8192));

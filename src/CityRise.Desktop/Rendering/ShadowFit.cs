@@ -27,4 +27,19 @@ internal readonly record struct ShadowFit(Matrix4x4 LightViewProjection, float T
         var lightView = rotation * Matrix4x4.CreateTranslation(-c);
         return new ShadowFit(lightView * ViewMath.Orthographic(-radius, radius, -radius, radius, -depthHalfRange, depthHalfRange), texel);
     }
+
+    /// <summary>Largest move of the square between two frames, as a share of its half side, still read a frame late.</summary>
+    public const float MostShift = 0.1f;
+
+    /// <summary>
+    /// Whether the square moved or resized between two fits by more than a camera's travel or turn
+    /// from one frame to the next (a cut, a new scene): measured where each puts the camera.
+    /// </summary>
+    public static bool Jumped(in Matrix4x4 before, float texelBefore, in Matrix4x4 after, float texelAfter, Vector3 camera)
+    {
+        if (MathF.Abs(texelAfter - texelBefore) > 0.05f * MathF.Max(texelBefore, 1e-6f)) return true;
+        var a = Vector4.Transform(new Vector4(camera, 1f), before);
+        var b = Vector4.Transform(new Vector4(camera, 1f), after);
+        return MathF.Abs(a.X - b.X) > MostShift || MathF.Abs(a.Y - b.Y) > MostShift;
+    }
 }

@@ -87,6 +87,23 @@ public class ViewMathTests
         Assert.Equal(MathF.Round(texelsY), texelsY, 2);
     }
 
+    [Theory]
+    [InlineData(0.2f, 0f, 0f, 50f, false)]   // a frame's walk
+    [InlineData(0f, 0f, 3f, 50f, false)]     // a frame's quick turn
+    [InlineData(40f, 0f, 0f, 50f, true)]     // a cut to another place
+    [InlineData(0f, 0f, 90f, 50f, true)]     // a cut to another heading
+    [InlineData(0f, 0f, 0f, 100f, true)]     // the shadow distance changed
+    public void A_shadow_square_that_moved_more_than_a_frame_can_counts_as_a_jump(float moveX, float moveZ, float turnDegrees, float distance, bool jumped)
+    {
+        var sun = Vector3.Normalize(new Vector3(0.3f, -1, 0.2f));
+        var before = RenderView.Look(new Vector3(0, 10, 0), -Vector3.UnitZ, Vector3.UnitY, 60, 0.1f, 500, 1.5f);
+        float turn = turnDegrees * MathF.PI / 180f;
+        var after = RenderView.Look(new Vector3(moveX, 10, moveZ), new Vector3(-MathF.Sin(turn), 0, -MathF.Cos(turn)), Vector3.UnitY, 60, 0.1f, 500, 1.5f);
+        var a = ShadowFit.Compute(sun, before, 50, 1024, 100);
+        var b = ShadowFit.Compute(sun, after, distance, 1024, 100);
+        Assert.Equal(jumped, ShadowFit.Jumped(a.LightViewProjection, a.TexelWorld, b.LightViewProjection, b.TexelWorld, after.Position));
+    }
+
     private static float DepthAt(in RenderView view, float distance)
         => Clip(view.ViewProjection, view.Position + view.Forward * distance).Z;
 }
