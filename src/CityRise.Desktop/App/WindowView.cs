@@ -37,6 +37,7 @@ internal sealed class WindowView
         {
             _firstViewPending = true;
             _scene.NewScene();
+            _budget?.NewScene();
         };
     }
 

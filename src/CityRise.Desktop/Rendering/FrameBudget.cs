@@ -7,7 +7,8 @@ namespace CityRise.Desktop.Rendering;
 /// tenth of the last second's smoothed frames ran over the budget. It ends once the frames since,
 /// with the smoothing's cost added back (measured as the drop the hold made), would fit, and not
 /// before the hold has lasted its time; a smoothing that runs over again soon after doubles that
-/// time, so the edges do not flicker on and off. Only frames that drew a 3D view count.
+/// time, so the edges do not flicker on and off. Only frames that drew a 3D view count, and not
+/// the first second of a scene's, where meshes and shader variants are met for the first time.
 /// </summary>
 internal sealed class FrameBudget
 {
@@ -27,6 +28,7 @@ internal sealed class FrameBudget
     private int _holdFrames = FirstHoldFrames;
     private int _heldFrames;
     private int _sinceRelease = int.MaxValue;
+    private int _settling = Window;
 
     public FrameBudget(double budgetMs = DefaultBudgetMs) => BudgetMs = budgetMs;
 
@@ -48,6 +50,11 @@ internal sealed class FrameBudget
     public bool Record(double workMs, bool drewView, bool smoothed)
     {
         if (!drewView) return false;
+        if (_settling > 0)
+        {
+            _settling--;
+            return false;
+        }
         if (!Held)
         {
             if (!smoothed) return false;
@@ -74,6 +81,13 @@ internal sealed class FrameBudget
         _sinceRelease = 0;
         Held = false;
         return true;
+    }
+
+    /// <summary>A new scene: its first second of frames with a view does not count, nor the last scene's.</summary>
+    public void NewScene()
+    {
+        _settling = Window;
+        _smoothed.Clear();
     }
 
     // The last few frames' work, kept round.

@@ -26,8 +26,19 @@ public class FrameBudgetTests
         var budget = new FrameBudget();
         var changes = Run(budget, (i, _) => i % 60 < overInEachSecond ? 18.0 : 12.0, 600);
         Assert.Equal(held, budget.Held);
-        if (held) Assert.Equal(59, changes[0]); // not before a whole second has been seen
+        if (held) Assert.Equal(119, changes[0]); // not before a whole second has been seen after the first
         else Assert.Empty(changes);
+    }
+
+    [Fact]
+    public void The_first_second_of_each_scene_does_not_count()
+    {
+        var budget = new FrameBudget();
+        // A level's first second meets its meshes and shaders: slow, but no sign of the steady frames.
+        Assert.Empty(Run(budget, (i, _) => i < 60 ? 40.0 : 12.0, 600));
+        budget.NewScene();
+        Assert.Empty(Run(budget, (i, _) => i < 60 ? 40.0 : 12.0, 600));
+        Assert.Equal([5], Run(budget, (_, _) => 40.0, 120)); // slow for good: held once a tenth of the last second was
     }
 
     [Fact]
@@ -48,13 +59,13 @@ public class FrameBudgetTests
     {
         var budget = new FrameBudget();
         // Smoothed, a 20 ms spike every tenth frame pushes the second over.
-        var changes = Run(budget, (i, smoothed) => smoothed ? (i % 10 == 0 ? 20.0 : smoothedMs) : plainMs, 700);
-        Assert.Equal(59, changes[0]);
+        var changes = Run(budget, (i, smoothed) => smoothed ? (i % 10 == 0 ? 20.0 : smoothedMs) : plainMs, 760);
+        Assert.Equal(119, changes[0]);
         Assert.Equal(Math.Round(smoothedMs - plainMs, 1), Math.Round(budget.CostMs, 1));
         if (back)
         {
             Assert.False(budget.Held);
-            Assert.Equal(59 + FrameBudget.FirstHoldFrames, changes[1]);
+            Assert.Equal(119 + FrameBudget.FirstHoldFrames, changes[1]);
         }
         else
         {
@@ -71,7 +82,7 @@ public class FrameBudgetTests
         var changes = Run(budget, (i, smoothed) => smoothed ? (i % 10 == 0 ? 20.0 : 14.0) : 9.0, 8000);
         int first = FrameBudget.FirstHoldFrames;
         // Held after a second, back after the hold, held again a second later, each hold twice the last.
-        Assert.Equal([59, 59 + first, 119 + first, 119 + 3 * first, 179 + 3 * first, 179 + 7 * first], changes.Take(6));
+        Assert.Equal([119, 119 + first, 179 + first, 179 + 3 * first, 239 + 3 * first, 239 + 7 * first], changes.Take(6));
         Assert.Equal(8 * first, budget.HoldFrames);
     }
 }
