@@ -2,8 +2,10 @@
 # Prints the frame table: every level, the main menu and the level grid, ours beside the bare
 # loop (one captured frame of ours drawn again with plain raylib calls), p50 and p95 in ms, their
 # ratio, what the renderer and interface allocate a frame, whether the bare loop sent the same
-# draws and triangles and drew the same picture; then ours on 8 cores (taskset -c 0-7) and with
-# llvmpipe on 4 threads (LP_NUM_THREADS=4) with the low preset, the quality that aim is for.
+# draws and triangles and drew the same picture; then ours on 8 cores (taskset -c 0-7), with the
+# smoothing held on and as a player's window plays it (the frame budget holding the smoothing off
+# while frames run over), and with llvmpipe on 4 threads (LP_NUM_THREADS=4) with the low preset,
+# the quality that aim is for.
 #   bench/frame-table.sh [--frames N]      (default 600 frames a scene after 120 warm-up)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -33,8 +35,8 @@ args_of() {
 
 echo "Frame probe, 1280x720 under Xvfb/llvmpipe, $frames frames a scene, times in ms; $(nproc) cores, load average $(cut -d' ' -f1-3 /proc/loadavg) at the start"
 echo
-echo "| Scene | ours p50 | ours p95 | bare p50 | bare p95 | ratio p50 | ratio p95 | interface allocation | sent (view+shadow) | bare picture | 8 cores p50 | 8 cores p95 | 4 llvmpipe threads, low, p50 | 4 llvmpipe threads, low, p95 |"
-echo "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|"
+echo "| Scene | ours p50 | ours p95 | bare p50 | bare p95 | ratio p50 | ratio p95 | interface allocation | sent (view+shadow) | bare picture | 8 cores p50 | 8 cores p95 | 8 cores, frame budget, p50 | 8 cores, frame budget, p95 | 4 llvmpipe threads, low, p50 | 4 llvmpipe threads, low, p95 |"
+echo "|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|---|"
 for s in "${scenes[@]}"; do
     # shellcheck disable=SC2046
     both=$(run env -- $(args_of "$s") --both)
@@ -49,8 +51,10 @@ for s in "${scenes[@]}"; do
     # shellcheck disable=SC2046
     eight=$(run taskset -c 0-7 -- $(args_of "$s") | times ours)
     # shellcheck disable=SC2046
+    budget=$(run taskset -c 0-7 -- $(args_of "$s") --frame-budget | times ours)
+    # shellcheck disable=SC2046
     four=$(run env LP_NUM_THREADS=4 -- $(args_of "$s") --low | times ours)
-    echo "| $s | ${ours:-? | ?} | ${bare:-? | ?} | ${ratio:-? | ?} | $alloc a frame | ${sent_cell:-?} | $picture | ${eight:-? | ?} | ${four:-? | ?} |"
+    echo "| $s | ${ours:-? | ?} | ${bare:-? | ?} | ${ratio:-? | ?} | $alloc a frame | ${sent_cell:-?} | $picture | ${eight:-? | ?} | ${budget:-? | ?} | ${four:-? | ?} |"
 done
 echo
 echo "load average $(cut -d' ' -f1-3 /proc/loadavg) at the end"
