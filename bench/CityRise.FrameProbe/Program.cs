@@ -19,6 +19,8 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && strin
     return 3;
 }
 
+// As the game does before its window opens.
+CityRise.Desktop.App.NativeHeap.KeepFreedMemory();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 if (options.Msaa) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(options.Width, options.Height, "CityRise frame probe");

@@ -14,6 +14,7 @@ internal static class DesktopApp
     public static int Launch(string[] args)
     {
         GraphicsLibraries.LoadAside(args);
+        NativeHeap.KeepFreedMemory();
         return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
 
