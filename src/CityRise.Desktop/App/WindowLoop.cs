@@ -25,6 +25,7 @@ internal static class WindowLoop
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens
+        FirstFrameWarmUp.StartAside();
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         double openedMs = ProcessClock.SinceStartMs;
@@ -52,14 +53,20 @@ internal static class WindowLoop
         // work moves its swap (kept to compare them).
         var pacer = options.RaylibPacing ? null : new FramePacer(TargetFps);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
-        bool closed = false;
+        bool closed = false, warming = false;
 
         void BeforeFrame()
         {
             // A scene just switched to has not run yet: there is nothing of it to show, and its first
             // frame is one nominal frame long, not the time its building took.
             bool fresh = !session.SceneHasRun;
-            if (!fresh) Present(session, view, shots, finalShot: null, pacer, frames);
+            if (!fresh)
+            {
+                Present(session, view, shots, finalShot: null, pacer, frames);
+                // After the first frame is on screen, so its assembly loads and compiling queue behind nothing of the start.
+                if (!warming) SessionStart.WarmLibrariesAside();
+                warming = true;
+            }
             if (closed || Raylib.WindowShouldClose())
             {
                 closed = true;

@@ -28,6 +28,12 @@ public sealed class TestAdService
     private FullScreenAd? _current;
     private TestAdOverlay? _overlay;
 
+    /// <summary>
+    /// Draws the test ads' pictures ahead of the first ad that shows one (once a process, about
+    /// 20 ms): safe on any thread, as it touches no runtime.
+    /// </summary>
+    public static void DrawArtAhead() => TestAdArt.DrawPictures();
+
     /// <summary>The runtime makes its own (<see cref="GameRuntime.Ads"/>).</summary>
     internal TestAdService(GameRuntime runtime)
     {
