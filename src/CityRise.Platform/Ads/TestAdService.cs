@@ -29,8 +29,8 @@ public sealed class TestAdService
     private TestAdOverlay? _overlay;
 
     /// <summary>
-    /// Draws the test ads' pictures ahead of the first ad that shows one (once a process, about
-    /// 20 ms): safe on any thread, as it touches no runtime.
+    /// Draws the native test ad's picture ahead of the first ad that shows it (once a process,
+    /// 10–20 ms with the hashing library's first load): safe on any thread, as it touches no runtime.
     /// </summary>
     public static void DrawArtAhead() => TestAdArt.DrawPictures();
 

@@ -76,12 +76,12 @@ public class TestAdServiceTests
     }
 
     [Fact]
-    public void Pictures_drawn_ahead_on_another_thread_are_the_ones_a_native_ad_shows()
+    public void A_picture_drawn_ahead_on_another_thread_is_the_one_a_native_ad_shows()
     {
         var aside = new Thread(TestAdService.DrawArtAhead);
         aside.Start();
         aside.Join();
-        Assert.True(TestAdArt.PicturesDrawn);
+        Assert.True(TestAdArt.PictureDrawn);
 
         var (host, ads) = Start(latency: 0);
         ads.CreateNativeExpressView("unit-n", new AdDimensions(360, 320), AdPlacement.Center).Load(AdLoadRequest.Empty());
