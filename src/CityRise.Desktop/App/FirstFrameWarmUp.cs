@@ -6,9 +6,10 @@ namespace CityRise.Desktop.App;
 
 /// <summary>
 /// Work of the start screen's first frame that needs neither the window nor the session, done on a
-/// thread of its own while the window opens: the native test ad's picture is drawn (the ad shown
-/// at start wants one: about 20 ms), and a label is laid out once on a stand-in face, so the text
-/// layout's code over its own value types (compiled, not precompiled) is ready for the first draw.
+/// thread of its own once the session is built (started earlier, it slowed the build beside it):
+/// the native test ad's picture is drawn (the ad shown at start wants one: 10–20 ms), and a label
+/// is laid out once on a stand-in face, so the text layout's code over its own value types
+/// (compiled, not precompiled) is ready for the first draw.
 /// Touches no session and no class-wide field of the game.
 /// </summary>
 internal static class FirstFrameWarmUp

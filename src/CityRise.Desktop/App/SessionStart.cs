@@ -63,6 +63,8 @@ internal sealed class SessionStart
             _session = GameSession.Create(launch, error);
             _session?.Start();
             _session?.Log.Info($"Session built beside the window {ProcessClock.SinceStartMs:0} ms after start");
+            // After the build, so its work does not queue beside the build's own loading and compiling.
+            if (_session != null) FirstFrameWarmUp.StartAside();
         }
         catch (Exception e)
         {

@@ -25,7 +25,6 @@ internal static class WindowLoop
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens
-        FirstFrameWarmUp.StartAside();
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         double openedMs = ProcessClock.SinceStartMs;
