@@ -9,13 +9,13 @@ namespace CityRise.Platform.Hosting;
 /// Runs the engine's code over its own value types once, on throwaway data: the framework's lists,
 /// spans, sorts and queries over mesh parts, detail levels and text runs are not in any
 /// ready-to-run image (their code belongs to the framework), so without this the first level a
-/// process builds compiles them on the main thread, about 30 ms of its build. Meant for a thread
+/// process builds compiles them on the main thread, about 50 ms of its build and first frame. Meant for a thread
 /// of no session while the player is in the menus: it touches no runtime, no cache and no
 /// class-wide field, so it can run beside anything.
 /// </summary>
 public static class ColdCodeWarmUp
 {
-    /// <summary>Runs it all; returns the triangles made, so nothing of it is left out as unused.</summary>
+    /// <summary>Runs it all; returns a count of what it made, so none of it is left out as unused.</summary>
     public static int Run()
     {
         var box = UnitBox();
@@ -38,20 +38,20 @@ public static class ColdCodeWarmUp
         var pair = parts.Concat(Enumerable.Range(0, 2).Select(i => parts[i]).ToArray()).ToArray();
         var selected = queried.Where(p => p.Color == red).Select(p => p).ToArray();
 
-        int triangles = MeshFactory.Merge("warm-up", queried).Indices.Length
+        int made = MeshFactory.Merge("warm-up", queried).Indices.Length
             + MeshFactory.Merge("warm-up", System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)).Indices.Length
             + MeshFactory.MergeSolid("warm-up", parts, floor: -0.5f).Indices.Length
             + pair.Length + selected.Length;
         var detail = new MeshDetail(box, [new DetailLevel(50, box), DetailLevel.Later(100, UnitBox), DetailLevel.Gone(200)]);
-        triangles += detail.MeshOf(2)!.Indices.Length + detail.Coarser.Length;
-        foreach (var run in RichText.Parse("<b>1</b> <color=#ffcc00>2</color>")) triangles += run.Text.Length;
-        triangles += Physics.PhysicsWarmUp.Run();
+        made += detail.MeshOf(2)!.Indices.Length + detail.Coarser.Length;
+        foreach (var run in RichText.Parse("<b>1</b> <color=#ffcc00>2</color>")) made += run.Text.Length;
+        made += Physics.PhysicsWarmUp.Run();
 
         // The runtime's timed destroys: one list code for whatever object it holds.
         var timed = new List<(object, double)> { (box, 1.0) };
-        triangles += (int)timed[0].Item2;
+        made += (int)timed[0].Item2;
         timed.RemoveAt(0);
-        return triangles / 3;
+        return made;
     }
 
     // Made here, not with the shared factory, so its cache stays as the game leaves it.
