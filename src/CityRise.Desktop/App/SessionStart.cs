@@ -1,4 +1,5 @@
 using CityRise.Platform.Audio;
+using CityRise.Platform.Hosting;
 using CityRise.Platform.Net;
 
 namespace CityRise.Desktop.App;
@@ -39,12 +40,19 @@ internal sealed class SessionStart
         new Thread(() => _ = ClipLibrary.Shared) { Name = "clips", IsBackground = true }.Start();
 
     /// <summary>
-    /// Loads, on another core, library code the first level's frames would otherwise load on the
-    /// way to the screen: the XML reader the promotion panels parse their feed with (10–15 ms cold).
-    /// It touches nothing of the session.
+    /// Loads and compiles, on another core, code the first level would otherwise load on the way to
+    /// the screen: the XML reader the promotion panels parse their feed with (10–15 ms cold), and
+    /// the engine's code over its own value types that no precompiled image holds (about 50 ms of
+    /// the first level's build and first frame; <see cref="ColdCodeWarmUp"/>). It touches nothing
+    /// of the session. A windowed run starts it once the first frame is on screen, so it takes
+    /// nothing from the start.
     /// </summary>
     public static void WarmLibrariesAside() =>
-        new Thread(() => _ = SafeXmlDocument.Parse("<games><count>1</count><game><name>a</name></game></games>").Select("games/game"))
+        new Thread(() =>
+        {
+            _ = SafeXmlDocument.Parse("<games><count>1</count><game><name>a</name></game></games>").Select("games/game");
+            _ = ColdCodeWarmUp.Run();
+        })
         { Name = "warm-up", IsBackground = true }.Start();
 
     private void Build(LaunchOptions launch, TextWriter error)
@@ -55,8 +63,8 @@ internal sealed class SessionStart
             _session = GameSession.Create(launch, error);
             _session?.Start();
             _session?.Log.Info($"Session built beside the window {ProcessClock.SinceStartMs:0} ms after start");
-            // After the build, so its assembly loads do not queue behind the warm-up's.
-            if (_session != null) WarmLibrariesAside();
+            // After the build, so its work does not queue beside the build's own loading and compiling.
+            if (_session != null) FirstFrameWarmUp.StartAside();
         }
         catch (Exception e)
         {

@@ -53,14 +53,20 @@ internal static class WindowLoop
         // The budget reads each frame's work drawn to the end, which only a paced frame waits for.
         var view = new WindowView(session, pacer != null ? options.FrameBudgetMs : null);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
-        bool closed = false;
+        bool closed = false, warming = false;
 
         void BeforeFrame()
         {
             // A scene just switched to has not run yet: there is nothing of it to show, and its first
             // frame is one nominal frame long, not the time its building took.
             bool fresh = !session.SceneHasRun;
-            if (!fresh) Present(session, view, shots, finalShot: null, pacer, frames);
+            if (!fresh)
+            {
+                Present(session, view, shots, finalShot: null, pacer, frames);
+                // After the first frame is on screen, so its assembly loads and compiling queue behind nothing of the start.
+                if (!warming) SessionStart.WarmLibrariesAside();
+                warming = true;
+            }
             if (closed || Raylib.WindowShouldClose())
             {
                 closed = true;

@@ -16,8 +16,25 @@ internal static class TestAdArt
     public static readonly ColorRgba Accent = ColorRgba.FromHex(0x2F7DE1);
     public static readonly ColorRgba Veil = ColorRgba.FromHex(0x0B0E12);
 
-    private static readonly Lazy<MemoryImage> s_picture = new(() => Register(Draw(320, 160, hue: 0)));
-    private static readonly Lazy<MemoryImage> s_wide = new(() => Register(Draw(560, 220, hue: 1)));
+    // The pixels are drawn apart from the registering, so any thread can draw them ahead of the
+    // first ad (about 10 ms each); the registry hears of them at first use, as before.
+    private static readonly Lazy<byte[]> s_picturePng = new(() => Draw(320, 160, hue: 0));
+    private static readonly Lazy<byte[]> s_widePng = new(() => Draw(560, 220, hue: 1));
+    private static readonly Lazy<MemoryImage> s_picture = new(() => Register(s_picturePng.Value));
+    private static readonly Lazy<MemoryImage> s_wide = new(() => Register(s_widePng.Value));
+
+    /// <summary>
+    /// Draws the native ads' picture now, if no one has yet, and readies the registry's hashing
+    /// (the wide one waits for the first full-screen ad). Touches nothing else; any thread.
+    /// </summary>
+    public static void DrawPictures()
+    {
+        _ = s_picturePng.Value;
+        MemoryImages.LoadHashing();
+    }
+
+    /// <summary>Whether the native ads' picture is drawn (the registry may not have it yet).</summary>
+    public static bool PictureDrawn => s_picturePng.IsValueCreated;
 
     /// <summary>A landscape picture for native ads.</summary>
     public static MemoryImage Picture => s_picture.Value;

@@ -28,6 +28,12 @@ public sealed class TestAdService
     private FullScreenAd? _current;
     private TestAdOverlay? _overlay;
 
+    /// <summary>
+    /// Draws the native test ad's picture ahead of the first ad that shows it (once a process,
+    /// 10–20 ms with the hashing library's first load): safe on any thread, as it touches no runtime.
+    /// </summary>
+    public static void DrawArtAhead() => TestAdArt.DrawPictures();
+
     /// <summary>The runtime makes its own (<see cref="GameRuntime.Ads"/>).</summary>
     internal TestAdService(GameRuntime runtime)
     {

@@ -22,6 +22,12 @@ public static class MemoryImages
     private static readonly LinkedList<MemoryImage> s_order = new();
     private static readonly Dictionary<string, LinkedListNode<MemoryImage>> s_byKey = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Hashes nothing, so the system's hashing library is loaded (10–15 ms the first time) before
+    /// the first picture is registered. Touches no entry; any thread.
+    /// </summary>
+    public static void LoadHashing() => SHA256.HashData(ReadOnlySpan<byte>.Empty, stackalloc byte[SHA256.HashSizeInBytes]);
+
     public static bool IsKey(string? name) => name != null && name.StartsWith(KeyPrefix, StringComparison.Ordinal);
 
     /// <summary>Takes a PNG and gives back its key; false with a reason when the bytes are not a PNG of a sane size.</summary>

@@ -24,12 +24,13 @@ public class StartupTests
         Assert.True(r.ExitCode == 0, r.Error);
 
         // The runtime lists every method it compiles; hot precompiled code is compiled again
-        // (tier 1), which is fine. Generic instantiations over the framework's collections are the
-        // JIT's to make; a first compile of a plain method of the game's own is a fault.
+        // (tier 1), which is fine. Generic instantiations (the framework's collections over the
+        // game's types, the game's generic methods over the framework's) are the JIT's to make; a
+        // first compile of a plain method of the game's own is a fault.
         var own = r.Output.Split('\n')
             .Where(line => line.Contains("Tier0", StringComparison.Ordinal))
             .Select(line => line.Split("JIT compiled ", 2) is [_, var method] ? method : "")
-            .Where(m => m.StartsWith("CityRise.", StringComparison.Ordinal) && m.Split(':')[0].IndexOfAny(['`', '[']) < 0)
+            .Where(m => m.StartsWith("CityRise.", StringComparison.Ordinal) && m.Split('(')[0].IndexOfAny(['`', '[']) < 0)
             .ToList();
         Assert.True(own.Count == 0, $"{own.Count} of the game's own methods went to the JIT, e.g. {string.Join("; ", own.Take(5))}");
     }

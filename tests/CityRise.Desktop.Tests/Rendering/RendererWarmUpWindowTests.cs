@@ -9,6 +9,8 @@ namespace CityRise.Desktop.Tests.Rendering;
 /// The real executable in a window: the renderer's hidden warm-up under the start screen shows
 /// nothing, runs once, and never runs on the way straight into a level.
 /// </summary>
+// raylib has one window a process: classes that open one here take turns.
+[Collection("Window in this process")]
 public class RendererWarmUpWindowTests
 {
     private readonly string _dir = Executable.TempDirectory();

@@ -10,6 +10,8 @@ using Material = CityRise.Platform.Rendering.Material;
 namespace CityRise.Desktop.Tests.Rendering;
 
 /// <summary>The scene renderer in a hidden window of this process: steady frames allocate nothing.</summary>
+// raylib has one window a process: classes that open one here take turns.
+[Collection("Window in this process")]
 public class SteadyRendererWindowTests
 {
     [WindowFact]

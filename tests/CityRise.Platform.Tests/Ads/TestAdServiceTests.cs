@@ -75,6 +75,22 @@ public class TestAdServiceTests
         Assert.NotNull(host.Runtime.FindByName("TestNative"));
     }
 
+    [Fact]
+    public void A_picture_drawn_ahead_on_another_thread_is_the_one_a_native_ad_shows()
+    {
+        var aside = new Thread(TestAdService.DrawArtAhead);
+        aside.Start();
+        aside.Join();
+        Assert.True(TestAdArt.PictureDrawn);
+
+        var (host, ads) = Start(latency: 0);
+        ads.CreateNativeExpressView("unit-n", new AdDimensions(360, 320), AdPlacement.Center).Load(AdLoadRequest.Empty());
+        host.Frame();
+        var key = host.Runtime.FindByName("TestNative")!.FindChild("Picture")!.Get<Image>()!.Sprite;
+        Assert.True(MemoryImages.TryGet(key, out var picture));
+        Assert.Equal((320, 160), (picture!.Width, picture.Height));
+    }
+
     [Theory]
     [InlineData(AdPlacement.Bottom, 0.5f, 1f)]
     [InlineData(AdPlacement.TopLeft, 0f, 0f)]

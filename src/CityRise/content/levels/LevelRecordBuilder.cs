@@ -12,8 +12,9 @@ namespace CityRise.Content.Levels;
 /// </summary>
 public sealed class LevelRecordBuilder
 {
-    private readonly Dictionary<RecordList, SortedDictionary<int, SceneObject>> _lists =
-        Enum.GetValues<RecordList>().ToDictionary(l => l, _ => new SortedDictionary<int, SceneObject>());
+    // One list per record list, by index, with gaps as nulls until filled. Plain lists of objects:
+    // sorted or enum-keyed collections would be compiled on the first level's build.
+    private readonly List<SceneObject?>[] _lists = NewLists();
 
     public LevelRecordBuilder(LevelContext context) => Context = context;
 
@@ -58,23 +59,28 @@ public sealed class LevelRecordBuilder
     {
         ArgumentNullException.ThrowIfNull(obj);
         if (i < 0) throw new ArgumentOutOfRangeException(nameof(i));
-        if (!_lists[list].TryAdd(i, obj)) throw new InvalidOperationException($"Level {Context.Level}: {list} {i} is given twice.");
+        var slots = _lists[(int)list];
+        while (slots.Count <= i) slots.Add(null);
+        if (slots[i] != null) throw new InvalidOperationException($"Level {Context.Level}: {list} {i} is given twice.");
+        slots[i] = obj;
         if (!obj.IsDescendantOf(Context.Root)) throw new InvalidOperationException($"Level {Context.Level}: {list} {i} ('{obj.Name}') is not under the level root.");
         return obj;
     }
 
+    private static List<SceneObject?>[] NewLists()
+    {
+        var lists = new List<SceneObject?>[Enum.GetNames(typeof(RecordList)).Length];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<SceneObject?>();
+        return lists;
+    }
+
     private SceneObject[] Dense(RecordList list)
     {
-        var from = _lists[list];
+        var from = _lists[(int)list];
         if (from.Count == 0) return Array.Empty<SceneObject>();
-        int n = from.Keys.Max() + 1;
-        var array = new SceneObject[n];
-        for (int i = 0; i < n; i++)
-        {
-            if (!from.TryGetValue(i, out var obj))
-                throw new InvalidOperationException($"Level {Context.Level}: {list} {i} is missing; the record would have a hole.");
-            array[i] = obj;
-        }
+        var array = new SceneObject[from.Count];
+        for (int i = 0; i < array.Length; i++)
+            array[i] = from[i] ?? throw new InvalidOperationException($"Level {Context.Level}: {list} {i} is missing; the record would have a hole.");
         return array;
     }
 }
