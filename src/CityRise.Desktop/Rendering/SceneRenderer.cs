@@ -171,7 +171,6 @@ public sealed class SceneRenderer
             _shadow.Unload();
             _shadowOther?.Unload();
             (_shadow, _shadowOther, _shadowRead) = (NewShadowMap(), null, null);
-            _shadowRefresh.Forget();
         }
         // The map the view reads is never the one drawn into.
         if (_shadowsThisFrame && _shadowRead == _shadow) (_shadow, _shadowOther) = (_shadowOther ?? NewShadowMap(), _shadow);
@@ -230,6 +229,8 @@ public sealed class SceneRenderer
         if (_shadowsThisFrame)
         {
             casterHash = Mix(casterHash, 0, _shadow.LightViewProjection);
+            // With no map to read (a new scene, a new size), this frame draws one, however still it is.
+            if (_shadowRead == null) _shadowRefresh.Forget();
             _shadowStill = !_shadowRefresh.Redraw(casterHash);
             if (!_shadowStill)
             {

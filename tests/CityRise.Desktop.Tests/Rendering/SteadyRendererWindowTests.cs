@@ -29,13 +29,8 @@ public class SteadyRendererWindowTests
         crate.Position = new Vector3(2, 0, 0);
         crate.Add(new MeshVisual { Mesh = MeshFactory.Box(1, 1, 1), Material = new Material(new ColorRgba(0, 0, 1, 1)) });
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, "steady renderer");
-        var renderer = new SceneRenderer();
-        try
+        InHiddenWindow("steady renderer", renderer =>
         {
-            renderer.Load();
             int frame = 0;
             void Frame()
             {
@@ -59,6 +54,51 @@ public class SteadyRendererWindowTests
             Assert.Equal(2, colours.Count);
             Assert.Contains(material.Color.ToVector4(), colours);
             Assert.Contains(new Vector4(0, 0, 1, 1), colours);
+        });
+    }
+    [WindowFact]
+    public void A_new_scene_that_starts_as_the_last_one_left_off_draws_its_own_shadow_map()
+    {
+        // A level played again: the same cached meshes in the same places, so nothing looks moved.
+        var rt = new GameRuntime();
+        rt.Rendering.ShadowsEnabled = true;
+        var camera = rt.CreateObject("camera");
+        camera.Add<CameraView>();
+        camera.Position = new Vector3(0, 3, 8);
+        var crate = rt.CreateObject("crate");
+        crate.Add(new MeshVisual { Mesh = MeshFactory.Box(1, 1, 1), Material = new Material(new ColorRgba(0, 0, 1, 1)) });
+        var floor = rt.CreateObject("floor");
+        floor.Position = new Vector3(0, -0.6f, 0);
+        floor.Add(new MeshVisual { Mesh = MeshFactory.Box(10, 0.2f, 10), Material = new Material(new ColorRgba(0.8f, 0.8f, 0.8f, 1)) });
+
+        InHiddenWindow("shadows across scenes", renderer =>
+        {
+            void Frame()
+            {
+                Raylib.BeginDrawing();
+                renderer.Draw3D(rt, 320, 180);
+                Raylib.EndDrawing();
+            }
+            for (int i = 0; i < 5; i++) Frame();
+            Assert.Equal(0, renderer.Stats.ShadowDrawCalls); // still: the map is kept
+
+            renderer.NewScene();
+            Frame();
+            Assert.True(renderer.Stats.ShadowDrawCalls > 0, "the new scene read no map of its own");
+        });
+    }
+
+    // A 320x180 hidden window with a loaded renderer, closed again whatever the body does.
+    private static void InHiddenWindow(string title, Action<SceneRenderer> body)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 180, title);
+        var renderer = new SceneRenderer();
+        try
+        {
+            renderer.Load();
+            body(renderer);
         }
         finally
         {
