@@ -75,7 +75,7 @@ internal sealed class WindowView
     {
         bool first = _appliedVersion < 0;
         _appliedVersion = settings.Version;
-        bool smoothing = settings.EdgeSmoothing && !_session.Options.Msaa;
+        bool smoothing = SmoothingChosen(settings);
         _scene.SmoothEdges = smoothing && _budget is not { Held: true };
         _scene.ShadowsAllowed = settings.Shadows;
         _scene.ViewDistance = ViewDistances[settings.ViewDistance];
@@ -91,6 +91,9 @@ internal sealed class WindowView
         var (w, h) = GameSettings.WindowSizes[settings.WindowSize];
         if ((first || sizeChanged) && !Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(w, h);
     }
+
+    // The player's edge smoothing, where the window has no multisampling of its own.
+    private bool SmoothingChosen(GameSettings settings) => settings.EdgeSmoothing && !_session.Options.Msaa;
 
     private string? _picture;
     private bool _fullscreen;
@@ -149,8 +152,7 @@ internal sealed class WindowView
     private void Budget(double workMs)
     {
         if (!_budget!.Record(workMs, _drawn.View, _drawn.Smoothed)) return;
-        var settings = GameSettings.Of(_session.Runtime);
-        _scene.SmoothEdges = settings.EdgeSmoothing && !_session.Options.Msaa && !_budget.Held;
+        _scene.SmoothEdges = SmoothingChosen(GameSettings.Of(_session.Runtime)) && !_budget.Held;
         _session.Log.Info(_budget.Held
             ? $"Edge smoothing held off: {_budget.OverWhenHeld} of the last {FrameBudget.Window} frames took over {_budget.BudgetMs:0.#} ms"
             : $"Edge smoothing back on: the frames have room for it ({_budget.CostMs:0.0} ms)");

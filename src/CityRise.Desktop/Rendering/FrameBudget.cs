@@ -60,8 +60,9 @@ internal sealed class FrameBudget
             if (!smoothed) return false;
             if (_sinceRelease < int.MaxValue) _sinceRelease++;
             _smoothed.Add(workMs);
-            if (!_smoothed.Full || _smoothed.CountOver(BudgetMs) < OverToHold) return false;
-            OverWhenHeld = _smoothed.CountOver(BudgetMs);
+            int over = _smoothed.CountOver(BudgetMs);
+            if (!_smoothed.Full || over < OverToHold) return false;
+            OverWhenHeld = over;
             _smoothedMedian = _smoothed.Percentile(0.5);
             // Over again within the first hold's length of the last try: wait twice as long.
             _holdFrames = _sinceRelease <= FirstHoldFrames ? Math.Min(_holdFrames * 2, LongestHoldFrames) : FirstHoldFrames;
