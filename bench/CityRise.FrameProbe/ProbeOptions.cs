@@ -33,6 +33,8 @@ internal sealed class ProbeOptions
     public bool Grid;
     // Small kit props scattered over the ground in view: headroom for content to come.
     public int ExtraProps;
+    // Which meshes the triangles sent go to, most first.
+    public bool Triangles;
 
     public static ProbeOptions? Parse(string[] args)
     {
@@ -72,9 +74,10 @@ internal sealed class ProbeOptions
                     case "--scene": o.Scene = Next(); break;
                     case "--grid": o.Grid = true; o.Scene = "MainMenu"; break;
                     case "--extra-props": o.ExtraProps = Math.Max(0, int.Parse(Next())); break;
+                    case "--triangles": o.Triangles = true; break;
                     case "-h":
                     case "--help":
-                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--scale F] [--no-interface] [--still] [--frame-budget] [--pass-times] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--extra-props N] [--screenshot file.png] [--screenshot-bare file.png]");
+                        Console.WriteLine("CityRise.FrameProbe [--frames N] [--warmup N] [--bare | --both] [--msaa | --no-msaa | --smooth (default)] [--no-shadows] [--low] [--scale F] [--no-interface] [--still] [--frame-budget] [--pass-times] [--shadow-map N] [--size WxH] [--scene NAME | --level N | --sea-battle | --grid] [--extra-props N] [--triangles] [--screenshot file.png] [--screenshot-bare file.png]");
                         return null;
                     default:
                         Console.Error.WriteLine($"Unknown option {a}; try --help.");

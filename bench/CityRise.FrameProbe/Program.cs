@@ -111,7 +111,7 @@ if (ours == null)
     for (int i = 0; i < turn; i++) OursFrame();
 
 // One of ours kept: what it sent is what the bare loop draws, and its picture what the bare one is checked against.
-if (options.RunBare || options.Screenshot != null || options.ScreenshotBare != null) CaptureFrame();
+if (options.RunBare || options.Triangles || options.Screenshot != null || options.ScreenshotBare != null) CaptureFrame();
 
 BareScene? bareScene = null;
 if (capture != null && (options.RunBare || options.ScreenshotBare != null))
@@ -154,6 +154,7 @@ if (capture != null)
     long shadowTriangles = capture.ShadowPassDrawn ? capture.Batches.Sum(b => (long)b.Casting.Length * b.Mesh.TriangleCount) : 0;
     var cs = capture.Stats;
     Console.WriteLine($"sent by ours: {cs.DrawCalls} draws ({viewTriangles} triangles) + {cs.ShadowDrawCalls} shadow draws ({shadowTriangles} triangles){(bareUi != null ? $"; interface: {WidgetCount()} widgets" : "")}");
+    if (options.Triangles) PrintTriangles(capture);
     if (bareScene != null)
     {
         var sent = bareScene.Sent;
@@ -319,6 +320,22 @@ void Budget(double frameMs)
 void Slew()
 {
     if (!options.Still && crane != null) crane.TurnAbout(Vector3.UnitY, 6f * step);
+}
+
+static void PrintTriangles(FrameCapture capture)
+{
+    // Meshes by name: a kit prop's colours are one mesh, its stand-ins others.
+    var rows = capture.Batches
+        .GroupBy(b => b.Mesh)
+        .Select(g => (g.Key.Name, g.Key.TriangleCount, Seen: g.Sum(b => b.Seen.Length), Casting: capture.ShadowPassDrawn ? g.Sum(b => b.Casting.Length) : 0))
+        .GroupBy(r => r.Name)
+        .Select(g => (Name: g.Key, View: g.Sum(r => (long)r.Seen * r.TriangleCount), Shadow: g.Sum(r => (long)r.Casting * r.TriangleCount),
+            Seen: g.Sum(r => r.Seen), Casting: g.Sum(r => r.Casting), Each: g.Max(r => r.TriangleCount)))
+        .OrderByDescending(r => r.View + r.Shadow)
+        .Take(16);
+    Console.WriteLine("triangles by mesh (view / shadow map; placements; triangles each):");
+    foreach (var r in rows)
+        Console.WriteLine($"  {r.View,7} / {r.Shadow,7}  {r.Seen,4} / {r.Casting,4}  x{r.Each,-5} {r.Name}");
 }
 
 static double Percentile(double[] values, double p)
