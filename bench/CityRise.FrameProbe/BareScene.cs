@@ -122,13 +122,16 @@ internal sealed unsafe class BareScene
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Raylib.SetShaderValueMatrix(_depth, Loc(_depth, "lightViewProj"), Matrix4x4.Transpose(c.LightViewProjection));
-            foreach (var b in _batches)
+            for (int i = 0; i < _batches.Length; i++)
             {
+                var b = _batches[i];
                 if (b.Casting.Length == 0) continue;
+                CullFor(c.Batches[i]);
                 Raylib.DrawMeshInstanced(b.Mesh, _depthMaterial, b.Casting, b.Casting.Length);
                 shadowDraws++;
                 shadowTriangles += (long)b.Triangles * b.Casting.Length;
             }
+            Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
             _shadowReady = true;
         }
@@ -161,6 +164,7 @@ internal sealed unsafe class BareScene
                 var b = _batches[i];
                 if (b.Seen.Length == 0 || _transparent[i] != transparentPass) continue;
                 var batch = c.Batches[i];
+                CullFor(batch);
                 if (batch.Waves > 0f)
                 {
                     Raylib.SetShaderValue(_water, _waterColor, batch.Color, ShaderUniformDataType.Vec4);
@@ -177,6 +181,7 @@ internal sealed unsafe class BareScene
                 triangles += (long)b.Triangles * b.Seen.Length;
             }
         }
+        Rlgl.EnableBackfaceCulling();
         draws++; // the sky
 
         Rlgl.DisableBackfaceCulling();
@@ -227,6 +232,13 @@ internal sealed unsafe class BareScene
         if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
         Rlgl.UnloadFramebuffer(_shadowTarget.Id);
         Rlgl.UnloadVertexArray(_emptyVao);
+    }
+
+    // Two-sided panes keep the faces turned from the eye.
+    private static void CullFor(FrameCapture.Batch batch)
+    {
+        if (batch.Mesh.TwoSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
     }
 
     private void SetLitUniforms()

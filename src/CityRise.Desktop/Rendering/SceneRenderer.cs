@@ -200,26 +200,25 @@ public sealed class SceneRenderer
             bool inView = seen.Touches(centre, radius) && distance <= ViewDistance;
             // A caster counts when it is in the sun's square and its shadow can fall into the view.
             bool casts = _shadowsThisFrame && v.CastsShadow && lit.Touches(centre, radius) && seen.TouchesSweep(centre, centre + shadowReach, radius)
-                && DetailSelection.CastsShadowAt(v, distance, _view.TanHalfFov);
+                && DetailSelection.CastsShadowAt(v, distance, _view.TanHalfFov, settings.ShadowDistance);
             if (!inView && !casts) continue;
             // Far off, a coarser stand-in (or nothing) is drawn in the mesh's place.
             if (DetailSelection.Pick(v, distance, _view.TanHalfFov, inView) is not { } drawn) continue;
-            mesh = drawn;
             var material = v.Material;
-            var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f, material?.Waves ?? 0f);
-            if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
+            var batch = BatchOf(drawn, material);
             if (inView)
             {
                 batch.Seen.Add(m);
                 visible++;
-                viewTriangles += mesh.TriangleCount;
+                viewTriangles += drawn.TriangleCount;
             }
             if (casts)
             {
-                batch.Casting.Add(m);
-                casterHash = Mix(casterHash, RuntimeHelpers.GetHashCode(mesh), m);
+                var caster = inView ? DetailSelection.CasterOf(v, drawn) : drawn;
+                var casting = ReferenceEquals(caster, drawn) ? batch : BatchOf(caster, material);
+                casting.Casting.Add(m);
+                casterHash = Mix(casterHash, RuntimeHelpers.GetHashCode(caster), m);
             }
-            batch.LastUsedFrame = _frame;
         }
         _visualCount = visible;
         _viewTriangles = viewTriangles;
@@ -280,13 +279,16 @@ public sealed class SceneRenderer
             _shadow!.Begin();
             _depth!.Use();
             GlShader.Set(_depthLightViewProj, _shadowDrawnLightViewProj);
+            bool culling = true;
             foreach (var b in _batches)
             {
                 if (b.Casting.Count == 0 || b.Transparent) continue;
+                Cull(ref culling, b.Key.Mesh);
                 b.Gpu.DrawInstanced(stream, b.Casting.First, b.Casting.Count);
                 shadowCalls++;
                 shadowTriangles += b.Casting.Count * b.Key.Mesh.TriangleCount;
             }
+            Cull(ref culling, null);
             _shadow.End(width, height);
         }
         // The first map of all is read the frame it is drawn; after that, the one drawn before.
@@ -316,6 +318,7 @@ public sealed class SceneRenderer
         // The water's program is set up (and made, the first time) only in a frame that draws water.
         LitShader? waterSurface = null;
         var lit = solidSurface;
+        bool cullingBack = true;
 
         for (int pass = 0; pass < 2; pass++)
         {
@@ -336,6 +339,7 @@ public sealed class SceneRenderer
                 GlShader.Set(lit.BaseColor, b.Color);
                 GlShader.Set(lit.Emission, b.Key.Emission);
                 GlShader.Set(lit.Waves, b.Key.Waves);
+                Cull(ref cullingBack, b.Key.Mesh);
                 b.Gpu.DrawInstanced(stream, b.Seen.First, b.Seen.Count);
                 drawCalls++;
                 batches++;
@@ -344,6 +348,7 @@ public sealed class SceneRenderer
         }
 
         PassTimes?.End(1);
+        Cull(ref cullingBack, null);
         Rlgl.DisableBackfaceCulling();
         _particles.Draw(_view, fogColor, fogRange);
         PassTimes?.End(2);
@@ -438,6 +443,14 @@ public sealed class SceneRenderer
         _shadowRefresh.Forget();
     }
 
+    private RenderBatch BatchOf(MeshData mesh, CityRise.Platform.Rendering.Material? material)
+    {
+        var key = new BatchKey(mesh, material?.Color ?? ColorRgba.White, material?.Emission ?? 0f, material?.Waves ?? 0f);
+        if (!_batchByKey.TryGetValue(key, out var batch)) batch = NewBatch(key);
+        batch.LastUsedFrame = _frame;
+        return batch;
+    }
+
     private RenderBatch NewBatch(BatchKey key)
     {
         // A colour that changes every frame (a fading guide arrow) would leave a batch behind per
@@ -514,6 +527,16 @@ public sealed class SceneRenderer
         return h;
 
         static ulong Bits(float a, float b) => ((ulong)(uint)BitConverter.SingleToInt32Bits(a) << 32) | (uint)BitConverter.SingleToInt32Bits(b);
+    }
+
+    // Faces turned away are thrown out, except for two-sided panes; null puts culling back on.
+    private static void Cull(ref bool culling, MeshData? mesh)
+    {
+        bool wanted = mesh is not { TwoSided: true };
+        if (wanted == culling) return;
+        culling = wanted;
+        if (wanted) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -17,6 +17,7 @@ internal static class ShaderSources
         uniform mat4 viewProj;
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
+        uniform vec3 toSun;
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
@@ -31,8 +32,10 @@ internal static class ShaderSources
             vNormal = n;
             vWorld = world.xyz;
             vColor = vertexColor;
-            // Looking the shadow up a little off the surface keeps it from shadowing itself.
-            vec4 l = lightViewProj * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            // Looking the shadow up a little off the surface keeps it from shadowing itself; off
+            // the side facing the sun, which for a two-sided pane may be its back.
+            vec3 lift = dot(n, toSun) < 0.0 ? -n : n;
+            vec4 l = lightViewProj * vec4(world.xyz + lift * shadowNormalOffset, 1.0);
             vLight = l.xyz / l.w * 0.5 + 0.5;
             gl_Position = viewProj * world;
         }

@@ -22,19 +22,31 @@ public static class DetailSelection
 
     /// <summary>
     /// Whether <paramref name="visual"/> still casts its shadow from <paramref name="distance"/>
-    /// metres: visuals whose stand-ins end in nothing drop the shadow at <see cref="ShadowGoneShare"/>
-    /// of that distance, with the same return band as the levels.
+    /// metres. Visuals whose stand-ins end in nothing (the small props) drop the shadow at
+    /// <see cref="ShadowGoneShare"/> of that distance, and past <paramref name="shadowDistance"/>,
+    /// the reach the sun's map is aimed at: beyond it a prop's shadow is a few pixels, and small
+    /// props scattered over a busy site would cost the map as much as the view. The same return
+    /// band as the levels keeps a resting camera from making a shadow flicker.
     /// </summary>
-    public static bool CastsShadowAt(MeshVisual visual, float distance, float tanHalfFov)
+    public static bool CastsShadowAt(MeshVisual visual, float distance, float tanHalfFov, float shadowDistance = float.PositiveInfinity)
     {
         var detail = visual.Detail;
         if (detail == null || !ReferenceEquals(detail.Full, visual.Mesh) || detail.Coarser is not [.., { DrawsNothing: true } last])
             return true;
+        // The first reach is seen at a 60° view, like the levels; the map's is in the world's metres.
         float d = distance * tanHalfFov / ReferenceTanHalfFov;
-        float gone = last.From * ShadowGoneShare;
-        visual.ShadowLeftOut = d >= (visual.ShadowLeftOut ? gone * ReturnBand : gone);
+        float band = visual.ShadowLeftOut ? ReturnBand : 1f;
+        visual.ShadowLeftOut = d >= last.From * ShadowGoneShare * band || distance >= shadowDistance * band;
         return !visual.ShadowLeftOut;
     }
+
+    /// <summary>
+    /// The mesh <paramref name="visual"/> casts its shadow with when it draws <paramref name="drawn"/>
+    /// in the view: past its first stand-in, its coarsest, since a shadow that far shows only the
+    /// outline; near by, what it draws.
+    /// </summary>
+    public static MeshData CasterOf(MeshVisual visual, MeshData drawn)
+        => visual.DetailLevel > 0 && visual.Detail is { } detail && ReferenceEquals(detail.Full, visual.Mesh) ? detail.Outline : drawn;
 
     /// <summary>
     /// The mesh to draw for <paramref name="visual"/> seen from <paramref name="distance"/> metres

@@ -47,6 +47,15 @@ public sealed class MeshData
     public int TriangleCount => _indices.Length / 3;
     public MeshBounds Bounds { get; }
 
+    /// <summary>
+    /// Thin panes seen from either side (a far barrier's board): drawn without throwing away the
+    /// faces turned from the eye, and lit on the side it sees. Half the triangles of a slab.
+    /// </summary>
+    public bool TwoSided { get; private init; }
+
+    /// <summary>The same triangles as a <see cref="TwoSided"/> mesh.</summary>
+    public MeshData AsTwoSided() => TwoSided ? this : new MeshData(_positions, _normals, _indices, _colors, Name) { TwoSided = true };
+
     /// <summary>Face planes when the mesh is a closed convex solid, else empty; null until a solid merge first asks (<see cref="SolidHull"/>).</summary>
     internal System.Numerics.Vector4[]? Hull;
 

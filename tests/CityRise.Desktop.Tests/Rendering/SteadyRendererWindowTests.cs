@@ -29,7 +29,7 @@ public class SteadyRendererWindowTests
         crate.Position = new Vector3(2, 0, 0);
         crate.Add(new MeshVisual { Mesh = MeshFactory.Box(1, 1, 1), Material = new Material(new ColorRgba(0, 0, 1, 1)) });
 
-        InHiddenWindow("steady renderer", renderer =>
+        HiddenRendererWindow.Run("steady renderer", renderer =>
         {
             int frame = 0;
             void Frame()
@@ -71,7 +71,7 @@ public class SteadyRendererWindowTests
         floor.Position = new Vector3(0, -0.6f, 0);
         floor.Add(new MeshVisual { Mesh = MeshFactory.Box(10, 0.2f, 10), Material = new Material(new ColorRgba(0.8f, 0.8f, 0.8f, 1)) });
 
-        InHiddenWindow("shadows across scenes", renderer =>
+        HiddenRendererWindow.Run("shadows across scenes", renderer =>
         {
             void Frame()
             {
@@ -88,22 +88,4 @@ public class SteadyRendererWindowTests
         });
     }
 
-    // A 320x180 hidden window with a loaded renderer, closed again whatever the body does.
-    private static void InHiddenWindow(string title, Action<SceneRenderer> body)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 180, title);
-        var renderer = new SceneRenderer();
-        try
-        {
-            renderer.Load();
-            body(renderer);
-        }
-        finally
-        {
-            renderer.Unload();
-            Raylib.CloseWindow();
-        }
-    }
 }

@@ -73,6 +73,30 @@ public class DetailSelectionTests
     }
 
     [Fact]
+    public void A_small_props_shadow_also_stops_at_the_shadow_distance_in_the_worlds_metres()
+    {
+        // The chain's own reach is 150 m; the map's is 70 m, and comes back inside 63 m.
+        var v = new MeshVisual { Mesh = Full, Detail = Chain };
+        var casts = new[] { 50f, 69.9f, 70f, 64f, 63.1f, 62.9f }.Select(d => DetailSelection.CastsShadowAt(v, d, Tan60, shadowDistance: 70)).ToArray();
+        Assert.Equal(new[] { true, true, false, false, false, true }, casts);
+        // Zoomed in, 75 m is still past the map's reach, though it looks like 35 m.
+        Assert.False(DetailSelection.CastsShadowAt(new MeshVisual { Mesh = Full, Detail = Chain }, 75, MathF.Tan(MathF.PI / 12), shadowDistance: 70));
+        // What is never gone keeps its shadow wherever the map reaches.
+        var kept = new MeshVisual { Mesh = Full, Detail = new MeshDetail(Full, new DetailLevel(40, Coarse)) };
+        Assert.True(DetailSelection.CastsShadowAt(kept, 500, Tan60, shadowDistance: 70));
+    }
+
+    [Fact]
+    public void Past_its_first_stand_in_a_visual_casts_with_its_coarsest()
+    {
+        var v = new MeshVisual { Mesh = Full, Detail = Chain };
+        Assert.Same(Full, DetailSelection.CasterOf(v, DetailSelection.Pick(v, 10, Tan60)!));
+        Assert.Same(Coarser, DetailSelection.CasterOf(v, DetailSelection.Pick(v, 50, Tan60)!));
+        var plain = new MeshVisual { Mesh = Full };
+        Assert.Same(Full, DetailSelection.CasterOf(plain, DetailSelection.Pick(plain, 500, Tan60)!));
+    }
+
+    [Fact]
     public void A_visual_that_changed_its_mesh_draws_that_mesh_whatever_the_distance()
     {
         var other = MeshFactory.Box(2, 2, 2);

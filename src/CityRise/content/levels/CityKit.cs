@@ -306,12 +306,15 @@ public static class CityKit
     }
 
     public static SceneObject StreetLamp(SceneObject parent, string name, Vector3 at, float yaw = 0)
-        => Prop(parent, name, MeshFactory.Merged("street lamp", () => new[]
+    {
+        var mesh = MeshFactory.Merged("street lamp", () => new[]
         {
             MeshPart.At(MeshFactory.Cylinder(0.12f, 0.08f, 6f, 6), new Vector3(0, 3f, 0), Steel),
             MeshPart.At(MeshFactory.Box(1.4f, 0.1f, 0.12f), new Vector3(0.6f, 6f, 0), Steel),
             MeshPart.At(MeshFactory.Box(0.5f, 0.15f, 0.3f), new Vector3(1.2f, 5.9f, 0), LampLight),
-        }), at, yaw);
+        });
+        return Prop(parent, name, mesh, at, yaw, detail: KitStandIns.StreetLamp(mesh));
+    }
 
     /// <summary>A shipping container (6 or 12 units long).</summary>
     public static SceneObject Container(SceneObject parent, string name, Vector3 at, int colour, bool longOne = false, float yaw = 0)

@@ -25,6 +25,10 @@ public static class KitStandIns
     public const float SmallPropFrom = 35f;
     /// <summary>Where props under a metre or so stop being drawn: about three pixels tall at 720 lines.</summary>
     public const float SmallPropGone = 160f;
+    /// <summary>A stack's planks and the gaps between them are under a pixel and a half here.</summary>
+    public const float PalletsOutlineFrom = 90f;
+    /// <summary>A lamp's pole is under three pixels wide here, so four facets round it are as many as show.</summary>
+    public const float LampFrom = 50f;
 
     // Euler turns that make an upward plane face each side.
     private static readonly Vector3 FacingSouth = new(90, 0, 0), FacingNorth = new(-90, 0, 0), FacingEast = new(0, 0, -90), FacingWest = new(0, 0, 90);
@@ -119,28 +123,46 @@ public static class KitStandIns
                 parts.Add(MeshPart.At(MeshFactory.Box(1.2f, 0.12f, 1.0f), new Vector3(0, l * 0.3f + 0.24f, 0), Wood));
             return parts;
         }, floor: 0)),
+        // One block in the planks' and gaps' mean colour, as high as the stack.
+        DetailLevel.Later(PalletsOutlineFrom, () => MeshFactory.MergedSolid(CityKit.K("outline pallets", layers), () => new[]
+        {
+            MeshPart.At(MeshFactory.Box(1.2f, layers * 0.3f, 1.0f), new Vector3(0, layers * 0.15f, 0), CityKit.Darker(Wood, 0.12f)),
+        }, floor: 0)),
         DetailLevel.Gone(SmallPropGone)));
 
-    /// <summary>Posts, and the board's stripes as panes on its two faces; gone once it is a few pixels long.</summary>
-    public static MeshDetail Barrier(MeshData full, float width) => MeshDetail.Cached(CityKit.K("far barrier", width), () => new MeshDetail(full,
-        DetailLevel.Later(BarrierFrom, () => MeshFactory.MergedSolid(CityKit.K("far barrier", width), () =>
+    /// <summary>
+    /// The pole with four facets and without its hidden ends. Never gone, so it keeps its shadow:
+    /// the pole's long line across a road shows well past where the pole itself is a pixel wide.
+    /// </summary>
+    public static MeshDetail StreetLamp(MeshData full) => MeshDetail.Cached("far street lamp", () => new MeshDetail(full,
+        DetailLevel.Later(LampFrom, () => MeshFactory.MergedSolid("far street lamp", () => new[]
         {
-            var parts = new List<MeshPart>
+            MeshPart.At(MeshFactory.Cylinder(0.12f, 0.08f, 6f, 4), new Vector3(0, 3f, 0), Steel),
+            MeshPart.At(MeshFactory.Box(1.4f, 0.1f, 0.12f), new Vector3(0.6f, 6f, 0), Steel),
+            MeshPart.At(MeshFactory.Box(0.5f, 0.15f, 0.3f), new Vector3(1.2f, 5.9f, 0), LampLight),
+        }, floor: 0))));
+
+    /// <summary>
+    /// The board's stripes as one row of panes and each post as two crossed panes, all seen from
+    /// both sides: the board is under a pixel thick there. Gone once it is a few pixels long.
+    /// </summary>
+    public static MeshDetail Barrier(MeshData full, float width) => MeshDetail.Cached(CityKit.K("far barrier", width), () => new MeshDetail(full,
+        DetailLevel.Later(BarrierFrom, () => MeshFactory.Merged(CityKit.K("far barrier", width), () =>
+        {
+            var postAlong = MeshFactory.Plane(0.15f, 1f);
+            var postAcross = MeshFactory.Plane(1f, 0.15f);
+            var parts = new List<MeshPart>();
+            foreach (float x in new[] { -width / 2 + 0.1f, width / 2 - 0.1f })
             {
-                MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(-width / 2 + 0.1f, 0.5f, 0), Steel),
-                MeshPart.At(MeshFactory.Box(0.15f, 1f, 0.15f), new Vector3(width / 2 - 0.1f, 0.5f, 0), Steel),
-            };
+                parts.Add(MeshPart.At(postAlong, new Vector3(x, 0.5f, 0), FacingSouth, Steel));
+                parts.Add(MeshPart.At(postAcross, new Vector3(x, 0.5f, 0), FacingEast, Steel));
+            }
             int n = Math.Max(2, (int)(width / 0.5f));
             var pane = MeshFactory.Plane(width / n, 0.3f);
             for (int i = 0; i < n; i++)
-            {
-                float x = -width / 2 + (i + 0.5f) * width / n;
-                var colour = i % 2 == 0 ? Red : White;
-                parts.Add(MeshPart.At(pane, new Vector3(x, 0.85f, 0.05f), FacingSouth, colour));
-                parts.Add(MeshPart.At(pane, new Vector3(x, 0.85f, -0.05f), FacingNorth, colour));
-            }
+                parts.Add(MeshPart.At(pane, new Vector3(-width / 2 + (i + 0.5f) * width / n, 0.85f, 0), FacingSouth, i % 2 == 0 ? Red : White));
             return parts;
-        }, floor: 0)),
+        }).AsTwoSided()),
         DetailLevel.Gone(BarrierGone)));
 
     /// <summary>Rail and mesh on every fourth post: the posts are about a pixel wide there.</summary>
