@@ -9,7 +9,7 @@ namespace CityRise.Tests.Content;
 
 public class KitStandInsTests
 {
-    public static TheoryData<string> Props => new() { "building", "tall building", "round tree", "pine", "bush", "traffic cone", "pallets", "barrier", "fence", "container" };
+    public static TheoryData<string> Props => new() { "building", "tall building", "round tree", "pine", "bush", "traffic cone", "pallets", "barrier", "fence", "container", "street lamp" };
 
     private static SceneObject Build(string what, SceneObject root) => what switch
     {
@@ -22,6 +22,7 @@ public class KitStandInsTests
         "pallets" => CityKit.Pallets(root, what, Vector3.Zero),
         "barrier" => CityKit.Barrier(root, what, Vector3.Zero, 5),
         "fence" => CityKit.Fence(root, what, Vector3.Zero, 20),
+        "street lamp" => CityKit.StreetLamp(root, what, Vector3.Zero),
         _ => CityKit.Container(root, what, Vector3.Zero, 1, longOne: true),
     };
 

@@ -27,7 +27,7 @@ public static class KitStandIns
     public const float SmallPropGone = 160f;
     /// <summary>A stack's planks and the gaps between them are under a pixel and a half here.</summary>
     public const float PalletsOutlineFrom = 90f;
-    /// <summary>A lamp's pole is under three pixels wide here, so four facets round it are as many as show.</summary>
+    /// <summary>A lamp's pole is under three pixels wide here, so three facets round it are as many as show.</summary>
     public const float LampFrom = 50f;
 
     // Euler turns that make an upward plane face each side.
@@ -131,13 +131,13 @@ public static class KitStandIns
         DetailLevel.Gone(SmallPropGone)));
 
     /// <summary>
-    /// The pole with four facets and without its hidden ends. Never gone, so it keeps its shadow:
+    /// The pole with three facets and without its foot. Never gone, so it keeps its shadow:
     /// the pole's long line across a road shows well past where the pole itself is a pixel wide.
     /// </summary>
     public static MeshDetail StreetLamp(MeshData full) => MeshDetail.Cached("far street lamp", () => new MeshDetail(full,
         DetailLevel.Later(LampFrom, () => MeshFactory.MergedSolid("far street lamp", () => new[]
         {
-            MeshPart.At(MeshFactory.Cylinder(0.12f, 0.08f, 6f, 4), new Vector3(0, 3f, 0), Steel),
+            MeshPart.At(MeshFactory.Cylinder(0.12f, 0.08f, 6f, 3), new Vector3(0, 3f, 0), Steel),
             MeshPart.At(MeshFactory.Box(1.4f, 0.1f, 0.12f), new Vector3(0.6f, 6f, 0), Steel),
             MeshPart.At(MeshFactory.Box(0.5f, 0.15f, 0.3f), new Vector3(1.2f, 5.9f, 0), LampLight),
         }, floor: 0))));
