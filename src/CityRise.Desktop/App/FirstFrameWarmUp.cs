@@ -20,6 +20,12 @@ internal static class FirstFrameWarmUp
     public static void Run()
     {
         TestAdService.DrawArtAhead();
+        LayOutText();
+    }
+
+    /// <summary>The label alone: no native library is loaded for it.</summary>
+    public static void LayOutText()
+    {
         var layout = new TextLayout();
         layout.Lay("<b>Test Ad</b> <color=#ffcc00>a</color> label\nto lay out", 24, 120, 80, TextAlignment.Center, wrap: true, new StandInFace());
         layout.Lay("one line", 16, 200, 40, TextAlignment.Left, wrap: false, new StandInFace());
