@@ -23,6 +23,7 @@ internal static class WindowLoop
         // the view's own code loads meanwhile, as does the text layout's the first frame uses.
         var view = new WindowView();
         FirstFrameWarmUp.LayOutText();
+        _ = ProcessClock.SinceStartMs; // its clock reads the process's start time
         DesktopApp.QuietRaylib();
         // Multisampling doubles the frame on a software renderer; the smoothing pass costs a fraction of it.
         // Hidden until the session is there, so options the build refuses never flash a window.
@@ -42,6 +43,7 @@ internal static class WindowLoop
             Raylib.SetWindowIcon(icon);
             Raylib.UnloadImage(icon);
             view.LoadInterface();
+            FirstFrameWarmUp.InterfaceCollections();
             var session = build.Join();
             if (session == null) return null;
             session.Log.Info($"Window opened {openedMs:0} ms after start");
