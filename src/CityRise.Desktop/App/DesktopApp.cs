@@ -21,12 +21,16 @@ internal static class DesktopApp
         if (AppCommandLine.AsksForDefaultWindow(args) && DisplayCheck.HasDisplay())
         {
             var build = SessionStart.ReadAndBegin(args, Console.Error);
-            GraphicsLibraries.LoadAside(args);
+            GraphicsLibraries.LoadAside(args, then: PrepareFontsAside);
             return RunWindowed(new WindowOptions(), build, Console.Error);
         }
-        GraphicsLibraries.LoadAside(args);
+        GraphicsLibraries.LoadAside(args, then: PrepareFontsAside);
         return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
+
+    // Started after the graphics libraries, on their thread: starting the fonts' rasterising (the
+    // thread pool's first task) cost the window's thread 5-10 ms before it opened the window.
+    private static void PrepareFontsAside() => InterfaceDrawing.InterfaceRenderer.PrepareFonts();
 
     public static int Run(LaunchOptions launch, TextWriter error)
     {

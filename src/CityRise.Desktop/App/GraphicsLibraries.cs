@@ -42,11 +42,19 @@ internal static partial class GraphicsLibraries
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int setenv(string name, string value, int overwrite);
 
-    /// <summary>Starts loading, unless the run is headless (then no window opens).</summary>
-    public static void LoadAside(string[] args)
+    /// <summary>
+    /// Starts loading, then runs <paramref name="then"/> on the same thread, unless the run is
+    /// headless (then no window opens).
+    /// </summary>
+    public static void LoadAside(string[] args, Action then)
     {
         if (!OperatingSystem.IsLinux() || args.Contains("--headless")) return;
-        new Thread(Load) { Name = "graphics libraries", IsBackground = true }.Start();
+        new Thread(() =>
+        {
+            Load();
+            then();
+        })
+        { Name = "graphics libraries", IsBackground = true }.Start();
     }
 
     private static void Load()

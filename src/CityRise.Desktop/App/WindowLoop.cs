@@ -30,7 +30,7 @@ internal static class WindowLoop
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens
+        InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens (if not started yet)
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         double openedMs = ProcessClock.SinceStartMs;
