@@ -72,6 +72,41 @@ internal sealed partial class AppCommandLine
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
+    /// <summary>
+    /// Parses without running, writing what <see cref="Invoke"/> would say of a bad command line:
+    /// the options, or null (exit with <see cref="UsageError"/>). Not for --help.
+    /// </summary>
+    public static LaunchOptions? ReadOrReport(string[] args, TextWriter error)
+    {
+        var line = new AppCommandLine();
+        var parse = line.CreateCommand(_ => 0, TextWriter.Null).Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            error.WriteLine($"CityRise: {parse.Errors[0].Message} (see --help)");
+            return null;
+        }
+        var options = line.Read(parse, out var problem);
+        if (options == null) error.WriteLine($"CityRise: {problem}");
+        return options;
+    }
+
+    /// <summary>
+    /// True when the command line can only ask for a window of the default size and flags, or be
+    /// refused: no help, version or directive, no response file, nothing of --headless, --size or
+    /// --msaa. Read from the raw words, so the window can open while the command line is parsed.
+    /// </summary>
+    public static bool AsksForDefaultWindow(string[] args)
+    {
+        foreach (var word in args)
+        {
+            if (word is "-h" or "/h" or "-?" or "/?" or "--help" or "--version" or "--") return false;
+            if (word.StartsWith('@') || word.StartsWith('[')) return false;
+            if (word.StartsWith("--headless", StringComparison.Ordinal) || word.StartsWith("--size", StringComparison.Ordinal)
+                || word.StartsWith("--msaa", StringComparison.Ordinal)) return false;
+        }
+        return true;
+    }
+
     /// <summary>Parses without running: the options, or null and the reason.</summary>
     public static LaunchOptions? TryParse(string[] args, out string? problem)
     {

@@ -134,9 +134,13 @@ internal sealed class GameSession : IDisposable
         Log.Info($"{StartLinePrefix}: scene {StartScene}{(Options.Headless ? ", headless" : "")}");
         Runtime.Scenes.BuildNow(StartScene);
         // The physics world lives as long as the runtime; made here (beside the window when there
-        // is one) rather than by the first level's first step, where its buffers cost 10 ms.
-        Runtime.Physics.Prepare();
+        // is one) rather than by the first level's first step, where its buffers cost 10 ms. A
+        // window opening on the start screen makes it once that screen is up (FirstFrameShown).
+        if (Options.Headless || StartScene != GameScenes.Start) Runtime.Physics.Prepare();
     }
+
+    /// <summary>The window's first frame is on screen: what the start left for the idle frames after it.</summary>
+    public void FirstFrameShown() => Runtime.Physics.Prepare();
 
     /// <summary>
     /// The run itself, the same with or without a window: the script acts, then a frame runs,

@@ -17,16 +17,25 @@ internal sealed class SessionStart
     private GameSession? _session;
     private Exception? _failure;
 
-    private SessionStart(LaunchOptions launch, TextWriter error)
+    private SessionStart(Func<LaunchOptions?> read, TextWriter error)
     {
         // The main thread's stack size: a scene given with --scene is built here, however deep.
-        _thread = new Thread(() => Build(launch, error), maxStackSize: 8 << 20) { Name = "session build", IsBackground = true };
+        _thread = new Thread(() => Build(read, error), maxStackSize: 8 << 20) { Name = "session build", IsBackground = true };
     }
 
     /// <summary>Starts building at once.</summary>
-    public static SessionStart Begin(LaunchOptions launch, TextWriter error)
+    public static SessionStart Begin(LaunchOptions launch, TextWriter error) => Start(new SessionStart(() => launch, error));
+
+    /// <summary>
+    /// Starts reading the command line and building on the build thread at once, for a window
+    /// opened meanwhile at the default size and flags (<see cref="AppCommandLine.AsksForDefaultWindow"/>).
+    /// A refused command line is reported on <paramref name="error"/> and joins as no session.
+    /// </summary>
+    public static SessionStart ReadAndBegin(string[] args, TextWriter error) =>
+        Start(new SessionStart(() => AppCommandLine.ReadOrReport(args, error), error));
+
+    private static SessionStart Start(SessionStart start)
     {
-        var start = new SessionStart(launch, error);
         start._thread.Start();
         return start;
     }
@@ -55,11 +64,13 @@ internal sealed class SessionStart
         })
         { Name = "warm-up", IsBackground = true }.Start();
 
-    private void Build(LaunchOptions launch, TextWriter error)
+    private void Build(Func<LaunchOptions?> read, TextWriter error)
     {
-        SynthesiseClipsAside();
         try
         {
+            var launch = read();
+            if (launch == null) return;
+            SynthesiseClipsAside();
             _session = GameSession.Create(launch, error);
             _session?.Start();
             _session?.Log.Info($"Session built beside the window {ProcessClock.SinceStartMs:0} ms after start");

@@ -19,31 +19,46 @@ internal static class WindowLoop
     /// </summary>
     public static GameSession? Run(WindowOptions options, SessionStart build)
     {
+        // Made before raylib's first call, which waits while the graphics libraries load beside it:
+        // the view's own code loads meanwhile, as does the text layout's the first frame uses.
+        var view = new WindowView();
+        FirstFrameWarmUp.LayOutText();
+        _ = ProcessClock.SinceStartMs; // its clock reads the process's start time
+        DesktopApp.QuietRaylib();
         // Multisampling doubles the frame on a software renderer; the smoothing pass costs a fraction of it.
         // Hidden until the session is there, so options the build refuses never flash a window.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens
+        InterfaceDrawing.InterfaceRenderer.PrepareFonts(); // rasterised while the window opens (if not started yet)
         Raylib.InitWindow(options.Width, options.Height, "CityRise");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         double openedMs = ProcessClock.SinceStartMs;
         try
         {
+            // The window's own set-up needs no session: done while the build may still be running.
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
+            Raylib.SetWindowMinSize(320, 240);
+            var icon = WindowIcon.Create();
+            Raylib.SetWindowIcon(icon);
+            Raylib.UnloadImage(icon);
+            view.LoadInterface();
+            FirstFrameWarmUp.InterfaceCollections();
             var session = build.Join();
             if (session == null) return null;
             session.Log.Info($"Window opened {openedMs:0} ms after start");
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Run(session);
+            Run(session, view);
             return session;
         }
         finally
         {
+            view.Unload();
             Raylib.CloseWindow();
         }
     }
 
-    private static void Run(GameSession session)
+    private static void Run(GameSession session, WindowView view)
     {
         var options = session.Options;
         var shots = new List<string>();
@@ -51,7 +66,7 @@ internal static class WindowLoop
         // work moves its swap (kept to compare them).
         var pacer = options.RaylibPacing ? null : new FramePacer(TargetFps);
         // The budget reads each frame's work drawn to the end, which only a paced frame waits for.
-        var view = new WindowView(session, pacer != null ? options.FrameBudgetMs : null);
+        view.Attach(session, pacer != null ? options.FrameBudgetMs : null);
         var frames = options.FrameLogPath != null ? new FrameLog() : null;
         bool closed = false, warming = false;
 
@@ -64,7 +79,11 @@ internal static class WindowLoop
             {
                 Present(session, view, shots, finalShot: null, pacer, frames);
                 // After the first frame is on screen, so its assembly loads and compiling queue behind nothing of the start.
-                if (!warming) SessionStart.WarmLibrariesAside();
+                if (!warming)
+                {
+                    SessionStart.WarmLibrariesAside();
+                    session.FirstFrameShown();
+                }
                 warming = true;
             }
             if (closed || Raylib.WindowShouldClose())
@@ -77,39 +96,27 @@ internal static class WindowLoop
             session.Host.FrameSeconds = dt > 0 && !fresh ? dt : 1f / TargetFps;
         }
 
+        Raylib.SetTargetFPS(options.RaylibPacing ? TargetFps : 0);
+        if (options.Fullscreen) view.Fullscreen.Toggle();
+        view.Load();
+
+        if (session.Script != null) session.Script.ScreenshotRequested += shots.Add;
+        session.Host.BeforeFrame += BeforeFrame;
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (pause, back)
-            Raylib.SetWindowMinSize(320, 240);
-            var icon = WindowIcon.Create();
-            Raylib.SetWindowIcon(icon);
-            Raylib.UnloadImage(icon);
-            Raylib.SetTargetFPS(options.RaylibPacing ? TargetFps : 0);
-            if (options.Fullscreen) view.Fullscreen.Toggle();
-            view.Load();
-
-            if (session.Script != null) session.Script.ScreenshotRequested += shots.Add;
-            session.Host.BeforeFrame += BeforeFrame;
-            try
-            {
-                session.RunFrames();
-            }
-            catch (OperationCanceledException) when (closed)
-            {
-                session.Log.Info("Window closed");
-            }
-            finally
-            {
-                session.Host.BeforeFrame -= BeforeFrame;
-            }
-            // The last frame has run but not been shown: show it, with the exit screenshot.
-            Present(session, view, shots, options.ScreenshotPath, pacer, frames);
-            if (frames != null) WriteFrameLog(session, frames, options.FrameLogPath!);
+            session.RunFrames();
+        }
+        catch (OperationCanceledException) when (closed)
+        {
+            session.Log.Info("Window closed");
         }
         finally
         {
-            view.Unload();
+            session.Host.BeforeFrame -= BeforeFrame;
         }
+        // The last frame has run but not been shown: show it, with the exit screenshot.
+        Present(session, view, shots, options.ScreenshotPath, pacer, frames);
+        if (frames != null) WriteFrameLog(session, frames, options.FrameLogPath!);
     }
 
     private static void Present(GameSession session, WindowView view, List<string> shots, string? finalShot, FramePacer? pacer, FrameLog? frames)

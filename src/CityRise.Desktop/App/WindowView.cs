@@ -9,16 +9,20 @@ using Raylib_cs;
 
 namespace CityRise.Desktop.App;
 
-/// <summary>What the window does each frame besides running it: devices into input, the 3D view, the interface over it.</summary>
+/// <summary>
+/// What the window does each frame besides running it: devices into input, the 3D view, the
+/// interface over it. Made and its interface loaded as soon as the window is open (the session
+/// may still be building), then attached to the session.
+/// </summary>
 internal sealed class WindowView
 {
-    private readonly GameSession _session;
+    private GameSession _session = null!;
     private readonly RaylibInputBackend _input = new();
     private readonly SceneRenderer _scene = new();
     private readonly InterfaceRenderer _interface = new();
     private readonly ScreenCover _cover = new();
-    private readonly ShaderWarmUp? _warmUp;
-    private readonly FrameBudget? _budget;
+    private ShaderWarmUp? _warmUp;
+    private FrameBudget? _budget;
     private (bool View, bool Smoothed) _drawn;
     private long _backFromSwap = -1;
     private int _warmUpFrames;
@@ -27,8 +31,11 @@ internal sealed class WindowView
     private bool _firstViewPending = true;
     private double _firstViewStartMs = -1;
 
+    /// <summary>The interface's fonts onto the window: needs the window, not the session.</summary>
+    public void LoadInterface() => _interface.Load();
+
     /// <param name="budgetMs">Hold the edge smoothing off while frames take longer (needs each frame drawn to the end before its swap); null never.</param>
-    public WindowView(GameSession session, double? budgetMs)
+    public void Attach(GameSession session, double? budgetMs)
     {
         _session = session;
         if (!session.Options.NoWarmUp) _warmUp = new ShaderWarmUp(session.Runtime);

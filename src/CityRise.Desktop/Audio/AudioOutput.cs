@@ -11,6 +11,7 @@ internal static class AudioOutput
     {
         if (options.Headless) return (new SilentAudioBackend(), null);
         if (options.Mute) return (new SilentAudioBackend(), "Sound muted (--mute)");
+        DesktopApp.QuietRaylib(); // this thread may reach raylib before the window's does
         var device = RaylibAudioBackend.TryOpen(SharedClips());
         if (device == null) return (new SilentAudioBackend(), "No sound device is ready; playing silently");
         return (device, $"Sound device ready, {device.LoadedClips} clips loaded");

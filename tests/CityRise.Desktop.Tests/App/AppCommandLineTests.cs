@@ -101,4 +101,45 @@ public class AppCommandLineTests
         Assert.Equal(2, lines.Length); // one line per refusal
         Assert.StartsWith("CityRise: --size must look like", lines[0]);
     }
+
+    // The window opens at the default size and flags before the command line is parsed: only a
+    // command line that cannot ask for another window may take that way.
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("--frames 10 --mute --verbose --data-dir /tmp/d --level 2 --fullscreen", true)]
+    [InlineData("--scene NoSuchScene --wat", true)]  // refused by the parse, with the window still hidden
+    [InlineData("--headless", false)]
+    [InlineData("--size 1600x900", false)]
+    [InlineData("--size=1600x900", false)]
+    [InlineData("--msaa", false)]
+    [InlineData("--msaa:false", false)]
+    [InlineData("--help", false)]
+    [InlineData("-h", false)]
+    [InlineData("-?", false)]
+    [InlineData("--version", false)]
+    [InlineData("@more-options.rsp", false)]
+    [InlineData("[diagram] --level 2", false)]
+    [InlineData("--log -- --msaa", false)]
+    public void Only_a_command_line_that_can_ask_for_nothing_but_the_default_window_opens_it_before_the_parse(string args, bool early)
+    {
+        var words = args.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(early, AppCommandLine.AsksForDefaultWindow(words));
+        if (early && AppCommandLine.TryParse(words, out _) is { } parsed)
+            Assert.Equal((false, false, WindowOptions.DefaultWidth, WindowOptions.DefaultHeight),
+                (parsed.Window.Headless, parsed.Window.Msaa, parsed.Window.Width, parsed.Window.Height));
+    }
+
+    [Theory]
+    [InlineData("--wat")]
+    [InlineData("--level 0")]
+    [InlineData("--scene")]
+    public void A_command_line_read_beside_the_window_is_refused_in_the_words_the_parse_uses(string args)
+    {
+        var words = args.Split(' ');
+        var invoked = new StringWriter();
+        Assert.Equal(AppCommandLine.UsageError, AppCommandLine.Invoke(words, _ => 0, TextWriter.Null, invoked));
+        var read = new StringWriter();
+        Assert.Null(AppCommandLine.ReadOrReport(words, read));
+        Assert.Equal(invoked.ToString(), read.ToString());
+    }
 }

@@ -1,8 +1,10 @@
+using System.Reflection;
 using System.Runtime.InteropServices;
 using CityRise.Desktop.App;
 using CityRise.Desktop.Tests.Support;
 using CityRise.Platform.Diagnostics;
 using CityRise.Platform.Hosting;
+using CityRise.Platform.Physics;
 
 namespace CityRise.Desktop.Tests.App;
 
@@ -95,5 +97,29 @@ public class StartupTests
         var refused = Executable.Run(["--frames", "5", "--scene", "NoSuchScene", "--data-dir", data]);
         Assert.Equal(AppCommandLine.UsageError, refused.ExitCode);
         Assert.StartsWith("CityRise: --scene NoSuchScene: no such scene", refused.Error.Trim());
+
+        // Read on the build thread while the window opens: refused the same, with no session built.
+        var badLevel = Executable.Run(["--frames", "5", "--level", "0", "--data-dir", data]);
+        Assert.Equal(AppCommandLine.UsageError, badLevel.ExitCode);
+        Assert.Equal("CityRise: --level must be a level number from 1 to 10, not \"0\".", badLevel.Error.Trim());
+        Assert.DoesNotContain("Session built", badLevel.Output);
+    }
+
+    [Theory]
+    [InlineData(false, null, false)] // a window on the start screen makes it once that screen is up
+    [InlineData(false, 2, true)]     // straight into a level: the loading screen's frames are the hand-over's
+    [InlineData(true, null, true)]
+    public void The_physics_world_is_made_by_the_build_unless_a_window_opens_on_the_start_screen(bool headless, int? level, bool madeByBuild)
+    {
+        var launch = new LaunchOptions
+        {
+            Game = new CityRise.AppOptions { DataDir = Path.Combine(_dir, "data"), Level = level },
+            Window = new WindowOptions { Headless = headless, Mute = true },
+        };
+        using var session = SessionStart.Begin(launch, TextWriter.Null).Join();
+        var world = typeof(PhysicsWorld).GetField("_world", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        Assert.Equal(madeByBuild, world.GetValue(session!.Runtime.Physics) != null);
+        session.FirstFrameShown();
+        Assert.NotNull(world.GetValue(session.Runtime.Physics));
     }
 }
