@@ -31,6 +31,8 @@ internal static partial class GraphicsLibraries
         if (!File.Exists(empty)) return;
         try
         {
+            // Set in the C library's environment only: .NET read its copy above, and that copy is
+            // what a browser opened for a link inherits, so the player's own compose keys stay.
             _ = setenv("XCOMPOSEFILE", empty, 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
