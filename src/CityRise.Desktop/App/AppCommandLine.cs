@@ -78,15 +78,8 @@ internal sealed partial class AppCommandLine
     /// </summary>
     public static LaunchOptions? ReadOrReport(string[] args, TextWriter error)
     {
-        var line = new AppCommandLine();
-        var parse = line.CreateCommand(_ => 0, TextWriter.Null).Parse(args);
-        if (parse.Errors.Count > 0)
-        {
-            error.WriteLine($"CityRise: {parse.Errors[0].Message} (see --help)");
-            return null;
-        }
-        var options = line.Read(parse, out var problem);
-        if (options == null) error.WriteLine($"CityRise: {problem}");
+        var options = Parse(args, out var problem, out bool syntax);
+        if (options == null) error.WriteLine(syntax ? $"CityRise: {problem} (see --help)" : $"CityRise: {problem}");
         return options;
     }
 
@@ -108,11 +101,15 @@ internal sealed partial class AppCommandLine
     }
 
     /// <summary>Parses without running: the options, or null and the reason.</summary>
-    public static LaunchOptions? TryParse(string[] args, out string? problem)
+    public static LaunchOptions? TryParse(string[] args, out string? problem) => Parse(args, out problem, out _);
+
+    // The options, or null with the reason; syntax tells a parse error from a bad value.
+    private static LaunchOptions? Parse(string[] args, out string? problem, out bool syntax)
     {
         var line = new AppCommandLine();
         var parse = line.CreateCommand(_ => 0, TextWriter.Null).Parse(args);
-        if (parse.Errors.Count > 0)
+        syntax = parse.Errors.Count > 0;
+        if (syntax)
         {
             problem = parse.Errors[0].Message;
             return null;

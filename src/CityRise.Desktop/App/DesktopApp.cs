@@ -18,14 +18,11 @@ internal static class DesktopApp
         // A plain windowed start opens the window at once, while the build thread reads the command
         // line (20-35 ms) and builds the session. The build thread starts first: while the graphics
         // libraries load, no thread can start.
-        if (AppCommandLine.AsksForDefaultWindow(args) && DisplayCheck.HasDisplay())
-        {
-            var build = SessionStart.ReadAndBegin(args, Console.Error);
-            GraphicsLibraries.LoadAside(args, then: PrepareFontsAside);
-            return RunWindowed(new WindowOptions(), build, Console.Error);
-        }
+        var early = AppCommandLine.AsksForDefaultWindow(args) && DisplayCheck.HasDisplay() ? SessionStart.ReadAndBegin(args, Console.Error) : null;
         GraphicsLibraries.LoadAside(args, then: PrepareFontsAside);
-        return AppCommandLine.Invoke(args, options => Run(options, Console.Error));
+        return early != null
+            ? RunWindowed(new WindowOptions(), early, Console.Error)
+            : AppCommandLine.Invoke(args, options => Run(options, Console.Error));
     }
 
     // Started after the graphics libraries, on their thread: starting the fonts' rasterising (the

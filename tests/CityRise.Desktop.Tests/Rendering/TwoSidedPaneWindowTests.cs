@@ -16,7 +16,7 @@ public class TwoSidedPaneWindowTests
     public void A_two_sided_pane_shows_its_back_and_a_plain_one_does_not()
     {
         var plane = MeshFactory.Plane(4, 4);
-        var (plainBack, twoSidedBack) = HiddenRendererWindowColours(plane, plane.AsTwoSided());
+        var (plainBack, twoSidedBack) = CentreColoursOfPanesFacingAway(plane, plane.AsTwoSided());
 
         Assert.False(IsRed(plainBack), $"the back of a one-sided pane was drawn: {plainBack}");
         Assert.True(IsRed(twoSidedBack), $"the back of a two-sided pane was not drawn: {twoSidedBack}");
@@ -25,7 +25,7 @@ public class TwoSidedPaneWindowTests
     }
 
     // The centre pixel with each mesh as a red pane that faces away from the camera.
-    private static (Color First, Color Second) HiddenRendererWindowColours(MeshData first, MeshData second)
+    private static (Color First, Color Second) CentreColoursOfPanesFacingAway(MeshData first, MeshData second)
     {
         var colours = new List<Color>();
         HiddenRendererWindow.Run("two-sided panes", renderer =>
